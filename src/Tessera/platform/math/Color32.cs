@@ -1,0 +1,7 @@
+namespace Tessera.Platform;
+
+/// <summary>An 8-bit colour: four bytes r, g, b, a.</summary>
+public readonly record struct Color32(byte r, byte g, byte b, byte a)
+{
+    public Color ToColor() => new(r / 255f, g / 255f, b / 255f, a / 255f);
+}
