@@ -75,9 +75,10 @@ public abstract class Behaviour
     /// <summary>Ends every routine of this behaviour.</summary>
     public void StopAllTasks()
     {
-        if (tasks is null) return;
-        foreach (var t in tasks) t.Stop();
+        if (tasks is null || tasks.Count == 0) return;
+        var running = tasks.ToArray();
         tasks.Clear();
+        foreach (var t in running) t.Stop();
     }
 
     internal void ForgetTask(FrameTask task) => tasks?.Remove(task);

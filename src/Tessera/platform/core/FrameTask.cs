@@ -59,7 +59,7 @@ public sealed class FrameTask : IPendingOperation
         return current switch
         {
             null or Wait.NextFrameWait => true,
-            Wait.SecondsWait s => time - waitStart >= s.seconds - 1e-9,
+            Wait.SecondsWait s => time - waitStart >= s.seconds - 1e-6,
             Wait.OperationWait o => o.op.IsDone,
             Wait.ConditionWait c => c.condition(),
             Wait.EndOfFrameWait => false,

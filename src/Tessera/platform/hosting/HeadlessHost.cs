@@ -1,3 +1,4 @@
+using System.Threading;
 using System.Numerics;
 
 namespace Tessera.Platform;
@@ -61,7 +62,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void Advance(double seconds)
     {
-        double end = Clock.Time + seconds - 1e-9;
+        double end = Clock.Time + seconds - 1e-6;
         do RunFrame(FrameTime); while (Clock.Time < end);
     }
 
