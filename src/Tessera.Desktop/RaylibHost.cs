@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessera.Platform;
 
@@ -16,6 +17,7 @@ public sealed class RaylibHost
 
     private readonly DesktopOptions options;
     private readonly IReadOnlyList<Action<Scene>> scenes;
+    private volatile bool signalled;
 
     public RaylibHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
     {
@@ -78,6 +80,9 @@ public sealed class RaylibHost
 
     private int Loop(GameHost host)
     {
+        // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         var input = new RaylibInput();
         var stopwatch = Stopwatch.StartNew();
         double last = 0, firstWork = 0, laterWork = 0;
@@ -85,7 +90,7 @@ public sealed class RaylibHost
         bool focused = Raylib.IsWindowFocused();
         bool saved = options.ScreenshotPath is null;
 
-        while (!Raylib.WindowShouldClose() && !App.QuitRequested && !host.HasShutDown)
+        while (!Raylib.WindowShouldClose() && !App.QuitRequested && !host.HasShutDown && !signalled)
         {
             if (!options.FixedTimeStep && App.TargetFrameRate != targetFps)
             {
@@ -136,5 +141,11 @@ public sealed class RaylibHost
             Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap)");
         host.Shutdown();
         return saved ? 0 : 1;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
     }
 }
