@@ -8,14 +8,12 @@ internal sealed class MixBus(int length, bool circular)
 {
     public float[] Data { get; } = new float[length];
 
-    public bool Circular { get; } = circular;
-
     /// <summary>Adds <paramref name="note"/> times <paramref name="gain"/> starting at sample <paramref name="start"/>.</summary>
     public void Mix(int start, ReadOnlySpan<float> note, float gain)
     {
         int length = Data.Length;
         if (gain == 0f || length == 0) return;
-        if (!Circular)
+        if (!circular)
         {
             int from = Math.Max(0, -start);
             int to = Math.Min(note.Length, length - start);

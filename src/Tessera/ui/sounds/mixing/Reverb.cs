@@ -9,7 +9,7 @@ namespace Tessera.UI.Sounds.Mixing;
 /// <remarks>Each filter runs over the whole buffer in turn, which keeps its state in registers.</remarks>
 internal static class Reverb
 {
-    // Mutually prime lengths (in samples at 44.1 kHz) so the combs never ring in step.
+    // Lengths in samples at 44.1 kHz, spread unevenly so the combs seldom ring in step.
     private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] AllpassLengths = [556, 441, 341, 225];
     private const float InputGain = 0.03f;

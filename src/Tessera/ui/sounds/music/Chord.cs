@@ -28,8 +28,6 @@ internal sealed class Chord
     /// <summary>Triad with the sixth added: a soft, unresolved colour.</summary>
     public static Chord Sixth(int root) => new(root, [0, 2, 4, 5]);
 
-    public static Chord Sus4(int root) => new(root, [0, 3, 4]);
-
     /// <summary>Whether <paramref name="degree"/> (any octave) is a note of the chord.</summary>
     public bool Contains(int degree) => offsets.Any(o => Scale.Class(Root + o) == Scale.Class(degree));
 

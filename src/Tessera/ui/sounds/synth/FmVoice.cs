@@ -36,8 +36,8 @@ internal sealed class FmVoice(int sampleRate, FmPatch patch) : IVoice
         uint step = Wavetable.Step(frequency, sampleRate);
         uint modStep = Wavetable.Step(frequency * patch.Ratio, sampleRate);
         uint phase = Wavetable.Turn(startPhase), modPhase = 0;
-        // Harder strikes are brighter as well as louder.
-        // Depth kept in phase units so the inner loop converts straight to a phase offset.
+        // Harder strikes are brighter as well as louder. The depth is held in phase units so the inner
+        // loop turns it straight into a phase offset.
         float index = (float)(patch.Index * (0.6 + 0.4 * velocity) * Wavetable.CycleUnits);
         float indexFall = (float)Math.Exp(-1.0 / (patch.IndexDecay * sampleRate));
         for (int n = 0; n < note.Length; n++)

@@ -60,9 +60,10 @@ internal sealed class PluckVoice(int sampleRate, double ringSeconds, float softn
             line[i] = state;
             sum += state;
         }
-        float mean = sum / period, peak = 1e-6f;
-        for (int i = 0; i < period; i++) { line[i] -= mean; peak = Math.Max(peak, Math.Abs(line[i])); }
-        float gain = velocity / peak;
+        float mean = sum / period, squares = 1e-12f;
+        for (int i = 0; i < period; i++) { line[i] -= mean; squares += line[i] * line[i]; }
+        // Level by RMS rather than peak, so a pluck is about as loud as a sine of the same velocity.
+        float gain = velocity * 0.6f / MathF.Sqrt(squares / period);
         for (int i = 0; i < period; i++) line[i] *= gain;
     }
 }

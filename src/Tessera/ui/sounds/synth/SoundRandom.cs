@@ -21,9 +21,6 @@ internal sealed class SoundRandom
     /// <summary>Uniform in [-1, 1); used as white noise.</summary>
     public float NextSigned() => (float)(NextDouble() * 2 - 1);
 
-    /// <summary>Uniform integer in [0, count).</summary>
-    public int Next(int count) => (int)(NextDouble() * count);
-
     public bool Chance(double probability) => NextDouble() < probability;
 
     /// <summary>Uniform in [-spread, spread].</summary>

@@ -33,9 +33,9 @@ internal static class DuskTrack
         int rate = Timing.SampleRate;
         var session = new MixSession(Timing.LoopSamples, loop: true, rate);
         var bell = session.Channel(new FmVoice(rate, FmPatch.GlassBell), dry: 0.45f, reverb: 0.5f, echo: 0.3f);
-        var kalimba = session.Channel(new PluckVoice(rate, 1.3, 0.5f, 47), dry: 0.3f, reverb: 0.3f, echo: 0.3f);
+        var kalimba = session.Channel(new PluckVoice(rate, 1.3, 0.5f, 47), dry: 0.9f, reverb: 0.7f, echo: 0.7f);
         var pad = session.Channel(new PadVoice(rate, Wavetable.Warm, 7, 1.8, 2.4), dry: 0.32f, reverb: 0.5f);
-        var bass = session.Channel(new FmVoice(rate, FmPatch.SubBass), dry: 0.6f, reverb: 0.05f);
+        var bass = session.Channel(new FmVoice(rate, FmPatch.SubBass), dry: 0.3f, reverb: 0.03f);
 
         Melody(arranger, bell);
         for (int bar = 0; bar < Timing.Bars; bar++)

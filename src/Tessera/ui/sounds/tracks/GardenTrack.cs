@@ -34,10 +34,10 @@ internal static class GardenTrack
         int rate = Timing.SampleRate;
         var session = new MixSession(Timing.LoopSamples, loop: true, rate);
         var musicBox = session.Channel(new FmVoice(rate, FmPatch.MusicBox), dry: 0.5f, reverb: 0.35f, echo: 0.22f);
-        var piano = session.Channel(new FmVoice(rate, FmPatch.ElectricPiano), dry: 0.34f, reverb: 0.22f);
+        var piano = session.Channel(new FmVoice(rate, FmPatch.ElectricPiano), dry: 0.42f, reverb: 0.26f);
         var strings = session.Channel(new PadVoice(rate, Wavetable.Hollow, 12, 1.1, 1.4), dry: 0.2f, reverb: 0.4f);
-        var bass = session.Channel(new FmVoice(rate, FmPatch.Bass), dry: 0.6f, reverb: 0.05f);
-        var harp = session.Channel(new PluckVoice(rate, 2.2, 0.35f, 31), dry: 0.3f, reverb: 0.35f, echo: 0.1f);
+        var bass = session.Channel(new FmVoice(rate, FmPatch.Bass), dry: 0.37f, reverb: 0.03f);
+        var harp = session.Channel(new PluckVoice(rate, 2.2, 0.35f, 31), dry: 0.8f, reverb: 0.8f, echo: 0.2f);
 
         Melody(arranger, musicBox);
         for (int bar = 0; bar < Timing.Bars; bar++)

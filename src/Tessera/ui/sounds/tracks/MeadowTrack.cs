@@ -37,11 +37,11 @@ internal static class MeadowTrack
         int rate = Timing.SampleRate;
         var session = new MixSession(Timing.LoopSamples, loop: true, rate);
         var marimba = session.Channel(new MalletVoice(rate, 0.55), dry: 0.75f, reverb: 0.3f, echo: 0.16f);
-        var pluck = session.Channel(new PluckVoice(rate, 1.6, 0.55f, 11), dry: 0.32f, reverb: 0.22f, echo: 0.2f);
+        var pluck = session.Channel(new PluckVoice(rate, 1.6, 0.55f, 11), dry: 0.8f, reverb: 0.45f, echo: 0.45f);
         var pad = session.Channel(new PadVoice(rate, Wavetable.Warm, 9, 0.7, 1.3), dry: 0.3f, reverb: 0.4f);
-        var bass = session.Channel(new FmVoice(rate, FmPatch.Bass), dry: 0.62f, reverb: 0.04f);
+        var bass = session.Channel(new FmVoice(rate, FmPatch.Bass), dry: 0.38f, reverb: 0.03f);
         var kick = session.Channel(new ThumpVoice(rate, 120, 0.12), dry: 0.5f);
-        var shaker = session.Channel(new NoiseVoice(rate, 4500, 11000, 0.03, 0.004, 23), dry: 0.09f, reverb: 0.08f);
+        var shaker = session.Channel(new NoiseVoice(rate, 4500, 11000, 0.03, 0.004, 23), dry: 1.2f, reverb: 0.8f);
 
         Melody(arranger, marimba);
         for (int bar = 0; bar < Timing.Bars; bar++)
