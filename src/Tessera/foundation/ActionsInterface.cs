@@ -1,0 +1,19 @@
+using Tessera.Platform;
+
+namespace Tessera.Foundation;
+
+/// <summary>Hooks through which an outer host can follow a few moments of the game.</summary>
+public sealed class ActionsInterface : Behaviour
+{
+    public static ActionsInterface? instance;
+
+    public Action<string>? onEnterScene;
+    public Action? onLink2Store;
+    public Action? onDailyGiftReceived;
+    public Action? onShowBanner;
+    public Action? onCloseBanner;
+    public Action? onShowFixedBanner;
+    public Action? onShowInterstitial;
+
+    protected internal override void Awake() => instance = this;
+}

@@ -1,0 +1,34 @@
+using Tessera.Ads;
+using Tessera.Platform;
+
+namespace Tessera.Foundation;
+
+/// <summary>The game's configuration, set when the screens are assembled and only read by code.</summary>
+public sealed class GameConfig : Behaviour
+{
+    /// <summary>The configuration; the last one created wins.</summary>
+    public static GameConfig instance = null!;
+
+    public Admob admob = new();
+
+    /// <summary>Least seconds between two interstitials.</summary>
+    public int adPeriod;
+
+    /// <summary>Cool-down in seconds between two rewarded videos.</summary>
+    public int rewardedVideoPeriod;
+
+    public int rewardedVideoAmount;
+    public string androidPackageID = "";
+    public string iosAppID = "";
+
+    /// <summary>Address of the picture catalogue; empty means no catalogue is fetched.</summary>
+    public string jsonUrl = "";
+
+    /// <summary>Sent as the "secret-key" header with every catalogue request. Never logged.</summary>
+    public string jsonBinSecretKey = "";
+
+    /// <summary>New catalogue pictures go to the top of the library when true, to the bottom when false.</summary>
+    public bool addItemsToTop = true;
+
+    protected internal override void Awake() => instance = this;
+}

@@ -1,0 +1,26 @@
+using Tessera.Platform;
+
+namespace Tessera.Foundation;
+
+/// <summary>Marks the game master, the group of objects that outlives scene changes; only one copy may exist.</summary>
+public sealed class GameParams : Behaviour
+{
+    public static GameParams? instance;
+
+    protected internal override void Awake()
+    {
+        if (instance is null)
+        {
+            instance = this;
+            node.DontDestroyOnLoad = true;
+        }
+        else if (instance != this)
+        {
+            node.DestroyImmediate();
+        }
+        else
+        {
+            node.DontDestroyOnLoad = true;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+namespace Tessera.Platform;
+
+/// <summary>
+/// Boots the game and runs its frames; the window host and the headless test host both build on it,
+/// so both run the very same frame.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private FileLogSink? fileLog;
+    private ConsoleLogSink? consoleLog;
+
+    public GameHost(HostOptions options, IRenderer? renderer = null)
+    {
+        Options = options;
+        Renderer = renderer;
+    }
+
+    public HostOptions Options { get; }
+    public IRenderer? Renderer { get; set; }
+    public Scene Scene { get; private set; } = null!;
+    public GameClock Clock { get; private set; } = null!;
+    public Input Input { get; private set; } = null!;
+    public ScreenInfo Screen { get; private set; } = null!;
+    public DataFolder Data { get; private set; } = null!;
+    public DrawList DrawList { get; } = new();
+    public bool IsPaused { get; private set; }
+    public bool HasShutDown { get; private set; }
+
+    /// <summary>Resets every static, installs the services and loads scene 0.</summary>
+    public virtual void Boot()
+    {
+        StaticReset.ResetAll();
+        App.ResetForBoot();
+        Log.ClearSinks();
+        Data = new DataFolder(Options.DataDir);
+        fileLog = new FileLogSink(Data.GetPath("tessera.log"));
+        Log.AddSink(fileLog);
+        if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
+
+        Clock = new GameClock();
+        if (Options.WallClock is not null) Clock.WallClock = Options.WallClock;
+        Input = new Input();
+        Screen = new ScreenInfo { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
+        App.Clock = Clock;
+        App.Input = Input;
+        App.Screen = Screen;
+        App.Data = Data;
+        App.IsMobilePlatform = Options.MobilePlatform;
+        if (Options.Fonts is not null) App.Fonts = Options.Fonts;
+        App.Desktop = Options.Desktop ?? new RecordingDesktopServices();
+        Prefs.Store = new PrefStore(Data);
+
+        Scene = new Scene(Clock);
+        App.Scene = Scene;
+        SceneLoader.builders = Options.Scenes;
+        SceneLoader.pending = null;
+        if (Options.Scenes.Count > 0) SceneLoader.LoadInto(Scene, 0);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
+    public void RunFrame(double deltaSeconds)
+    {
+        if (HasShutDown) return;
+        Clock.BeginFrame(deltaSeconds);
+        Input.BeginFrame();
+        Scene.RunFrame(Renderer, DrawList);
+        SceneLoader.ApplyPending(Scene);
+    }
+
+    /// <summary>The app was minimised (true) or restored (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused || HasShutDown) return;
+        IsPaused = paused;
+        Scene.Pause(paused);
+        if (paused) Prefs.Save();
+    }
+
+    /// <summary>Closing the window: pause (the open picture saves itself), save the store, end the scene.</summary>
+    public void Shutdown()
+    {
+        if (HasShutDown) return;
+        SetPaused(true);
+        Prefs.Save();
+        HasShutDown = true;
+        Scene.Shutdown();
+        Log.Info("Tessera closed");
+    }
+
+    public virtual void Dispose()
+    {
+        Shutdown();
+        if (fileLog is not null) { Log.RemoveSink(fileLog); fileLog.Dispose(); }
+        if (consoleLog is not null) Log.RemoveSink(consoleLog);
+        GC.SuppressFinalize(this);
+    }
+}

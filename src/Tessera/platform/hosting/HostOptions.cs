@@ -1,0 +1,26 @@
+namespace Tessera.Platform;
+
+/// <summary>How a host boots the game.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Builders of the scenes by build index; scene 0 loads at boot.</summary>
+    public IReadOnlyList<Action<Scene>> Scenes { get; init; } = Array.Empty<Action<Scene>>();
+
+    /// <summary>The data folder (created when missing).</summary>
+    public required string DataDir { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Runs as a phone would: pinch zoom, one-finger gates.</summary>
+    public bool MobilePlatform { get; init; }
+
+    /// <summary>Also write log lines to standard error.</summary>
+    public bool LogToConsole { get; init; }
+
+    /// <summary>Local wall clock; tests pin it.</summary>
+    public Func<DateTime>? WallClock { get; init; }
+
+    public IFontMetrics? Fonts { get; init; }
+    public IDesktopServices? Desktop { get; init; }
+}

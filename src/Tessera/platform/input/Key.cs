@@ -1,0 +1,15 @@
+namespace Tessera.Platform;
+
+/// <summary>Keys the game reacts to.</summary>
+public enum Key
+{
+    None,
+    /// <summary>The Back key: Escape on the desktop, and the mouse's back button.</summary>
+    Escape,
+    Left, Right, Up, Down,
+    Plus, Minus,
+    D1, D2, D3, D4, D5, D6, D7, D8, D9, D0,
+    Enter, Space, Backspace, Tab,
+    PageUp, PageDown, Home, End,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// An orthographic camera on its node: the node's position is the point at the centre of the screen and
+/// <see cref="orthographicSize"/> is half the visible height in world units. Screen points are pixels
+/// from the lower-left corner.
+/// </summary>
+public sealed class OrthoCamera : Behaviour
+{
+    /// <summary>Half the visible height in world units.</summary>
+    public float orthographicSize = 5f;
+
+    /// <summary>Cameras with a lower depth draw first.</summary>
+    public float depth;
+
+    /// <summary>When false the camera only converts points (a helper camera) and draws nothing.</summary>
+    public bool renders = true;
+
+    /// <summary>Colour the screen is cleared with when this is the first camera to draw.</summary>
+    public Color backgroundColor = Color.white;
+
+    /// <summary>The camera marked as the main one (the first enabled camera with the flag).</summary>
+    public bool isMain;
+
+    public static OrthoCamera? main => App.Scene is { } s ? FindMain(s) : null;
+
+    private static OrthoCamera? FindMain(Scene s)
+    {
+        foreach (var n in s.AllNodes())
+        {
+            if (!n.ActiveInHierarchy) continue;
+            var c = n.GetBehaviour<OrthoCamera>();
+            if (c is { isMain: true, enabled: true }) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Width ÷ height of the screen.</summary>
+    public float aspect => App.Screen.Height <= 0 ? 1f : (float)App.Screen.Width / App.Screen.Height;
+
+    public CameraView View
+    {
+        get
+        {
+            var p = node.Position;
+            return new CameraView(p.X, p.Y, orthographicSize, App.Screen.Width, App.Screen.Height);
+        }
+    }
+
+    /// <summary>World point under a screen point (pixels from the lower-left); z is the camera's.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var p = node.Position;
+        float w = App.Screen.Width, h = App.Screen.Height;
+        float x = p.X + (screen.X / w * 2f - 1f) * orthographicSize * aspect;
+        float y = p.Y + (screen.Y / h * 2f - 1f) * orthographicSize;
+        return new Vector3(x, y, p.Z + screen.Z);
+    }
+
+    /// <summary>Screen point (pixels from the lower-left) of a world point.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var p = node.Position;
+        float w = App.Screen.Width, h = App.Screen.Height;
+        float sx = ((world.X - p.X) / (orthographicSize * aspect) + 1f) * 0.5f * w;
+        float sy = ((world.Y - p.Y) / orthographicSize + 1f) * 0.5f * h;
+        return new Vector3(sx, sy, world.Z - p.Z);
+    }
+
+    /// <summary>The visible world rectangle.</summary>
+    public RectF WorldView
+    {
+        get
+        {
+            var p = node.Position;
+            float hw = orthographicSize * aspect;
+            return new RectF(p.X - hw, p.Y - orthographicSize, 2 * hw, 2 * orthographicSize);
+        }
+    }
+
+    /// <summary>Converts a world rectangle to a screen rectangle with a top-left origin, for the draw list.</summary>
+    public RectF WorldToDrawRect(RectF world)
+    {
+        var a = WorldToScreenPoint(new Vector3(world.x, world.yMax, 0));
+        var b = WorldToScreenPoint(new Vector3(world.xMax, world.y, 0));
+        float h = App.Screen.Height;
+        return new RectF(a.X, h - a.Y, b.X - a.X, a.Y - b.Y);
+    }
+}

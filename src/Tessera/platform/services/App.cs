@@ -1,0 +1,43 @@
+namespace Tessera.Platform;
+
+/// <summary>
+/// The services of the running game, installed by the host at boot: clock, input, screen, data folder,
+/// fonts, desktop services, the scene, and the app's facts (product name, package id, platform kind).
+/// </summary>
+public static class App
+{
+    public static GameClock Clock { get; internal set; } = new();
+    public static Input Input { get; internal set; } = new();
+    public static ScreenInfo Screen { get; internal set; } = new();
+    public static DataFolder? Data { get; internal set; }
+    public static IFontMetrics Fonts { get; set; } = new ApproximateFontMetrics();
+    public static IDesktopServices Desktop { get; set; } = new RecordingDesktopServices();
+    public static Scene? Scene { get; internal set; }
+
+    /// <summary>The game's name as shown to the player.</summary>
+    public const string ProductName = "Tessera";
+
+    /// <summary>The package id the store knows the game by.</summary>
+    public const string Identifier = "org.tessera.game";
+
+    /// <summary>True on phones; the desktop zooms with a slider and the mouse wheel instead of pinching.</summary>
+    public static bool IsMobilePlatform { get; set; }
+
+    /// <summary>The frame rate the game asked for.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set when the game asked to quit; the host ends the run after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>The data folder, which every run has.</summary>
+    public static DataFolder DataFolder => Data ?? throw new InvalidOperationException("The host has not set a data folder.");
+
+    internal static void ResetForBoot()
+    {
+        QuitRequested = false;
+        IsMobilePlatform = false;
+        TargetFrameRate = 60;
+    }
+}

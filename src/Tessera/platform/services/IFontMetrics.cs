@@ -1,0 +1,8 @@
+namespace Tessera.Platform;
+
+/// <summary>Measures text as the renderer will draw it.</summary>
+public interface IFontMetrics
+{
+    /// <summary>Width in the same units as <paramref name="fontSize"/>.</summary>
+    float MeasureWidth(string text, float fontSize, FontStyle style = FontStyle.Regular);
+}

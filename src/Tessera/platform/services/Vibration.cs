@@ -1,0 +1,23 @@
+namespace Tessera.Platform;
+
+/// <summary>The device's single short vibration. On the desktop a listener shakes the board's view instead.</summary>
+public static class Vibration
+{
+    /// <summary>Called on every vibration; the desktop's board shake subscribes here.</summary>
+    public static Action? handler;
+
+    /// <summary>Vibrations so far, for tests.</summary>
+    public static int count;
+
+    public static void Vibrate()
+    {
+        count++;
+        handler?.Invoke();
+    }
+
+    internal static void ResetStatics()
+    {
+        handler = null;
+        count = 0;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Tessera.Platform;
+
+/// <summary>The game's persistent key-value store, reached statically (see <see cref="PrefStore"/>).</summary>
+public static class Prefs
+{
+    /// <summary>The store in use; the host installs it at boot.</summary>
+    public static PrefStore Store { get; set; } = new();
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static bool Save() => Store.Save();
+}

@@ -1,0 +1,23 @@
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Screens;
+
+/// <summary>
+/// Builds the game's one scene: configuration, the shared services, the templates and both screens.
+/// The screens' layout lives in the files beside this one.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene, GameSceneOptions options)
+    {
+        var layout = new SceneLayout(scene, options);
+        scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
+        scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
+        // Each screen adds itself here.
+        _ = layout;
+    }
+
+    /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>
+    public static Action<Scene> Builder(GameSceneOptions? options = null) => scene => Build(scene, options ?? new GameSceneOptions());
+}

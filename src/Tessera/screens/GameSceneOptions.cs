@@ -1,0 +1,13 @@
+using Tessera.Foundation;
+
+namespace Tessera.Screens;
+
+/// <summary>What the command line or a test changes about the scene.</summary>
+public sealed class GameSceneOptions
+{
+    /// <summary>Sets configuration values (catalogue address and key, ad periods) before the game reads them.</summary>
+    public Action<GameConfig>? Configure { get; init; }
+
+    /// <summary>A colour PNG to open straight on the board; leaving the board then quits.</summary>
+    public string? OpenPicturePath { get; init; }
+}

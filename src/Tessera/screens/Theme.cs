@@ -1,0 +1,37 @@
+using Tessera.Platform;
+
+namespace Tessera.Screens;
+
+/// <summary>The game's look: a soft, light theme. Every screen takes its colours and sizes from here.</summary>
+public static class Theme
+{
+    public static readonly Color background = Color.Hex("#F6F1EA");
+    public static readonly Color surface = Color.Hex("#FFFFFF");
+    public static readonly Color surfaceAlt = Color.Hex("#EFE8DF");
+    public static readonly Color ink = Color.Hex("#3B3541");
+    public static readonly Color inkSoft = Color.Hex("#8A8290");
+    public static readonly Color accent = Color.Hex("#F08A6C");
+    public static readonly Color accentDark = Color.Hex("#D96B4E");
+    public static readonly Color accentSoft = Color.Hex("#FBD9CC");
+    public static readonly Color secondary = Color.Hex("#6FB7B0");
+    public static readonly Color shade = new(0.12f, 0.10f, 0.14f, 0.55f);
+    public static readonly Color divider = Color.Hex("#E2D9CE");
+
+    /// <summary>Colour under unpainted tiles: the thin grid between gray squares.</summary>
+    public static readonly Color boardBackground = Color.Hex("#D9D2CA");
+
+    /// <summary>Highlight of the selected number's tiles when zoomed out and when zoomed in.</summary>
+    public static readonly Color highlightLow = new(0.45f, 0.42f, 0.50f, 0.85f);
+    public static readonly Color highlightHigh = new(0.62f, 0.60f, 0.68f, 0.75f);
+
+    /// <summary>Selection frame over a light and over a dark palette button.</summary>
+    public static readonly Color selectionOnLight = Color.Hex("#3B3541");
+    public static readonly Color selectionOnDark = Color.Hex("#FFFFFF");
+
+    public const float cornerRadius = 28f;
+    public const float smallCornerRadius = 16f;
+    public const float titleSize = 56f;
+    public const float bodySize = 40f;
+    public const float smallSize = 32f;
+    public const float topBarHeight = 150f;
+}

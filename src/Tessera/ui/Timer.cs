@@ -1,0 +1,27 @@
+using Tessera.Platform;
+
+namespace Tessera.UI;
+
+/// <summary>Runs a callback once after a delay, as a task of a host behaviour: deactivating the host cancels it.</summary>
+public static class Timer
+{
+    public delegate void Task();
+
+    /// <summary>The behaviour that hosted the most recent scheduled task.</summary>
+    public static Behaviour? behaviour;
+
+    public static FrameTask Schedule(Behaviour _behaviour, float delay, Task task)
+    {
+        behaviour = _behaviour;
+        return _behaviour.StartTask(DoTask(task, delay));
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds of game time (0: the next frame), then calls the task once.</summary>
+    public static IEnumerator<Wait?> DoTask(Task task, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        task();
+    }
+
+    internal static void ResetStatics() => behaviour = null;
+}
