@@ -31,13 +31,24 @@ public sealed class VoiceTests
     }
 
     [Theory]
-    [MemberData(nameof(Voices))]
-    public void Held_note_lasts_at_least_as_long_as_it_is_held(string name)
+    [InlineData("pad")]
+    [InlineData("bell")]
+    [InlineData("piano")]
+    [InlineData("bass")]
+    [InlineData("sub bass")]
+    [InlineData("horn")]
+    public void Held_note_sounds_for_as_long_as_it_is_held(string name)
     {
         var voice = Make(name);
-        if (voice is PadVoice or FmVoice)
-            Assert.True(voice.Length(1.5) >= 1.5 * Rate);
-        Assert.True(voice.Length(1.5) >= voice.Length(0.1));
+        const double gate = 3.0;
+        var note = new float[voice.Length(gate)];
+        voice.Render(note, 330, gate, 0.8f);
+        Assert.True(note.Length >= gate * Rate);
+        // Still sounding just before the release: the last tenth of a second of the hold is not silent.
+        var lateHold = note.AsSpan((int)((gate - 0.1) * Rate), Rate / 10);
+        float peak = 0;
+        foreach (float s in lateHold) peak = Math.Max(peak, Math.Abs(s));
+        Assert.True(peak > 0.002f, $"{name} has died away while still held");
     }
 
     [Theory]
