@@ -1,4 +1,6 @@
 using Tessera.Desktop;
+using Tessera.Platform;
+using Tessera.Screens;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -12,9 +14,17 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.OpenPath is { } picture && !File.Exists(picture))
+{
+    Console.Error.WriteLine($"Tessera: --open: no such file: {picture}");
+    return 2;
+}
 try
 {
-    return new RaylibHost(options, new[] { SmokeScene.Build }).Run();
+    Action<Scene> scene = options.OpenPath is { } open
+        ? GameScene.Builder(new GameSceneOptions { OpenPicturePath = Path.GetFullPath(open) })
+        : SmokeScene.Build;
+    return new RaylibHost(options, new[] { scene }).Run();
 }
 catch (Exception e)
 {
