@@ -41,6 +41,9 @@ public static partial class BoardScreen
 
         // ---- the world ----
         var world = scene.CreateNode("MainScreenObjects");
+        // The pool comes first so it is filled before the board loads in the same activation.
+        var poolNode = scene.CreateNode("TilePool", world);
+        var pool = poolNode.AddBehaviour<TilesController>(p => p.tileTemplate = templates.tile);
         var boardNode = scene.CreateNode("Board", world);
         var cameraNode = scene.CreateNode("BoardCamera", world);
         cameraNode.LocalPosition = new Vector3(0, 0, CameraDepth);
@@ -52,8 +55,6 @@ public static partial class BoardScreen
         var fixedNode = scene.CreateNode("FixedCamera", world);
         fixedNode.LocalPosition = new Vector3(0, 0, CameraDepth);
         var fixedCamera = fixedNode.AddBehaviour<OrthoCamera>(c => c.renders = false);
-        var poolNode = scene.CreateNode("TilePool", world);
-        var pool = poolNode.AddBehaviour<TilesController>(p => p.tileTemplate = templates.tile);
         var art = scene.CreateNode("CompleteArtWork", world);
         art.AddBehaviour<SpriteRenderer>();
         art.SetActive(false);
