@@ -85,13 +85,14 @@ public sealed class BoardBenchGame : IDisposable
         Host.Advance(0.4);
     }
 
+    /// <summary>The first unpainted tile well inside the view, clear of the bars and the page control.</summary>
     public Tile? NextTileInView()
     {
         var view = Board.boardCamera.WorldView;
         foreach (var t in Board.notPaintedTiles)
         {
             var p = t.node.Position;
-            if (view.Contains(new Vector2(p.X, p.Y)) && ScreenOf(t) is var s && s.Y > 200 && s.Y < 800) return t;
+            if (view.Contains(new Vector2(p.X, p.Y)) && ScreenOf(t) is var s && s.Y > 230 && s.Y < 860 && s.X > 10 && s.X < 530) return t;
         }
         return null;
     }

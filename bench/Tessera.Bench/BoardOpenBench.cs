@@ -4,7 +4,7 @@ namespace Tessera.Bench;
 
 /// <summary>Opening a 100 × 100 picture (10,000 tiles, 250 colours) up to the end of its first frame.</summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 15, iterationCount: 15, invocationCount: 1)]
 public class BoardOpenBench
 {
     private BoardBenchGame game = null!;

@@ -33,7 +33,7 @@ public class BoardPaintAllBench
 
 /// <summary>One frame in which the pointer, held for continuous painting, moves onto a new tile and paints it.</summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 200)]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 48)]
 public class BoardPaintFrameBench
 {
     private BoardBenchGame game = null!;

@@ -24,9 +24,13 @@ public sealed partial class PixelBoard
         var vertices = new System.Numerics.Vector3[tiles.Count * colormultiplier];
         for (int i = 0; i < tiles.Count; i++) TileQuads.WriteSquare(vertices, i, tiles[i].x, tiles[i].y, tileSizeCoef);
         mesh.Vertices = vertices;
-        mesh.Triangles = TileQuads.Triangles(vertices.Length);
+        // The main and cover meshes have the same squares in the same slots, so they share one triangle list.
+        if (boardTriangles.Length != vertices.Length / 2 * 3) boardTriangles = TileQuads.Triangles(vertices.Length);
+        mesh.Triangles = boardTriangles;
         return meshNode;
     }
+
+    private int[] boardTriangles = Array.Empty<int>();
 
     /// <summary>A mesh node under the board with an empty mesh.</summary>
     public Node CreateMeshObject()

@@ -1,0 +1,79 @@
+using Tessera.Platform;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The game started on one picture with --open: the board in a real window.</summary>
+public class OpenPictureTests
+{
+    private static readonly Color32[] Colours =
+    {
+        new(230, 57, 70, 255), new(42, 157, 143, 255), new(233, 196, 106, 255), new(38, 70, 83, 255),
+    };
+
+    [Fact]
+    public void Open_takes_a_picture_file()
+    {
+        var o = DesktopOptions.Parse(new[] { "--open", "cat.png" }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal("cat.png", o.OpenPath);
+        Assert.Null(DesktopOptions.Parse(new[] { "--open" }, out error));
+        Assert.Contains("--open", error);
+        Assert.Contains("--open", DesktopOptions.HelpText);
+    }
+
+    [Fact]
+    public void A_missing_picture_is_a_usage_error()
+    {
+        var (exit, output) = RunGame("--open", "/nonexistent/picture.png");
+        Assert.Equal(2, exit);
+        Assert.Contains("picture.png", output);
+    }
+
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_board_shows_the_picture_and_its_palette(int width, int height)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tessera-open-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var picture = Path.Combine(dir, "stripes.png");
+            File.WriteAllBytes(picture, ImageCodec.EncodePng(Stripes()));
+            var png = Path.Combine(dir, "shot.png");
+            var (exit, output) = RunGame("--data-dir", Path.Combine(dir, "data"), "--open", picture,
+                "--window", $"{width}x{height}", "--screenshot", png, "--frames", "40");
+            Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+
+            var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+            var seen = shot.Pixels.Select(p => (p.r, p.g, p.b)).ToHashSet();
+            // Each palette swatch shows its colour exactly.
+            foreach (var c in Colours) Assert.Contains((c.r, c.g, c.b), seen);
+            // The board shows the unpainted picture as its lightened gray: g + (255 − g) × 0.3.
+            foreach (var c in Colours)
+            {
+                int g = (int)MathF.Round(0.299f * c.r + 0.587f * c.g + 0.114f * c.b, MidpointRounding.AwayFromZero);
+                int lifted = (int)MathF.Round(g / 255f * 255f + (255 - g) * 0.3f);
+                Assert.True(seen.Any(p => Math.Abs(p.r - lifted) <= 2 && p.r == p.g && p.g == p.b),
+                    $"no gray near {lifted} for {c}");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>24 × 24 in four vertical bands of the test colours.</summary>
+    private static RgbaImage Stripes()
+    {
+        var image = new RgbaImage(24, 24);
+        for (int y = 0; y < 24; y++)
+            for (int x = 0; x < 24; x++)
+                image.SetPixel32(x, y, Colours[x / 6]);
+        return image;
+    }
+
+    private static (int exit, string output) RunGame(params string[] args) => GameProcess.Run(args);
+}
