@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<Behaviour> startSnapshot = new();
     private readonly List<Node> destroyQueue = new();
     private readonly List<IInputStep> inputSteps = new();
+    private readonly List<IInputStep> inputSnapshot = new();
     private int loadingDepth;
 
     public Scene(GameClock clock)
@@ -187,7 +188,10 @@ public sealed class Scene
     /// <summary>Runs one frame after the host advanced the clock and fed this frame's input.</summary>
     public void RunFrame(IRenderer? renderer, DrawList drawList)
     {
-        foreach (var step in inputSteps.ToArray())
+        // A snapshot, since steps may add or remove steps; reused so a frame allocates nothing.
+        inputSnapshot.Clear();
+        inputSnapshot.AddRange(inputSteps);
+        foreach (var step in inputSnapshot)
         {
             try { step.Dispatch(); } catch (Exception e) { Log.Error($"Input step {step} failed: {e}"); }
         }

@@ -78,8 +78,9 @@ public sealed class Input
     public void BeginFrame()
     {
         UpdateTouches();
+        // The pointer stays where the last touch lifted, as on a phone, so the release lands on what was touched.
+        if (touches.Count > 0) pendingPointer = touches[0].position;
         var pointer = pendingPointer;
-        if (touches.Count > 0) pointer = touches[0].position;
         mouseDelta = pointer - mousePosition;
         mousePosition = pointer;
 

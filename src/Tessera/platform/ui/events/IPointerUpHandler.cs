@@ -1,0 +1,7 @@
+namespace Tessera.Platform;
+
+/// <summary>Gets the release of a press it received, wherever the pointer is then.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

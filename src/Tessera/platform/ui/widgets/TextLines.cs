@@ -1,0 +1,71 @@
+namespace Tessera.Platform;
+
+/// <summary>
+/// The lines of a text and their widths, broken at '\n' and, given a width, between words. Rebuilt only
+/// when the text, size, style, width or font changes, so drawing the same text allocates nothing.
+/// </summary>
+internal sealed class TextLines
+{
+    private readonly List<string> lines = new();
+    private readonly List<float> widths = new();
+    private string? text;
+    private float fontSize = float.NaN;
+    private FontStyle style;
+    private float maxWidth = float.NaN;
+    private IFontMetrics? fonts;
+
+    public int Count => lines.Count;
+    public string this[int index] => lines[index];
+
+    /// <summary>Width of a line in the units of the font size.</summary>
+    public float WidthOf(int index) => widths[index];
+
+    public float Widest
+    {
+        get
+        {
+            float w = 0;
+            foreach (var x in widths) w = MathF.Max(w, x);
+            return w;
+        }
+    }
+
+    /// <summary>Lays the text out; <paramref name="wrapWidth"/> of zero or less keeps lines whole.</summary>
+    public void Ensure(string value, float size, FontStyle fontStyle, float wrapWidth, IFontMetrics metrics)
+    {
+        if (wrapWidth <= 0) wrapWidth = 0;
+        if (value == text && size == fontSize && fontStyle == style && wrapWidth == maxWidth && metrics == fonts) return;
+        text = value; fontSize = size; style = fontStyle; maxWidth = wrapWidth; fonts = metrics;
+        lines.Clear();
+        widths.Clear();
+        if (value.Length == 0) return;
+        foreach (var paragraph in value.Split('\n')) Break(paragraph);
+    }
+
+    private void Break(string paragraph)
+    {
+        float whole = Measure(paragraph);
+        if (maxWidth <= 0 || whole <= maxWidth) { Add(paragraph, whole); return; }
+        string line = "";
+        float lineWidth = 0;
+        foreach (var word in paragraph.Split(' '))
+        {
+            string candidate = line.Length == 0 ? word : line + " " + word;
+            float w = Measure(candidate);
+            // A word longer than the width gets a line of its own rather than being cut.
+            if (w <= maxWidth || line.Length == 0) { line = candidate; lineWidth = w; continue; }
+            Add(line, lineWidth);
+            line = word;
+            lineWidth = Measure(word);
+        }
+        Add(line, lineWidth);
+    }
+
+    private float Measure(string s) => s.Length == 0 ? 0 : fonts!.MeasureWidth(s, fontSize, style);
+
+    private void Add(string line, float width)
+    {
+        lines.Add(line);
+        widths.Add(width);
+    }
+}
