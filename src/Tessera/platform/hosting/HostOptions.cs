@@ -23,4 +23,7 @@ public sealed class HostOptions
 
     public IFontMetrics? Fonts { get; init; }
     public IDesktopServices? Desktop { get; init; }
+
+    /// <summary>Sound output; the host owns it from boot on and disposes it. Default: a silent recorder.</summary>
+    public IAudioService? Audio { get; init; }
 }
