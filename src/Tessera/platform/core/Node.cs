@@ -56,6 +56,9 @@ public sealed class Node
     internal bool isSceneRoot;
     internal bool pendingDestroy;
 
+    /// <summary>Waits in the scene's list of nodes to activate when the current loading scope ends.</summary>
+    internal bool loadPending;
+
     /// <summary>The widget rectangle of this node, when it is a widget.</summary>
     public RectTransform? RectTransform => rect;
 
@@ -151,7 +154,7 @@ public sealed class Node
         int colliders = colliderCount;
         if (parentNode is not null)
         {
-            parentNode.children.Remove(this);
+            RemoveFromSiblings(parentNode.children);
             for (var a = parentNode; a is not null; a = a.parentNode) a.colliderCount -= colliders;
         }
         parentNode = newParent;
@@ -165,6 +168,14 @@ public sealed class Node
         if (colliders > 0) scene?.OnCollidersMoved();
         scene?.RefreshActivation(this);
         if (scene is null) ClearActivationRecursive();
+    }
+
+    // Moving the last child is O(1), so pools that take and give back from the end stay cheap.
+    private void RemoveFromSiblings(List<Node> siblings)
+    {
+        int last = siblings.Count - 1;
+        if (last >= 0 && ReferenceEquals(siblings[last], this)) siblings.RemoveAt(last);
+        else siblings.Remove(this);
     }
 
     private void SetSceneRecursive(Scene? s)

@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<Behaviour> startSnapshot = new();
     private readonly List<Node> destroyQueue = new();
     private readonly List<IInputStep> inputSteps = new();
+    private readonly List<Node> loadedNodes = new();
     private readonly List<IInputStep> inputSnapshot = new();
     private int loadingDepth;
 
@@ -68,7 +69,15 @@ public sealed class Scene
     public void EndLoading()
     {
         if (loadingDepth == 0) throw new InvalidOperationException("EndLoading without BeginLoading.");
-        if (--loadingDepth == 0) Propagate(root);
+        if (--loadingDepth > 0) return;
+        // Only the nodes touched while loading need their activation: a clone made during play must not
+        // walk the whole tree (a board holds thousands of tiles).
+        if (loadedNodes.Count == 0) return;
+        var touched = loadedNodes.ToArray();
+        loadedNodes.Clear();
+        foreach (var n in touched) n.loadPending = false;
+        foreach (var n in touched)
+            if (n.scene == this && !n.IsDestroyed) Propagate(n);
     }
 
     /// <summary>Loading scope: <c>using (scene.Loading()) { ...build nodes... }</c>.</summary>
@@ -96,7 +105,7 @@ public sealed class Scene
 
     internal void RefreshActivation(Node node)
     {
-        if (loadingDepth > 0) return;
+        if (loadingDepth > 0) { NoteLoaded(node); return; }
         Propagate(node);
     }
 
@@ -166,9 +175,17 @@ public sealed class Scene
         try { b.OnDisable(); } catch (Exception e) { Log.Error($"{b}.OnDisable failed: {e}"); }
     }
 
+    private void NoteLoaded(Node node)
+    {
+        if (node.loadPending) return;
+        node.loadPending = true;
+        loadedNodes.Add(node);
+    }
+
     internal void OnBehaviourAdded(Behaviour b)
     {
-        if (loadingDepth > 0 || !b.node.activeInHierarchyCache) return;
+        if (loadingDepth > 0) { NoteLoaded(b.node); return; }
+        if (!b.node.activeInHierarchyCache) return;
         EnsureAwakeAndEnabled(b);
     }
 

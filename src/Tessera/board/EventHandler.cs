@@ -1,0 +1,49 @@
+using Tessera.Camera;
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+/// <summary>
+/// The board's full-screen drag catcher behind the screen's other widgets: drags pan the camera, and a
+/// release ends continuous painting and unlocks panning.
+/// </summary>
+public sealed class EventHandler : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public MainCamera mainCam = null!;
+
+    // Widgets hear the pointer before the world in a frame, but the tile released at the end of a pan must
+    // still see the pan: the release is applied after the world's pointer step, in this frame's LateUpdate.
+    private bool releasePending;
+    private bool dragEndPending;
+
+    public void OnPointerDown(PointerEventData eventData) { }
+
+    public void OnPointerClick(PointerEventData eventData) { }
+
+    public void OnBeginDrag(PointerEventData eventData) => mainCam.DragBegin();
+
+    public void OnDrag(PointerEventData eventData) => mainCam.Drag();
+
+    public void OnEndDrag(PointerEventData eventData) => dragEndPending = true;
+
+    public void OnPointerUp(PointerEventData eventData) => releasePending = true;
+
+    protected internal override void LateUpdate()
+    {
+        if (releasePending)
+        {
+            releasePending = false;
+            GameState.continuousPaint = false;
+            mainCam.isDragLocked = false;
+        }
+        if (dragEndPending)
+        {
+            dragEndPending = false;
+            mainCam.DragEnd();
+        }
+    }
+
+    protected internal override void OnDisable() => LateUpdate();
+}

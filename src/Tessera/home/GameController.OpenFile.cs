@@ -1,0 +1,45 @@
+using Tessera.Create;
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Home;
+
+public partial class GameController
+{
+    /// <summary>
+    /// Opens a colour picture file straight on the board, named after the file without its extension; its
+    /// gray picture is made by the luma rule. False (and one log line) when the file cannot be read as a picture.
+    /// </summary>
+    public bool OpenPictureFile(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e)
+        {
+            Log.Error($"Could not read the picture {path}: {e.Message}");
+            return false;
+        }
+        var decoded = ImageCodec.Decode(bytes);
+        if (decoded.Image is not { } color)
+        {
+            Log.Error($"{path} is not a picture Tessera can open");
+            return false;
+        }
+        string name = PictureName(path);
+        GameState.colorImage = Sprite.FromImage(color, name);
+        GameState.grayImage = Sprite.FromImage(GrayImage.FromColor(color), name);
+        GameState.libraryItemName = name;
+        quitOnLeave = true;
+        GotoMainScreen();
+        return true;
+    }
+
+    /// <summary>The file name without its extension, with the characters the stored lists and keys cannot carry replaced.</summary>
+    public static string PictureName(string path)
+    {
+        var chars = Path.GetFileNameWithoutExtension(path).ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (chars[i] == '|' || char.IsControl(chars[i])) chars[i] = '_';
+        return chars.Length == 0 ? "picture" : new string(chars);
+    }
+}

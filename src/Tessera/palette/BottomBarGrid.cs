@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Palette;
+
+/// <summary>
+/// The palette bar: one button per palette colour, in pages of column × row buttons that lie side by side
+/// in a snapping scroll view, and a selection frame over the selected number.
+/// </summary>
+public sealed class BottomBarGrid : Behaviour
+{
+    public ScrollRect scrollRect = null!;
+    public Node gridTemplate = null!;
+    public Node numberButtonTemplate = null!;
+    public RectTransform selectionTr = null!;
+    public Color selectionBlackColor;
+    public Color selectionWhiteColor;
+    public List<int> completeNumers = new();
+    public int selectedNumber;
+    public List<Color> colors = new();
+    public List<NumberButton> numButtons = new();
+
+    protected internal override void OnEnable() => selectionTr.node.SetActive(false);
+
+    public void LoadButtons(List<Color> colors, BottomGridInfo info)
+    {
+        this.colors = colors;
+        numButtons = new List<NumberButton>(colors.Count);
+        float height = info.cellSize * info.row;
+        scrollRect.node.RectTransform!.SetSize(new Vector2(info.width, height));
+        selectionTr.SetSize(new Vector2(info.cellSize, info.cellSize));
+        var content = scrollRect.content!;
+        content.SetSize(new Vector2(info.numGrids * info.width, height));
+
+        var snap = scrollRect.node.GetBehaviour<SnapScrollRect>()!;
+        snap.InitPoints(info.numGrids);
+        snap.SetPage(0);
+
+        var complete = new HashSet<int>(completeNumers);
+        int perPage = info.column * info.row;
+        for (int p = 0; p < info.numGrids; p++)
+        {
+            var page = Node.Clone(gridTemplate, content.node);
+            page.LocalScale = Vector3.One;
+            page.LocalPosition = new Vector3(p * info.width, page.LocalPosition.Y, 0);
+            page.RectTransform!.SetSize(new Vector2(info.width, height));
+            var grid = page.GetBehaviour<GridLayout>()!;
+            grid.cellSize = new Vector2(info.cellSize, info.cellSize);
+            grid.constraintCount = info.column;
+            for (int s = 0; s < perPage; s++)
+            {
+                int k = p * perPage + s;
+                if (k >= colors.Count) break;
+                var button = Node.Clone(numberButtonTemplate, page).GetBehaviour<NumberButton>()!;
+                button.node.LocalScale = Vector3.One;
+                button.number = k + 1;
+                button.bottomButtons = this;
+                button.isComplete = complete.Contains(k + 1);
+                button.SetColor(colors[k]);
+                numButtons.Add(button);
+            }
+        }
+
+        if (selectedNumber != -1)
+        {
+            SetSelectionPosition(selectedNumber - 1);
+            selectionTr.node.SetActive(true);
+        }
+    }
+
+    public void SetSelectionPosition(int buttonIndex)
+    {
+        var button = numButtons[buttonIndex];
+        var frame = selectionTr.node;
+        frame.Position = button.node.Position;
+        frame.SetParent(button.node, worldPositionStays: true);
+        if (frame.GetBehaviour<Image>() is { } image)
+        {
+            var c = PaletteColor.IsLight(button.color) ? selectionBlackColor : selectionWhiteColor;
+            // A frame drawn as an outline takes the colour on its outline, a filled one on its fill.
+            if (image.outlineWidth > 0) image.outlineColor = c;
+            else image.color = c;
+        }
+        GameState.selectedNumber = buttonIndex + 1;
+        GameState.selectedColor = colors[buttonIndex];
+    }
+
+    public void ResetVariables()
+    {
+        selectionTr.node.SetParent(node);
+        var content = scrollRect.content!.node;
+        for (int i = content.ChildCount - 1; i >= 0; i--) content.GetChild(i).Destroy();
+    }
+}
