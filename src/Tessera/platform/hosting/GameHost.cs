@@ -49,6 +49,7 @@ public class GameHost : IDisposable
         App.IsMobilePlatform = Options.MobilePlatform;
         if (Options.Fonts is not null) App.Fonts = Options.Fonts;
         App.Desktop = Options.Desktop ?? new RecordingDesktopServices();
+        App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
         Prefs.Store = new PrefStore(Data);

@@ -14,6 +14,9 @@ public static class App
     public static IDesktopServices Desktop { get; set; } = new RecordingDesktopServices();
     public static Scene? Scene { get; internal set; }
 
+    /// <summary>Reads back the window's picture at the end of a frame.</summary>
+    public static IScreenCapture ScreenCapture { get; set; } = new PlainScreenCapture();
+
     /// <summary>Sound output; silent and recording unless the host installs a real device.</summary>
     public static IAudioService Audio { get; internal set; } = new RecordingAudioService();
 
