@@ -30,7 +30,7 @@ public static class TextPictureReader
                 char key = parts[0][0];
                 if (indexOf.ContainsKey(key)) throw Fail(path, lineNo, $"'{key}' is defined twice");
                 indexOf[key] = colors.Count;
-                colors.Add(parts[1] == "transparent" ? new Color32(0, 0, 0, 0) : Palette.ParseHex(parts[1]));
+                colors.Add(parts[1] == "transparent" ? new Color32(0, 0, 0, 0) : Drawing.Palette.ParseHex(parts[1]));
             }
             else if (section == "grid")
             {

@@ -1,5 +1,7 @@
 using Tessera.Foundation;
+using Tessera.Home;
 using Tessera.Platform;
+using Tessera.UI;
 
 namespace Tessera.Screens;
 
@@ -14,8 +16,20 @@ public static class GameScene
         var layout = new SceneLayout(scene, options);
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
+        Widgets.CreateEventSystem(scene);
+        scene.CreateNode("Sound").AddBehaviour<Sound>();
         // Each screen adds itself here.
-        _ = layout;
+        var board = BoardScreen.Build(layout);
+        scene.CreateNode("GameController").AddBehaviour<GameController>(g =>
+        {
+            g.board = board.board;
+            g.slider = board.zoomSlider;
+            g.canvasMain = board.canvasMain;
+            g.mainScreenObjects = board.mainScreenObjects;
+        });
+        board.backButton.onClick.AddListener(() => GameController.instance.OnMainBackClick());
+        if (options.OpenPicturePath is { } path)
+            scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>

@@ -28,6 +28,28 @@ public static class Theme
     public static readonly Color selectionOnLight = Color.Hex("#3B3541");
     public static readonly Color selectionOnDark = Color.Hex("#FFFFFF");
 
+    /// <summary>Tile numbers on the board.</summary>
+    public static readonly Color tileNumber = Color.Hex("#4A4350");
+
+    /// <summary>The palette bar's ground and the line above it.</summary>
+    public static readonly Color paletteBackground = Color.Hex("#FFFFFF");
+    public static readonly Color paletteDivider = Color.Hex("#E8E0D6");
+
+    /// <summary>A finished palette number: its swatch fades this far.</summary>
+    public static readonly Color paletteDoneTint = new(1f, 1f, 1f, 0.45f);
+
+    /// <summary>The zoom slider: track, filled part and knob.</summary>
+    public static readonly Color sliderTrack = Color.Hex("#E6DED4");
+    public static readonly Color sliderFill = Color.Hex("#F4B3A0");
+    public static readonly Color sliderKnob = Color.Hex("#F08A6C");
+
+    /// <summary>The burst over a painted tile.</summary>
+    public static readonly Color sparkle = Color.Hex("#FFF4C2");
+    public static readonly Color sparkleRing = Color.Hex("#FFFFFF");
+
+    /// <summary>Height of a tile number as a share of the tile.</summary>
+    public const float tileNumberShare = 0.55f;
+
     public const float cornerRadius = 28f;
     public const float smallCornerRadius = 16f;
     public const float titleSize = 56f;

@@ -10,7 +10,7 @@ public sealed class Cactus : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var green = palette.AddRamp("78bf78", shadow: 0.28, light: 0.35);
         int spine = palette.Add("fff6d8");

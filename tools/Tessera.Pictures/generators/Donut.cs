@@ -10,7 +10,7 @@ public sealed class Donut : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var dough = palette.AddRamp("e0a86a", shadow: 0.3, light: 0.35);
         var icing = palette.AddRamp("f28fb0", shadow: 0.22, light: 0.45);

@@ -10,7 +10,7 @@ public sealed class Frog : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var pad = palette.AddRamp("4f9a6a", shadow: 0.3, light: 0.25);
         var skin = palette.AddRamp("8fd06a", shadow: 0.25, light: 0.4);

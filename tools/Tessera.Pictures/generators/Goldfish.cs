@@ -10,7 +10,7 @@ public sealed class Goldfish : CodedPicture
 
     protected override int Size => 40;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         int glassLine = palette.Add("7a9ab8");
         int glassShine = palette.Add("ffffff");

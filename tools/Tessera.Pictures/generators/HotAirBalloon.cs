@@ -10,7 +10,7 @@ public sealed class HotAirBalloon : CodedPicture
 
     protected override int Size => 48;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         Ramp[] gores = [palette.AddRamp("f28b6e"), palette.AddRamp("f7dfa0", light: 0.5), palette.AddRamp("6cc2b8")];
         int band = palette.Add("8a5a8c");

@@ -10,7 +10,7 @@ public sealed class Lighthouse : CodedPicture
 
     protected override int Size => 48;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         int[] sky = [palette.Add("a9d2ee"), palette.Add("c4e0f2"), palette.Add("dcedf6")];
         int beam = palette.Add("fbf0c0");

@@ -10,7 +10,7 @@ public sealed class MountainLake : CodedPicture
 
     protected override int Size => 100;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         int[] sky = [palette.Add("8cc4ea"), palette.Add("a6d2ee"), palette.Add("c0def0"), palette.Add("d8e8f0"), palette.Add("f2e6da")];
         int sun = palette.Add("fff0b0");

@@ -10,7 +10,7 @@ public sealed class Owl : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var feathers = palette.AddRamp("a87a5a", shadow: 0.28, light: 0.3);
         var face = palette.AddRamp("f2dcb8", shadow: 0.15, light: 0.4);

@@ -10,7 +10,7 @@ public sealed class RedFox : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var fur = palette.AddRamp("ec8a4e", shadow: 0.22, light: 0.35);
         var cream = palette.AddRamp("fbeedc", shadow: 0.12);

@@ -10,7 +10,7 @@ public sealed class Robot : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var steel = palette.AddRamp("a4b4cc", shadow: 0.22, light: 0.45);
         int screen = palette.Add("3c4e66");

@@ -10,7 +10,7 @@ public sealed class Rocket : CodedPicture
 
     protected override int Size => 40;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var planet = palette.AddRamp("b89ee0", shadow: 0.3);
         int ring = palette.Add("f2c48a");

@@ -10,7 +10,7 @@ public sealed class Snowman : CodedPicture
 
     protected override int Size => 40;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         int snow = palette.Add("ffffff");
         int snowShade = palette.Add("d4e4f2");

@@ -10,7 +10,7 @@ public sealed class Sunflower : CodedPicture
 
     protected override int Size => 40;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var stem = palette.AddRamp("6aae5c", shadow: 0.3);
         var leaf = palette.AddRamp("82c46a", shadow: 0.3);

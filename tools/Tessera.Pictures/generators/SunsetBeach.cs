@@ -10,7 +10,7 @@ public sealed class SunsetBeach : CodedPicture
 
     protected override int Size => 64;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         int[] sky = [palette.Add("9c8cc8"), palette.Add("c090c0"), palette.Add("e8a0b0"), palette.Add("f6b8a0"), palette.Add("fcd4a0")];
         int sunOuter = palette.Add("ffd47a");

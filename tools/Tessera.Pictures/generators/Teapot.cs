@@ -10,7 +10,7 @@ public sealed class Teapot : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var glaze = palette.AddRamp("7cc4c0", shadow: 0.28, light: 0.45);
         int bandColor = palette.Add("f6efdc");

@@ -10,7 +10,7 @@ public sealed class Watermelon : CodedPicture
 
     protected override int Size => 32;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var rind = palette.AddRamp("5fae5a", shadow: 0.3, light: 0.3);
         int pith = palette.Add("eaf4c8");

@@ -10,7 +10,7 @@ public sealed class Whale : CodedPicture
 
     protected override int Size => 48;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var skin = palette.AddRamp("5c8fd6", shadow: 0.25, light: 0.35);
         var belly = palette.AddRamp("d8e8f4", shadow: 0.12);

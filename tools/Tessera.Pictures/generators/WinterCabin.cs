@@ -10,7 +10,7 @@ public sealed class WinterCabin : CodedPicture
 
     protected override int Size => 64;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         int[] sky = [palette.Add("5a6aa8"), palette.Add("7080b8"), palette.Add("8e96c8"), palette.Add("b0a8d4"), palette.Add("d4b8d8")];
         int moon = palette.Add("fff4cc");

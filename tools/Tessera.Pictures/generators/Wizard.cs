@@ -10,7 +10,7 @@ public sealed class Wizard : CodedPicture
 
     protected override int Size => 40;
 
-    protected override void Draw(Canvas canvas, Palette palette)
+    protected override void Draw(Canvas canvas, Drawing.Palette palette)
     {
         var robe = palette.AddRamp("7a6cc8", shadow: 0.25, light: 0.35);
         int star = palette.Add("fbe07a");

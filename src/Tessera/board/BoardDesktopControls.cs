@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tessera.Palette;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+/// <summary>
+/// The board's mouse-wheel and keyboard controls where there is no touch screen: the wheel moves the zoom
+/// slider keeping the world point under the pointer still (over the palette it turns the page), the
+/// arrow keys pan, + and − zoom, and 1 to 9 pick a number on the palette page that is showing.
+/// </summary>
+public sealed class BoardDesktopControls : Behaviour
+{
+    public PixelBoard board = null!;
+    public SnapScrollRect snap = null!;
+
+    /// <summary>Zoom slider change per wheel step or key press.</summary>
+    public float zoomStep = 0.1f;
+
+    /// <summary>Pan speed of the arrow keys, in visible heights per second.</summary>
+    public float panSpeed = 0.9f;
+
+    private static readonly Key[] numberKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+
+    protected internal override void Update()
+    {
+        if (App.IsMobilePlatform || board.isGameComplete) return;
+        var input = App.Input;
+        if (input.mouseScroll != 0f) Wheel(input.mouseScroll, input.mousePosition);
+        if (input.GetKeyDown(Key.Plus)) ZoomBy(zoomStep, null);
+        if (input.GetKeyDown(Key.Minus)) ZoomBy(-zoomStep, null);
+        Pan(input);
+        for (int i = 0; i < numberKeys.Length; i++)
+            if (input.GetKeyDown(numberKeys[i])) SelectOnPage(i);
+    }
+
+    private void Wheel(float steps, Vector2 pointer)
+    {
+        var bar = board.bottomButtonsPixelColors;
+        var palette = bar.scrollRect.node.RectTransform;
+        var canvas = bar.node.GetBehaviourInParent<Canvas>();
+        if (palette is not null && canvas is not null && palette.WorldRect.Contains(canvas.ScreenToCanvas(pointer)))
+        {
+            // Rolling away from the player shows the previous page, as a list scrolls up.
+            snap.MoveToPage(snap.index + (steps > 0 ? -1 : 1));
+            return;
+        }
+        if (Tile.IsPointerOverUIObject(board.eventHandler)) return;
+        ZoomBy(steps * zoomStep, pointer);
+    }
+
+    /// <summary>Moves the zoom slider; with a pointer the world point under it stays where it is.</summary>
+    private void ZoomBy(float delta, Vector2? pointer)
+    {
+        var slider = board.zoomSlider;
+        var camera = board.boardCamera;
+        float before = camera.orthographicSize;
+        slider.value = Math.Clamp(slider.value + delta, 0f, 1f);
+        float after = board.maxOrthoSize + slider.value * (board.minOrthoSize - board.maxOrthoSize);
+        if (pointer is { } p && before > 0f)
+        {
+            var anchor = camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0));
+            var cam = camera.node.Position;
+            float k = after / before;
+            camera.node.Position = new Vector3(anchor.X - (anchor.X - cam.X) * k, anchor.Y - (anchor.Y - cam.Y) * k, cam.Z);
+        }
+        // The board applies the slider in its own step too; setting the size now keeps this frame consistent.
+        camera.orthographicSize = after;
+        board.fixCamera.orthographicSize = after;
+    }
+
+    private void Pan(Input input)
+    {
+        float dx = (input.GetKey(Key.Right) ? 1 : 0) - (input.GetKey(Key.Left) ? 1 : 0);
+        float dy = (input.GetKey(Key.Up) ? 1 : 0) - (input.GetKey(Key.Down) ? 1 : 0);
+        if (dx == 0 && dy == 0) return;
+        var camera = board.boardCamera;
+        float step = panSpeed * 2f * camera.orthographicSize * App.Clock.DeltaTime;
+        camera.node.Position += new Vector3(dx * step, dy * step, 0);
+    }
+
+    /// <summary>Picks the <paramref name="slot"/>-th number of the page showing, unless it is already finished.</summary>
+    private void SelectOnPage(int slot)
+    {
+        var bar = board.bottomButtonsPixelColors;
+        var info = board.GetBottomInfo();
+        int perPage = info.column * info.row;
+        int k = snap.index * perPage + slot;
+        if (slot >= perPage || k >= bar.numButtons.Count) return;
+        var button = bar.numButtons[k];
+        if (!button.isComplete) button.OnClick();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Palette;
+
+/// <summary>
+/// The small page control over the palette bar: previous and next buttons around a "page / pages" caption,
+/// shown only when the palette has more than one page, so a mouse can page without dragging.
+/// </summary>
+public sealed class PalettePager : Behaviour
+{
+    public SnapScrollRect snap = null!;
+
+    /// <summary>The palette's scroll view; the control sits just above it.</summary>
+    public RectTransform view = null!;
+
+    /// <summary>The control's own node (a child of this behaviour's node, so it can hide while this keeps running).</summary>
+    public RectTransform pill = null!;
+
+    public Button previousButton = null!;
+    public Button nextButton = null!;
+    public Text caption = null!;
+
+    /// <summary>Gap between the palette and the control, and from the screen's edge.</summary>
+    public float margin = 20f;
+
+    private int shownIndex = -1;
+    private int shownPages = -1;
+
+    protected internal override void LateUpdate()
+    {
+        int pages = snap.screens;
+        bool many = pages > 1;
+        if (pill.node.ActiveSelf != many) pill.node.SetActive(many);
+        if (!many) return;
+        pill.anchoredPosition = new Vector2(-margin, view.Size.Y + margin);
+        int index = snap.index;
+        if (index == shownIndex && pages == shownPages) return;
+        shownIndex = index;
+        shownPages = pages;
+        caption.text = $"{index + 1} / {pages}";
+        previousButton.interactable = index > 0;
+        nextButton.interactable = index < pages - 1;
+    }
+}

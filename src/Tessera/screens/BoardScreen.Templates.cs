@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tessera.Board;
+using Tessera.Palette;
+using Tessera.Platform;
+
+namespace Tessera.Screens;
+
+public static partial class BoardScreen
+{
+    /// <summary>The board screen's templates, under the scene's inactive template holder.</summary>
+    public sealed class Templates
+    {
+        /// <summary>Share of a palette cell that its colour swatch covers.</summary>
+        public const float SwatchShare = 0.86f;
+
+        /// <summary>Sorting order of tile numbers: over the cover and the highlight, under the error squares.</summary>
+        public const int TileNumberOrder = 3;
+
+        /// <summary>Sorting order of the paint burst: over everything on the board.</summary>
+        public const int SparkleOrder = 6;
+
+        public Node tile = null!;
+        public Node page = null!;
+        public Node numberButton = null!;
+        public Node sparkle = null!;
+
+        public static Templates Build(SceneLayout layout)
+        {
+            var t = new Templates();
+            t.sparkle = BuildSparkle(layout);
+            t.tile = BuildTile(layout, t.sparkle);
+            t.page = BuildPage(layout);
+            t.numberButton = BuildNumberButton(layout);
+            return t;
+        }
+
+        private static Node BuildTile(SceneLayout layout, Node sparkle)
+        {
+            var scene = layout.Scene;
+            var tileNode = scene.CreateNode("Tile", layout.Templates);
+            tileNode.AddBehaviour<BoxCollider>(c => c.size = new Vector2(Tile.size, Tile.size));
+            var numberNode = scene.CreateNode("Number", tileNode);
+            var number = numberNode.AddBehaviour<TextRenderer>(r =>
+            {
+                r.worldSize = Tile.size * Theme.tileNumberShare;
+                r.color = Theme.tileNumber;
+                r.sortingOrder = TileNumberOrder;
+                // Shown only once the board is zoomed in far enough.
+                r.enabled = false;
+            });
+            tileNode.AddBehaviour<Tile>(tile =>
+            {
+                tile.numberText = number;
+                tile.textRenderer = number;
+                tile.highlight1 = Theme.highlightLow;
+                tile.highlight2 = Theme.highlightHigh;
+                tile.sparcle = sparkle;
+            });
+            return tileNode;
+        }
+
+        private static Node BuildSparkle(SceneLayout layout)
+        {
+            var scene = layout.Scene;
+            var node = scene.CreateNode("Sparkle", layout.Templates);
+            // The tile places the burst 0.05 below its centre; the parts sit that much higher.
+            var ring = SparklePart(scene, node, "Ring", IconPainter.Ring(), Theme.sparkleRing);
+            var star = SparklePart(scene, node, "Star", IconPainter.Star(), Theme.sparkle);
+            node.AddBehaviour<SparkleEffect>(e =>
+            {
+                e.duration = 0.4f;
+                e.parts = new[] { ring, star };
+                // Sprites are 0.96 world units wide; a tile is 0.1.
+                e.startScales = new[] { 0.09f, 0.16f };
+                e.endScales = new[] { 0.26f, 0.04f };
+            });
+            return node;
+        }
+
+        private static SpriteRenderer SparklePart(Scene scene, Node parent, string name, Sprite sprite, Color color)
+        {
+            var part = scene.CreateNode(name, parent);
+            part.LocalPosition = new Vector3(0, 0.05f, 0);
+            return part.AddBehaviour<SpriteRenderer>(r =>
+            {
+                r.sprite = sprite;
+                r.color = color;
+                r.sortingOrder = SparkleOrder;
+            });
+        }
+
+        private static Node BuildPage(SceneLayout layout)
+        {
+            var rect = Widgets.CreateRect(layout.Templates, "Page", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero);
+            rect.node.AddBehaviour<GridLayout>(g => g.startCorner = GridCorner.UpperLeft);
+            return rect.node;
+        }
+
+        private static Node BuildNumberButton(SceneLayout layout)
+        {
+            var rect = Widgets.CreateRect(layout.Templates, "NumberButton", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(150, 150));
+            var node = rect.node;
+            // The whole cell catches the pointer; the swatch inside it shows the colour.
+            node.AddBehaviour<Image>(i => i.color = Color.clear);
+            float inset = (1f - SwatchShare) / 2f;
+            var swatchRect = Widgets.CreateRect(node, "Swatch", new Vector2(inset, inset), new Vector2(1 - inset, 1 - inset), new Vector2(0.5f, 0.5f), Vector2.Zero);
+            var swatch = swatchRect.node.AddBehaviour<Image>(i =>
+            {
+                i.cornerRadius = Theme.smallCornerRadius + 4;
+                i.raycastTarget = false;
+                i.outlineColor = new Color(0, 0, 0, 0.08f);
+                i.outlineWidth = 2;
+            });
+            var numberText = Widgets.CreateLabel(node, "Number", "", 50, Color.black);
+            numberText.fontStyle = FontStyle.Bold;
+            var checkRect = Widgets.CreateRect(node, "Check", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(64, 48));
+            var check = checkRect.node.AddBehaviour<Image>(i =>
+            {
+                i.sprite = IconPainter.Check();
+                i.raycastTarget = false;
+                i.preserveAspect = true;
+            });
+            checkRect.node.SetActive(false);
+            var button = node.AddBehaviour<Button>(b =>
+            {
+                b.targetGraphic = swatch;
+                b.disabledColor = Theme.paletteDoneTint;
+            });
+            var numberButton = node.AddBehaviour<NumberButton>(n =>
+            {
+                n.numberText = numberText;
+                n.checkedIcon = check;
+                n.colorImage = swatch;
+            });
+            button.onClick.AddListener(numberButton.OnClick);
+            return node;
+        }
+    }
+}

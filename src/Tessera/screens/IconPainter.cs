@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Screens;
+
+/// <summary>
+/// Draws the few small icons the screens need (check mark, chevrons, sparkle) into white, anti-aliased
+/// sprites that widgets and renderers tint, so the game ships no icon files.
+/// </summary>
+public static class IconPainter
+{
+    private const int Side = 96;
+
+    /// <summary>A thick check mark, a little wider than tall.</summary>
+    public static Sprite Check() => Strokes("check", Side, Side * 3 / 4, 0.11f,
+        (new(0.12f, 0.50f), new(0.40f, 0.18f)), (new(0.40f, 0.18f), new(0.88f, 0.84f)));
+
+    /// <summary>A chevron pointing left (the back control, the previous page).</summary>
+    public static Sprite ChevronLeft() => Strokes("chevron-left", Side, Side, 0.10f,
+        (new(0.64f, 0.16f), new(0.32f, 0.50f)), (new(0.32f, 0.50f), new(0.64f, 0.84f)));
+
+    /// <summary>A chevron pointing right (the next page).</summary>
+    public static Sprite ChevronRight() => Strokes("chevron-right", Side, Side, 0.10f,
+        (new(0.36f, 0.16f), new(0.68f, 0.50f)), (new(0.68f, 0.50f), new(0.36f, 0.84f)));
+
+    /// <summary>A four-pointed star, the centre of the paint sparkle.</summary>
+    public static Sprite Star() => Paint("star", Side, Side, (u, v) =>
+    {
+        float dx = MathF.Abs(u - 0.5f), dy = MathF.Abs(v - 0.5f);
+        // Concave diamond: |x|^0.5 + |y|^0.5 <= r^0.5.
+        float d = MathF.Sqrt(dx) + MathF.Sqrt(dy) - MathF.Sqrt(0.48f);
+        return Coverage(d * 6f);
+    });
+
+    /// <summary>A thin ring, the expanding wave of the paint sparkle.</summary>
+    public static Sprite Ring() => Paint("ring", Side, Side, (u, v) =>
+    {
+        float r = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f));
+        return Coverage(MathF.Abs(r - 0.42f) - 0.045f);
+    });
+
+    private static Sprite Strokes(string name, int w, int h, float halfWidth, params (Vector2 a, Vector2 b)[] segments) =>
+        Paint(name, w, h, (u, v) =>
+        {
+            // Work in the taller side's units so strokes keep their thickness on wide icons.
+            float aspect = (float)w / h;
+            var p = new Vector2(u * aspect, v);
+            float best = float.MaxValue;
+            foreach (var (a, b) in segments)
+                best = MathF.Min(best, DistanceToSegment(p, new Vector2(a.X * aspect, a.Y), new Vector2(b.X * aspect, b.Y)));
+            return Coverage(best - halfWidth);
+        });
+
+    private static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage)
+    {
+        var image = new RgbaImage(w, h);
+        var px = image.Pixels;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float a = coverage((x + 0.5f) / w, (y + 0.5f) / h);
+            px[x + y * w] = new Color32(255, 255, 255, (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255));
+        }
+        var texture = new Texture(image, name, FilterMode.Bilinear);
+        return new Sprite(texture, new RectF(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, name);
+    }
+
+    /// <summary>Opaque inside (negative distance), fading over about one pixel at the edge.</summary>
+    private static float Coverage(float signedDistance) => Math.Clamp(0.5f - signedDistance * Side, 0f, 1f);
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}
