@@ -1,0 +1,102 @@
+using System.Globalization;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>What the command line asked the desktop host for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The data folder (prefs.json, tessera.log, the player's pictures).</summary>
+    public string DataDir { get; init; } = DataFolder.DefaultRoot();
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Where to save a PNG of the last frame before exiting, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Screenshots and frame-limited runs advance a fixed 1/60 s per frame so they come out the same every time.</summary>
+    public bool FixedTimeStep => Frames is not null;
+
+    /// <summary>The text printed for <c>--help</c>; every option is listed here.</summary>
+    public static string HelpText =>
+        """
+        Tessera: colour-by-number pixel-art painting.
+
+        Usage: Tessera.Desktop [options]
+
+          --data-dir DIR       Keep settings, pictures and the log in DIR
+                               (default: $XDG_DATA_HOME/tessera or ~/.local/share/tessera).
+          --window WxH         Open the window at W x H pixels (default: 540x960).
+          --screenshot FILE    Save a PNG of the window to FILE after the last frame and exit.
+          --frames N           Run N frames and exit (default with --screenshot: 30).
+          --help               Show this text.
+        """;
+
+    /// <summary>Reads the arguments; <paramref name="error"/> says what was wrong when the result is null.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder"; return null; }
+                    o = o with { DataDir = dir };
+                    break;
+                case "--window":
+                    if (!TryParseSize(Value(), out int w, out int h)) { error = "--window needs a size such as 540x960"; return null; }
+                    o = o with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) { error = "--screenshot needs a file name"; return null; }
+                    o = o with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = "--frames needs a positive number";
+                        return null;
+                    }
+                    o = o with { Frames = n };
+                    break;
+                default:
+                    error = $"unknown option {arg}";
+                    return null;
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
+        return o;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

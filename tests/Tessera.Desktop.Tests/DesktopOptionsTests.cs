@@ -1,0 +1,60 @@
+namespace Tessera.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_open_the_default_window_on_the_default_data_folder_and_run_until_closed()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>(), out var error)!;
+        Assert.Null(error);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(Tessera.Platform.DataFolder.DefaultRoot(), o.DataDir);
+        Assert.Null(o.Frames);
+        Assert.False(o.FixedTimeStep);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/t", "--window", "1280X720", "--screenshot", "a.png", "--frames", "5" }, out _)!;
+        Assert.Equal("/tmp/t", o.DataDir);
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(5, o.Frames);
+        Assert.True(o.FixedTimeStep);
+        Assert.True(DesktopOptions.Parse(new[] { "--help" }, out _)!.ShowHelp);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_is_taken_after_thirty_frames()
+    {
+        var o = DesktopOptions.Parse(new[] { "--screenshot", "a.png" }, out _)!;
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "540x-960")]
+    [InlineData("--window", "99999x960")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--data-dir", "--window")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void Bad_arguments_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void The_help_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--window", "--screenshot", "--frames", "--help" })
+        {
+            Assert.Contains(option, DesktopOptions.HelpText);
+            Assert.NotNull(DesktopOptions.Parse(option == "--help" ? new[] { option } : new[] { option, option == "--window" ? "100x100" : "1" }, out _));
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Tessera.Platform;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>Starts the built game in a real window and looks at what it drew.</summary>
+public class WindowRunTests
+{
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Runs_frames_saves_a_screenshot_of_the_window_and_shuts_down_cleanly(int width, int height)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "tessera-window-" + Guid.NewGuid().ToString("N")[..12]);
+        var png = Path.Combine(dataDir, "shot.png");
+        try
+        {
+            var (exit, output) = RunGame("--data-dir", dataDir, "--window", $"{width}x{height}", "--screenshot", png, "--frames", "30");
+
+            Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+            var decoded = ImageCodec.Decode(File.ReadAllBytes(png));
+            Assert.True(decoded.Ok, decoded.Error);
+            var image = decoded.Image!;
+            Assert.Equal((width, height), (image.Width, image.Height));
+            int colours = image.Pixels.Distinct().Count();
+            Assert.True(colours >= 16, $"the screenshot looks blank: {colours} distinct colours");
+            // Closing went through the game's shutdown: the settings were saved and the log written.
+            Assert.True(File.Exists(Path.Combine(dataDir, PrefStore.FileName)), "prefs.json was not saved on exit");
+            Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(dataDir, "tessera.log")));
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void Bad_arguments_exit_with_a_usage_error_before_opening_a_window()
+    {
+        var (exit, output) = RunGame("--window", "huge");
+        Assert.Equal(2, exit);
+        Assert.Contains("--window", output);
+    }
+
+    private static (int exit, string output) RunGame(params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
+        Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            Assert.Fail("the game did not exit within two minutes");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
