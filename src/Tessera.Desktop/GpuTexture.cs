@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tessera.Platform;
+using Image = Raylib_cs.Image; // the widget Image has the same name
 using Texture = Tessera.Platform.Texture;
 
 namespace Tessera.Desktop;

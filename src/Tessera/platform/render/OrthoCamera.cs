@@ -21,25 +21,39 @@ public sealed class OrthoCamera : Behaviour
     /// <summary>Colour the screen is cleared with when this is the first camera to draw.</summary>
     public Color backgroundColor = Color.white;
 
-    /// <summary>The camera marked as the main one (the first enabled camera with the flag).</summary>
+    /// <summary>Marks the camera the world pointer and <see cref="main"/> use.</summary>
     public bool isMain;
 
-    public static OrthoCamera? main => App.Scene is { } s ? FindMain(s) : null;
+    // Active, enabled cameras in the order they became so; finding the main camera must not walk the tree.
+    private static readonly List<OrthoCamera> active = new();
 
-    private static OrthoCamera? FindMain(Scene s)
+    /// <summary>The main camera of the running scene: the first active, enabled camera with <see cref="isMain"/> to become so.</summary>
+    public static OrthoCamera? main => App.Scene is { } s ? MainOf(s) : null;
+
+    /// <summary>The main camera of <paramref name="scene"/>, without walking its tree.</summary>
+    public static OrthoCamera? MainOf(Scene scene)
     {
-        foreach (var n in s.AllNodes())
+        for (int i = 0; i < active.Count; i++)
         {
-            if (!n.ActiveInHierarchy) continue;
-            var c = n.GetBehaviour<OrthoCamera>();
-            if (c is { isMain: true, enabled: true }) return c;
+            var c = active[i];
+            if (c.isMain && c.node.Scene == scene) return c;
         }
         return null;
     }
 
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetStatics() => active.Clear();
+
     /// <summary>Width ÷ height of the screen.</summary>
     public float aspect => App.Screen.Height <= 0 ? 1f : (float)App.Screen.Width / App.Screen.Height;
 
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => orthographicSize <= 0 ? 0 : App.Screen.Height / (2f * orthographicSize);
+
+    /// <summary>This camera's view, as mesh draw commands carry it.</summary>
     public CameraView View
     {
         get

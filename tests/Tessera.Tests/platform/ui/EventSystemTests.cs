@@ -1,14 +1,12 @@
 using System.Numerics;
 using Tessera.Platform;
+using static Tessera.Tests.Platform.UI.TestWindow;
 
 namespace Tessera.Tests.Platform.UI;
 
 [Collection(BootCollection.Name)]
 public class EventSystemTests
 {
-    // The 540 × 960 test window shows the 1080 × 1920 canvas at half scale.
-    private static Vector2 Screen(float canvasX, float canvasY) => new(canvasX / 2f, canvasY / 2f);
-
     private static readonly Color gray = new(0.5f, 0.5f, 0.5f, 1f);
 
     [Theory]
@@ -126,6 +124,31 @@ public class EventSystemTests
             case "wheel over button": host.MoveTo(at("button")); host.Wheel(-1); host.Step(); break;
         }
         Assert.Equal(expected, string.Join(" ", log));
+        Assert.False(EventSystem.current!.IsWidgetPressed);
+    }
+
+    [Fact]
+    public void A_press_that_began_on_a_widget_stays_the_widgets_until_release()
+    {
+        using var host = new HeadlessHost(scene =>
+        {
+            Widgets.CreateEventSystem(scene);
+            var canvas = Widgets.CreateCanvas(scene);
+            Widgets.CreatePanel(canvas.node, "bar", new RectF(0, 1700, 1080, 220), gray);
+        });
+        var events = EventSystem.current!;
+        host.Press(Screen(500, 1800));
+        host.Step();
+        host.MoveTo(Screen(500, 600)); // out over the world
+        host.Step();
+        Assert.True(events.IsWidgetPressed);
+        Assert.False(events.IsPointerOverWidget());
+        host.Release();
+        host.Step();
+        Assert.False(events.IsWidgetPressed);
+        host.Press(Screen(500, 600)); // a press on the world
+        host.Step();
+        Assert.False(events.IsWidgetPressed);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class EventSystem : Behaviour, IInputStep
     private readonly List<Node> nextHoverChain = new();
     private readonly PointerEventData pointer = new();
     private bool pressing;
+    private bool pressOnWidget;
     private Node? lastPress;
 
     int IInputStep.Order => 0;
@@ -41,6 +42,9 @@ public sealed class EventSystem : Behaviour, IInputStep
 
     /// <summary>The state of the pointer as the handlers saw it this frame.</summary>
     public PointerEventData PointerData => pointer;
+
+    /// <summary>True while the pointer is held after a press that began over a widget (world input should leave it alone).</summary>
+    public bool IsWidgetPressed => pressing && pressOnWidget;
 
     /// <summary>True when a widget other than <paramref name="except"/> is under the pointer this frame.</summary>
     public bool IsPointerOverWidget(Node? except = null)
@@ -118,6 +122,7 @@ public sealed class EventSystem : Behaviour, IInputStep
     private void Press(Node? top)
     {
         pressing = true;
+        pressOnWidget = top is not null;
         pointer.pressPosition = pointer.position;
         pointer.eligibleForClick = true;
         pointer.dragging = false;
@@ -174,7 +179,7 @@ public sealed class EventSystem : Behaviour, IInputStep
 
     private void ClearPress()
     {
-        pressing = false;
+        pressing = pressOnWidget = false;
         pointer.pointerPress = pointer.pointerClick = pointer.pointerDrag = null;
         pointer.dragging = false;
         pointer.eligibleForClick = false;

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Tessera.Platform;
+
+namespace Tessera.Foundation;
+
+public static partial class ConfigLoader
+{
+    private static readonly JsonDocumentOptions fileOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 16,
+    };
+
+    private static void ApplyFile(GameConfig config, string path, bool required, Sources sources)
+    {
+        var shown = required ? path : FileName;
+        if (!File.Exists(path))
+        {
+            if (required) Log.Error($"Configuration file {shown} not found; using the defaults");
+            return;
+        }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(File.ReadAllText(path), fileOptions);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"Configuration file {shown} ignored: {e.Message}");
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Configuration file {shown} ignored: it is not a JSON object");
+                return;
+            }
+            var unknown = new List<string>();
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var v = member.Value;
+                switch (member.Name)
+                {
+                    case nameof(GameConfig.jsonUrl):
+                        if (v.ValueKind == JsonValueKind.String) { if (SetUrl(config, v.GetString()!, shown)) sources.url = shown; }
+                        else WrongType(shown, member.Name, "text");
+                        break;
+                    case nameof(GameConfig.jsonBinSecretKey):
+                        if (v.ValueKind == JsonValueKind.String) { if (SetKey(config, v.GetString()!, shown)) sources.key = shown; }
+                        else WrongType(shown, member.Name, "text");
+                        break;
+                    case nameof(GameConfig.adPeriod):
+                        if (Seconds(v) is int ad) config.adPeriod = ad;
+                        else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
+                        break;
+                    case nameof(GameConfig.rewardedVideoPeriod):
+                        if (Seconds(v) is int rv) config.rewardedVideoPeriod = rv;
+                        else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
+                        break;
+                    case nameof(GameConfig.addItemsToTop):
+                        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) config.addItemsToTop = v.GetBoolean();
+                        else WrongType(shown, member.Name, "true or false");
+                        break;
+                    default:
+                        unknown.Add(member.Name);
+                        break;
+                }
+            }
+            if (unknown.Count > 0) Log.Warning($"Configuration file {shown}: unknown members ignored: {string.Join(", ", unknown)}");
+        }
+    }
+
+    private static int? Seconds(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= 0 ? n : null;
+
+    // The value is never shown: it might be the key put under the wrong name.
+    private static void WrongType(string file, string member, string expected) =>
+        Log.Warning($"Configuration file {file}: \"{member}\" must be {expected}; ignored");
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Tessera.Platform;
+
+namespace Tessera.Home;
+
+/// <summary>
+/// Reads a catalogue document (<see cref="CatalogueDocument"/>) into entries. Nothing is thrown: a text
+/// that is not a JSON object, or has no "items" array, gives no entries and one log line.
+/// An entry is kept only when it is an object with a string "itemName" that passes
+/// <see cref="PictureNames.IsValid"/> and string "colorImageUrl" and "grayImageUrl" that are http or
+/// https addresses; any other entry is skipped with one log line. "videoToUnlock" counts only when it
+/// is the JSON literal true; missing or of another type, the entry is not locked.
+/// </summary>
+public static class CatalogueParser
+{
+    private static readonly JsonDocumentOptions options = new() { MaxDepth = 32 };
+
+    /// <summary>The valid entries of <paramref name="data"/>, in document order.</summary>
+    public static List<LItem> GetLibraryItems(string? data) => Parse(data).items;
+
+    /// <summary>The document <paramref name="data"/> with its valid entries.</summary>
+    public static LItems Parse(string? data)
+    {
+        var result = new LItems();
+        if (string.IsNullOrEmpty(data)) return result;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(data, options); }
+        catch (JsonException e)
+        {
+            Log.Warning("Catalogue is not a JSON document: " + e.Message);
+            return result;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty(CatalogueDocument.Items, out var items)
+                || items.ValueKind != JsonValueKind.Array)
+            {
+                Log.Warning("Catalogue is not an object with an \"items\" array");
+                return result;
+            }
+            int index = 0;
+            foreach (var element in items.EnumerateArray())
+            {
+                var entry = ReadEntry(element, out var refusal);
+                if (entry is not null) result.items.Add(entry);
+                else Log.Warning($"Catalogue entry {index} skipped: {refusal}");
+                index++;
+            }
+        }
+        return result;
+    }
+
+    private static LItem? ReadEntry(JsonElement element, out string refusal)
+    {
+        refusal = "";
+        if (element.ValueKind != JsonValueKind.Object) { refusal = "not an object"; return null; }
+        var name = ReadString(element, CatalogueDocument.ItemName);
+        if (name is null) { refusal = "no \"itemName\" text"; return null; }
+        if (PictureNames.Refusal(name) is { } bad) { refusal = $"{bad} ('{PictureNames.ForLog(name)}')"; return null; }
+        var color = ReadString(element, CatalogueDocument.ColorImageUrl);
+        var gray = ReadString(element, CatalogueDocument.GrayImageUrl);
+        if (!UrlRules.IsWebAddress(color) || !UrlRules.IsWebAddress(gray))
+        {
+            refusal = $"'{name}' needs an http or https \"colorImageUrl\" and \"grayImageUrl\"";
+            return null;
+        }
+        bool locked = element.TryGetProperty(CatalogueDocument.VideoToUnlock, out var v) && v.ValueKind == JsonValueKind.True;
+        return new LItem { itemName = name, colorImageUrl = color!, grayImageUrl = gray!, videoToUnlock = locked };
+    }
+
+    private static string? ReadString(JsonElement element, string member)
+    {
+        if (!element.TryGetProperty(member, out var v) || v.ValueKind != JsonValueKind.String) return null;
+        try { return v.GetString(); }
+        catch (InvalidOperationException) { return null; } // a lone surrogate escape
+    }
+}

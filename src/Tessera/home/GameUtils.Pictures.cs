@@ -1,0 +1,86 @@
+using Tessera.Home;
+using Tessera.Platform;
+
+namespace Tessera.Foundation;
+
+public static partial class GameUtils
+{
+    /// <summary>A longer picture download is abandoned.</summary>
+    public const long MaxPictureBytes = 16L * 1024 * 1024;
+
+    /// <summary>The path of <paramref name="fileName"/> in the data folder; a rooted name is returned unchanged.</summary>
+    public static string GetLocalPath(string fileName) => App.DataFolder.GetPath(fileName);
+
+    /// <summary>
+    /// Reads the picture file at <paramref name="localPath"/> (PNG or JPEG, at most
+    /// <see cref="RgbaImage.MaxSide"/> pixels on a side) into a new texture with nearest-point filtering and
+    /// hands it to <paramref name="callback"/>. False, without calling back, when the file is missing, lies
+    /// outside the data folder, or does not decode: a damaged file counts as missing (one log line), so
+    /// <see cref="LoadPicture"/> fetches it again and replaces it.
+    /// </summary>
+    public static bool LoadFromLocal(Action<Texture> callback, string localPath)
+    {
+        var data = App.DataFolder;
+        var path = data.GetPath(localPath);
+        if (!data.Contains(path))
+        {
+            Log.Warning($"Picture file outside the data folder not read: {Path.GetFileName(path)}");
+            return false;
+        }
+        if (!File.Exists(path)) return false;
+        var bytes = data.ReadAllBytes(path);
+        if (bytes is null) return false;
+        var decoded = ImageCodec.Decode(bytes);
+        if (decoded.Image is not { } image)
+        {
+            Log.Warning($"{Path.GetFileName(path)} does not decode ({decoded.Error}); counted as missing");
+            return false;
+        }
+        callback(PictureTexture(image, path));
+        return true;
+    }
+
+    /// <summary>
+    /// A task (start it with <c>StartTask</c>) that hands the picture <paramref name="fileName"/> of the data
+    /// folder to <paramref name="callback"/> at once when it is there and decodes; otherwise downloads
+    /// <paramref name="url"/>, calls back with the downloaded picture and then keeps it as a PNG file under
+    /// <paramref name="fileName"/> (written atomically, replacing any file; a JPEG is thus stored as PNG).
+    /// A failed download, a body over <see cref="MaxPictureBytes"/>, or a body that is not a picture (one log
+    /// line) calls back only if the file has been written by another task meanwhile, and keeps nothing.
+    /// <paramref name="fileName"/> must be a plain file name (see <see cref="PictureNames.IsPlainFileName"/>);
+    /// any other ends the task with one log line.
+    /// </summary>
+    public static IEnumerator<Wait?> LoadPicture(string url, string fileName, Action<Texture> callback)
+    {
+        if (!PictureNames.IsPlainFileName(fileName))
+        {
+            Log.Warning($"Picture file name refused: '{PictureNames.ForLog(fileName)}'");
+            yield break;
+        }
+        var localPath = GetLocalPath(fileName);
+        if (LoadFromLocal(callback, localPath)) yield break;
+
+        var request = Http.GetPicture(url, MaxPictureBytes);
+        try
+        {
+            yield return Wait.For(request);
+        }
+        finally
+        {
+            request.Abort();
+        }
+
+        if (request.Succeeded && request.Picture is { } picture)
+        {
+            callback(PictureTexture(picture, localPath));
+            App.DataFolder.WriteAllBytesAtomic(localPath, ImageCodec.EncodePng(picture));
+            yield break;
+        }
+        if (request.Succeeded)
+            Log.Warning($"Download for {fileName} is not a picture ({request.PictureError}); not kept");
+        LoadFromLocal(callback, localPath);
+    }
+
+    private static Texture PictureTexture(RgbaImage image, string path) =>
+        new(image, Path.GetFileNameWithoutExtension(path), FilterMode.Point);
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Platform.UI;
+
+[Collection(BootCollection.Name)]
+public class TextTests
+{
+    // Canvas rectangle (100, 200, 600, 300) in the half-scale test window: pixels x 50..350, y 710..860 from the top.
+    private const float Left = 50, Right = 350, Top = 710, Bottom = 860;
+    private const float PixelSize = 20, PixelPitch = 24, PixelInset = 2; // font 40, pitch 1.2 × 40, glyph box centred in it
+
+    private static HeadlessHost Build(out Text text, Action<Text> setup)
+    {
+        Text? made = null;
+        var host = new HeadlessHost(scene =>
+        {
+            var canvas = Widgets.CreateCanvas(scene);
+            made = Widgets.CreateRect(canvas.node, "label", new RectF(100, 200, 600, 300)).node.AddBehaviour<Text>(t =>
+            {
+                t.fontSize = 40;
+                setup(t);
+            });
+        });
+        host.Step();
+        text = made!;
+        return host;
+    }
+
+    private static DrawCommand[] Lines(HeadlessHost host) =>
+        host.DrawList.Commands.ToArray().Where(c => c.kind == DrawKind.Text && c.origin == "label").ToArray();
+
+    [Theory]
+    [InlineData("Hello", FontStyle.Regular, "Hello", 1)]
+    [InlineData("Hi\nHello there", FontStyle.Regular, "Hello there", 2)]
+    [InlineData("Wide line\nx\n", FontStyle.Bold, "Wide line", 3)] // a trailing break still takes a line
+    public void Preferred_size_is_the_widest_line_and_the_line_pitch(string value, FontStyle style, string widest, int lines)
+    {
+        using var host = Build(out var text, t => { t.text = value; t.fontStyle = style; });
+        Assert.Equal(App.Fonts.MeasureWidth(widest, 40, style), text.preferredWidth, 3);
+        Assert.Equal(lines * 48f, text.preferredHeight, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft)]
+    [InlineData(TextAnchor.UpperCenter)]
+    [InlineData(TextAnchor.UpperRight)]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.MiddleCenter)]
+    [InlineData(TextAnchor.MiddleRight)]
+    [InlineData(TextAnchor.LowerLeft)]
+    [InlineData(TextAnchor.LowerCenter)]
+    [InlineData(TextAnchor.LowerRight)]
+    public void Alignment_places_each_line_inside_the_rectangle(TextAnchor anchor)
+    {
+        using var host = Build(out _, t => { t.text = "Hello\nHi"; t.alignment = anchor; t.color = Color.black; });
+        var lines = Lines(host);
+        Assert.Equal(new[] { "Hello", "Hi" }, lines.Select(l => l.text));
+        Assert.All(lines, l => Assert.Equal(PixelSize, l.fontSize, 3));
+        Assert.Equal(PixelPitch, lines[1].rect.y - lines[0].rect.y, 3);
+
+        float blockTop = lines[0].rect.y - PixelInset, blockBottom = lines[1].rect.y + PixelSize + PixelInset;
+        switch ((int)anchor / 3)
+        {
+            case 0: Assert.Equal(Top, blockTop, 3); break;
+            case 1: Assert.Equal((Top + Bottom) / 2f, (blockTop + blockBottom) / 2f, 3); break;
+            default: Assert.Equal(Bottom, blockBottom, 3); break;
+        }
+        foreach (var l in lines)
+        {
+            float width = App.Fonts.MeasureWidth(l.text!, PixelSize);
+            switch ((int)anchor % 3)
+            {
+                case 0: Assert.Equal(Left, l.rect.x, 3); break;
+                case 1: Assert.Equal((Left + Right) / 2f, l.rect.x + width / 2f, 3); break;
+                default: Assert.Equal(Right, l.rect.x + width, 3); break;
+            }
+        }
+    }
+
+    [Fact]
+    public void Wrapping_breaks_between_words_to_fit_the_width()
+    {
+        const string words = "one two three four five six seven";
+        using var host = Build(out var text, t => { t.text = words; t.wrap = true; });
+        text.node.RectTransform!.SetWidth(300);
+        host.Step();
+        var lines = Lines(host);
+        Assert.True(lines.Length > 1);
+        Assert.Equal(words, string.Join(" ", lines.Select(l => l.text)));
+        Assert.All(lines, l => Assert.True(App.Fonts.MeasureWidth(l.text!, 40) <= 300f, l.text));
+        // Each line is as full as it can be: the next word would not have fitted.
+        for (int i = 0; i + 1 < lines.Length; i++)
+            Assert.True(App.Fonts.MeasureWidth(lines[i].text + " " + lines[i + 1].text!.Split(' ')[0], 40) > 300f);
+        Assert.Equal(lines.Length * 48f, text.preferredHeight, 3);
+        Assert.Equal(App.Fonts.MeasureWidth(words, 40), text.preferredWidth, 3);
+    }
+}
