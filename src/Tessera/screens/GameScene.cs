@@ -14,6 +14,7 @@ public static class GameScene
         var layout = new SceneLayout(scene, options);
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
+        Widgets.CreateEventSystem(scene);
         UiKitLayout.Build(layout);
         // Each screen adds itself here.
         _ = layout;
