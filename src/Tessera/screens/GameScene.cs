@@ -17,7 +17,7 @@ public static class GameScene
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
         Widgets.CreateEventSystem(scene);
-        scene.CreateNode("Sound").AddBehaviour<Sound>();
+        UiKitLayout.Build(layout);
         // Each screen adds itself here.
         var board = BoardScreen.Build(layout);
         scene.CreateNode("GameController").AddBehaviour<GameController>(g =>

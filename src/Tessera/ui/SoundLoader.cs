@@ -32,6 +32,13 @@ public sealed class SoundLoader : Behaviour
     protected internal override void Awake()
     {
         instance = this;
+        CreateClips();
+    }
+
+    /// <summary>Creates the clips (still without samples) once; layout calls it to hand them out while it builds.</summary>
+    public void CreateClips()
+    {
+        if (wanted.Count > 0) return;
         var music = new AudioClip?[SoundBank.TrackCount + 1];
         for (int track = 1; track <= SoundBank.TrackCount; track++)
         {

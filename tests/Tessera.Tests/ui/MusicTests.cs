@@ -23,7 +23,8 @@ public class MusicTests
         Assert.Empty(rig.Audio.VoicesOf("track2"));
         rig.host.Advance(0.1);
 
-        Assert.Equal(new[] { 1f, 0.8f, 0.6f, 0.4f, 0.2f, 0f }, first.Volumes.Select(v => MathF.Round(v, 4)));
+        // The first track itself started after a fade of the silent source: at 0, then at once at full volume.
+        Assert.Equal(new[] { 0f, 1f, 0.8f, 0.6f, 0.4f, 0.2f, 0f }, first.Volumes.Select(v => MathF.Round(v, 4)));
         Assert.True(first.WasStopped);
         var second = rig.Audio.VoicesOf("track2").Single();
         Assert.Equal(1f, second.Volume);

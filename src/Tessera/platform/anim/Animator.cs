@@ -135,13 +135,15 @@ public sealed class Animator : Behaviour
             var s = current!;
             if (s.next is not null && now - enteredAt >= s.Length - Epsilon)
             {
-                // The next state starts where the clip ended, so chained clips keep their timing.
+                // The clip ended: its last values hold, and the next state starts where it ended, so chained
+                // clips keep their timing even across a long frame.
+                Apply(s.clip, s.Length);
                 Enter(s.next, enteredAt + s.Length);
                 continue;
             }
             break;
         }
-        ApplyPose(now);
+        Apply(current!.clip, (float)(now - enteredAt));
     }
 
     private AnimatorTransition? FindTransition()
@@ -161,11 +163,10 @@ public sealed class Animator : Behaviour
         enteredAt = at;
     }
 
-    private void ApplyPose(double now)
+    private void Apply(AnimationClip? clip, float time)
     {
-        var clip = current?.clip;
         if (clip is null || target is null) return;
-        float p = clip.ProgressAt((float)(now - enteredAt));
+        float p = clip.ProgressAt(time);
         if (clip.alpha is { } a)
         {
             group ??= target.GetBehaviour<CanvasGroup>() ?? target.AddBehaviour<CanvasGroup>();
