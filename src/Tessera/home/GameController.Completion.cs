@@ -30,7 +30,12 @@ public partial class GameController
     {
         dialogOverlay.SetActive(false);
         scene!.Tweens.MoveTo(completeDialog, completeOutTr.Position, DialogSlideTime);
-        Timer.Schedule(this, DialogSlideTime, () => completeDialog.SetActive(false));
+        Timer.Schedule(this, DialogSlideTime, () =>
+        {
+            // The hiding may come a frame before the slide's last step: finish the slide first.
+            completeDialog.Position = completeOutTr.Position;
+            completeDialog.SetActive(false);
+        });
         Sound.instance.PlayButton(Sound.Button.Default);
     }
 

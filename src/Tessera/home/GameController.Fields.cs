@@ -28,6 +28,9 @@ public partial class GameController
     /// <summary>The grid of pictures made from a photo; its first child is the new-picture button.</summary>
     public GridLayout createGridLayout = null!;
 
+    /// <summary>The settings panel of the home screen; the Back key closes it before it may quit the game.</summary>
+    public HomeSettingsPanel? settingsPanel;
+
     /// <summary>The master volume control, 0..1.</summary>
     public Slider? volumeSlider;
 

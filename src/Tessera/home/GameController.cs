@@ -60,7 +60,8 @@ public partial class GameController : BaseController
         if (IsDialogOpen()) dialogSeenFrame = App.Clock.FrameCount;
     }
 
-    private static bool IsDialogOpen() => DialogManager.instance is { } dialogs && dialogs.IsDialogShowing();
+    private bool IsDialogOpen() =>
+        (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true };
 
     /// <summary>Opens the picture of <paramref name="item"/> on the board.</summary>
     public void OnLibraryItemClicked(PixelImage item)

@@ -20,7 +20,7 @@ public static class GameScene
         UiKitLayout.Build(layout);
         // Each screen adds itself here.
         var board = BoardScreen.Build(layout);
-        scene.CreateNode("GameController").AddBehaviour<GameController>(g =>
+        var controller = scene.CreateNode("GameController").AddBehaviour<GameController>(g =>
         {
             g.board = board.board;
             g.slider = board.zoomSlider;
@@ -28,6 +28,7 @@ public static class GameScene
             g.mainScreenObjects = board.mainScreenObjects;
         });
         board.backButton.onClick.AddListener(() => GameController.instance.OnMainBackClick());
+        HomeScreen.Build(layout, controller);
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
     }
