@@ -31,7 +31,7 @@ public static partial class HomeScreen
     public static void Build(SceneLayout layout, GameController controller)
     {
         var scene = layout.Scene;
-        var pictures = BuiltInPictures.Load(BuiltInPictures.DefaultFolder);
+        var pictures = BuiltInPictures.Load(layout.Options.PicturesFolder ?? BuiltInPictures.DefaultFolder);
 
         var canvas = Widgets.CreateCanvas(scene, "CanvasHome");
         var canvasRect = canvas.node.AddBehaviour<RectTransform>();

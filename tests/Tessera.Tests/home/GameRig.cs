@@ -10,9 +10,9 @@ namespace Tessera.Tests.Home;
 /// <summary>The real game scene on a headless host, with the few moves the home flow tests make.</summary>
 internal sealed class GameRig : IDisposable
 {
-    public GameRig(int width = 540, int height = 960, string? dataDir = null, Action<GameConfig>? configure = null)
+    public GameRig(int width = 540, int height = 960, string? dataDir = null, Action<GameConfig>? configure = null, string? pictures = null)
     {
-        Host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { Configure = configure }), dataDir, width, height);
+        Host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { Configure = configure, PicturesFolder = pictures }), dataDir, width, height);
         Host.Step(2);
     }
 
@@ -39,9 +39,27 @@ internal sealed class GameRig : IDisposable
     /// <summary>Clicks a footer tab button.</summary>
     public void TapTab(int tab) => Tap(Controller.footerbuttons[tab].node);
 
-    /// <summary>Clicks an item and runs until the board has opened.</summary>
+    /// <summary>Rolls the mouse wheel over the item's list until the item is wholly in view.</summary>
+    public void Reveal(PixelImage item)
+    {
+        var scroll = item.node.GetBehaviourInParent<ScrollRect>()!;
+        var view = scroll.ViewRect!;
+        for (int i = 0; i < 60; i++)
+        {
+            var r = item.node.RectTransform!.WorldRect;
+            var v = view.WorldRect;
+            if (r.y >= v.y && r.yMax <= v.yMax) return;
+            Host.MoveTo(Host.ScreenPointOf(view.node));
+            Host.Wheel(r.y < v.y ? -1 : 1);
+            Host.Step();
+        }
+        Assert.Fail($"{item.itemName} could not be scrolled into view");
+    }
+
+    /// <summary>Clicks an item (scrolled into view first) and runs until the board has opened.</summary>
     public void Open(PixelImage item)
     {
+        Reveal(item);
         Tap(item.node);
         Assert.True(Host.RunUntil(() => OnBoard, 10), $"the board did not open for {item.itemName}");
     }
