@@ -15,9 +15,10 @@ public static class GameScene
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
         Widgets.CreateEventSystem(scene);
-        UiKitLayout.Build(layout);
+        var kit = UiKitLayout.Build(layout);
         // Each screen adds itself here.
         _ = layout;
+        _ = kit;
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>
