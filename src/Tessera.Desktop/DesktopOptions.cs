@@ -24,6 +24,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A UI kit piece to show on its own instead of the game (a debugging aid), or null.</summary>
+    public string? DemoUi { get; init; }
+
     /// <summary>Screenshots and frame-limited runs advance a fixed 1/60 s per frame so they come out the same every time.</summary>
     public bool FixedTimeStep => Frames is not null;
 
@@ -40,6 +43,10 @@ public sealed record DesktopOptions
           --screenshot FILE    Save a PNG of the window to FILE after the last frame and exit.
           --frames N           Run N frames and exit (default with --screenshot: 30).
           --help               Show this text.
+
+        Debugging:
+          --demo-ui NAME       Show one piece of the UI kit over the settings panel instead of
+                               the game: dialog, ok, toast or settings.
         """;
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what was wrong when the result is null.</summary>
@@ -79,6 +86,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Frames = n };
+                    break;
+                case "--demo-ui":
+                    if (Value() is not { } piece || !Tessera.Screens.UiKitLayout.DemoNames.Contains(piece))
+                    {
+                        error = "--demo-ui needs one of: " + string.Join(", ", Tessera.Screens.UiKitLayout.DemoNames);
+                        return null;
+                    }
+                    o = o with { DemoUi = piece };
                     break;
                 default:
                     error = $"unknown option {arg}";

@@ -21,7 +21,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         var image = texture.Image;
         fixed (Color32* pixels = image.Pixels)
         {
-            var raw = new Raylib_cs.Image
+            var raw = new Image
             {
                 Data = pixels,
                 Width = image.Width,

@@ -14,7 +14,8 @@ if (options.ShowHelp)
 }
 try
 {
-    return new RaylibHost(options, new[] { SmokeScene.Build }).Run();
+    var scene = options.DemoUi is { } piece ? Tessera.Screens.UiKitLayout.DemoScene(piece) : SmokeScene.Build;
+    return new RaylibHost(options, new[] { scene }).Run();
 }
 catch (Exception e)
 {

@@ -17,7 +17,7 @@ public static class GameScene
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
         Widgets.CreateEventSystem(scene);
-        UiKitLayout.Build(layout);
+        var kit = UiKitLayout.Build(layout);
         // Each screen adds itself here.
         var board = BoardScreen.Build(layout);
         var controller = scene.CreateNode("GameController").AddBehaviour<GameController>(g =>
@@ -31,6 +31,7 @@ public static class GameScene
         HomeScreen.Build(layout, controller);
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
+        _ = kit;
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>

@@ -16,17 +16,31 @@ public static partial class UiKitLayout
     public const int ToastOrder = 200;
     public const int FaderOrder = 300;
 
-    public static void Build(SceneLayout layout)
+    /// <summary>
+    /// The UI kit's objects, for the screens' layout code: their static instances are only set when the
+    /// scene wakes after the build, so layout wires them through this (e.g. the board sets
+    /// <c>kit.shake.target</c> to its camera, the home screen adds its dialogs to <c>kit.dialogs.baseDialogs</c>).
+    /// </summary>
+    public sealed class UiKit
     {
-        var scene = layout.Scene;
-        BuildAudio(scene);
-        scene.CreateNode("ViewShake").AddBehaviour<ViewShake>();
-        DialogTemplates.Build(layout);
-        BuildToast(scene);
-        BuildFader(scene);
+        public required DialogManager dialogs;
+        public required Toast toast;
+        public required ScreenFader fader;
+        public required Music music;
+        public required Sound sound;
+        public required ViewShake shake;
     }
 
-    private static void BuildAudio(Scene scene)
+    public static UiKit Build(SceneLayout layout)
+    {
+        var scene = layout.Scene;
+        var (music, sound) = BuildAudio(scene);
+        var shake = scene.CreateNode("ViewShake").AddBehaviour<ViewShake>();
+        var dialogs = DialogTemplates.Build(layout);
+        return new UiKit { dialogs = dialogs, toast = BuildToast(scene), fader = BuildFader(scene), music = music, sound = sound, shake = shake };
+    }
+
+    private static (Music, Sound) BuildAudio(Scene scene)
     {
         var sounds = scene.CreateNode("SoundLoader").AddBehaviour<SoundLoader>();
         // The loader makes its clips when it wakes, which waits for the end of the build.
@@ -34,7 +48,7 @@ public static partial class UiKitLayout
 
         var musicNode = scene.CreateNode("Music");
         var musicSource = musicNode.AddBehaviour<AudioSource>(s => s.loop = true);
-        musicNode.AddBehaviour<Music>(m =>
+        var music = musicNode.AddBehaviour<Music>(m =>
         {
             m.audioSource = musicSource;
             m.musicClips = sounds.musicClips;
@@ -42,12 +56,13 @@ public static partial class UiKitLayout
 
         var soundNode = scene.CreateNode("Sound");
         var soundSource = soundNode.AddBehaviour<AudioSource>();
-        soundNode.AddBehaviour<Sound>(s =>
+        var sound = soundNode.AddBehaviour<Sound>(s =>
         {
             s.audioSource = soundSource;
             s.buttonClips = sounds.buttonClips;
             s.otherClips = sounds.otherClips;
         });
         MasterVolume.Restore();
+        return (music, sound);
     }
 }

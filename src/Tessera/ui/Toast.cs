@@ -26,8 +26,12 @@ public sealed class Toast : Behaviour
     /// <summary>Seconds from the start of hiding until the strip is taken off.</summary>
     public const float HidingTime = 1.0f;
 
-    /// <summary>Space added to the text's width for the strip's background, in canvas units.</summary>
-    public const float BackgroundPadding = 30f;
+    /// <summary>
+    /// Space added to the text's width for the strip's background, in canvas units. 30 units of a phone
+    /// layout would leave the text touching the edges on our 1080-unit canvas; this keeps a margin of a
+    /// letter or so on each side.
+    /// </summary>
+    public const float BackgroundPadding = 72f;
 
     public static Toast instance = null!;
 

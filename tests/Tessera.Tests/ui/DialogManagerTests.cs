@@ -133,6 +133,25 @@ public class DialogManagerTests
     }
 
     [Fact]
+    public void A_dialog_over_the_current_one_leaves_it_visible_and_closing_the_lower_one_leaves_the_manager_alone()
+    {
+        var (rig, events) = Boot();
+        using var _ = rig;
+        var a = Show(rig, DialogShow.STACK, "A");
+        rig.host.Advance(0.5);
+        var b = Show(rig, DialogShow.OVER_CURRENT, "B");
+        rig.host.Advance(0.5);
+        Assert.True(a.node.ActiveSelf && a.IsShowing());
+        Assert.Equal(new[] { b, a }, rig.Manager.Dialogs);
+        events.Clear();
+        a.Close();
+        Assert.Same(b, rig.Manager.current);
+        Assert.Equal(2, rig.Manager.Dialogs.Count);
+        Assert.Empty(events);
+        Assert.True(rig.Shade.enabled);
+    }
+
+    [Fact]
     public void The_back_key_closes_only_the_top_dialog_unless_escape_is_off()
     {
         var (rig, _) = Boot();
