@@ -1,4 +1,6 @@
 using Tessera.Desktop;
+using Tessera.Platform;
+using Tessera.Screens;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -12,9 +14,16 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.OpenPath is { } picture && !File.Exists(picture))
+{
+    Console.Error.WriteLine($"Tessera: --open: no such file: {picture}");
+    return 2;
+}
 try
 {
-    var scene = options.DemoUi is { } piece ? Tessera.Screens.UiKitLayout.DemoScene(piece) : SmokeScene.Build;
+    Action<Scene> scene = options.DemoUi is { } piece
+        ? UiKitLayout.DemoScene(piece)
+        : GameScene.Builder(new GameSceneOptions { OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null });
     return new RaylibHost(options, new[] { scene }).Run();
 }
 catch (Exception e)

@@ -11,10 +11,12 @@ public sealed class TilesController : Behaviour
 {
     public Node tileTemplate = null!;
 
-    /// <summary>Tiles made in advance, before the pool's first frame.</summary>
+    /// <summary>Tiles made in advance, when the pool is first made active.</summary>
     public int poolAmount = 20;
 
-    protected internal override void Start()
+    // On waking rather than before the first frame: the board beside the pool loads in the same activation
+    // and should find the tiles ready, not make its own and leave the pool's on top.
+    protected internal override void Awake()
     {
         var scene = node.Scene!;
         using (scene.Loading())

@@ -20,6 +20,7 @@ public static partial class BoardScreen
     private const float SliderLeft = 200f;
     private const float SliderRight = 110f;
     private const float CameraDepth = -10f;
+    private const float KnobSize = 64f;
 
     public static Parts Build(SceneLayout layout)
     {
@@ -40,6 +41,9 @@ public static partial class BoardScreen
 
         // ---- the world ----
         var world = scene.CreateNode("MainScreenObjects");
+        // The pool comes first so it is filled before the board loads in the same activation.
+        var poolNode = scene.CreateNode("TilePool", world);
+        var pool = poolNode.AddBehaviour<TilesController>(p => p.tileTemplate = templates.tile);
         var boardNode = scene.CreateNode("Board", world);
         var cameraNode = scene.CreateNode("BoardCamera", world);
         cameraNode.LocalPosition = new Vector3(0, 0, CameraDepth);
@@ -51,8 +55,6 @@ public static partial class BoardScreen
         var fixedNode = scene.CreateNode("FixedCamera", world);
         fixedNode.LocalPosition = new Vector3(0, 0, CameraDepth);
         var fixedCamera = fixedNode.AddBehaviour<OrthoCamera>(c => c.renders = false);
-        var poolNode = scene.CreateNode("TilePool", world);
-        var pool = poolNode.AddBehaviour<TilesController>(p => p.tileTemplate = templates.tile);
         var art = scene.CreateNode("CompleteArtWork", world);
         art.AddBehaviour<SpriteRenderer>();
         art.SetActive(false);
@@ -116,24 +118,22 @@ public static partial class BoardScreen
             new Vector2(-(SliderLeft + SliderRight), 96), new Vector2((SliderLeft - SliderRight) / 2f, 0));
         area.node.AddBehaviour<Image>(i => i.color = Color.clear);
 
-        var track = Widgets.CreateRect(area.node, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 16));
+        var track = Widgets.CreateRect(area.node, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-KnobSize, 16));
         track.node.AddBehaviour<Image>(i => { i.color = Theme.sliderTrack; i.cornerRadius = 8; i.raycastTarget = false; });
         var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         fill.node.AddBehaviour<Image>(i => { i.color = Theme.sliderFill; i.cornerRadius = 8; i.raycastTarget = false; });
 
-        var handleArea = Widgets.CreateStretched(area.node, "HandleArea", 0, 0, 0, 0);
-        var handle = Widgets.CreateRect(handleArea.node, "Handle", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(60, 60));
-        handle.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.sliderKnob;
-            i.shape = ImageShape.Circle;
-            i.outlineColor = Theme.surface;
-            i.outlineWidth = 6;
-            i.raycastTarget = false;
-        });
+        // The knob's centre travels over the track, inset so the knob never leaves the slider's area.
+        var handleArea = Widgets.CreateStretched(area.node, "HandleArea", KnobSize / 2f, 0, KnobSize / 2f, 0);
+        var handle = Widgets.CreateRect(handleArea.node, "Handle", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(KnobSize, KnobSize));
+        handle.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.sliderKnob; i.raycastTarget = false; });
+        var dot = Widgets.CreateRect(handle.node, "Dot", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(KnobSize * 0.4f, KnobSize * 0.4f));
+        dot.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.surface; i.raycastTarget = false; });
 
-        AddZoomLabel(area.node, "ZoomOutLabel", "−", new Vector2(0, 0.5f), -44);
-        AddZoomLabel(area.node, "ZoomInLabel", "+", new Vector2(1, 0.5f), 44);
+        AddZoomIcon(area.node, "ZoomOutIcon", IconPainter.Minus(), new Vector2(0, 0.5f), -40);
+        AddZoomIcon(area.node, "ZoomInIcon", IconPainter.Plus(), new Vector2(1, 0.5f), 40);
 
         return area.node.AddBehaviour<Slider>(s =>
         {
@@ -142,17 +142,10 @@ public static partial class BoardScreen
         });
     }
 
-    private static void AddZoomLabel(Node parent, string name, string text, Vector2 anchor, float x)
+    private static void AddZoomIcon(Node parent, string name, Sprite icon, Vector2 anchor, float x)
     {
-        var rect = Widgets.CreateRect(parent, name, anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(60, 80), new Vector2(x, 2));
-        rect.node.AddBehaviour<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = 60;
-            t.color = Theme.inkSoft;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.fontStyle = FontStyle.Bold;
-        });
+        var rect = Widgets.CreateRect(parent, name, anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(52, 52), new Vector2(x, 0));
+        rect.node.AddBehaviour<Image>(i => { i.sprite = icon; i.color = Theme.inkSoft; i.raycastTarget = false; });
     }
 
     private static BottomBarGrid BuildPaletteBar(Node canvas, Templates templates)

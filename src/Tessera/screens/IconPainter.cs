@@ -23,6 +23,17 @@ public static class IconPainter
     public static Sprite ChevronRight() => Strokes("chevron-right", Side, Side, 0.10f,
         (new(0.36f, 0.16f), new(0.68f, 0.50f)), (new(0.68f, 0.50f), new(0.36f, 0.84f)));
 
+    /// <summary>A minus sign (zoom out).</summary>
+    public static Sprite Minus() => Strokes("minus", Side, Side, 0.07f, (new(0.22f, 0.5f), new(0.78f, 0.5f)));
+
+    /// <summary>A plus sign (zoom in).</summary>
+    public static Sprite Plus() => Strokes("plus", Side, Side, 0.07f,
+        (new(0.22f, 0.5f), new(0.78f, 0.5f)), (new(0.5f, 0.22f), new(0.5f, 0.78f)));
+
+    /// <summary>A filled disc, crisp at any size (slider knobs).</summary>
+    public static Sprite Disc() => Paint("disc", Side, Side, (u, v) =>
+        Coverage(Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f)) - 0.48f));
+
     /// <summary>A four-pointed star, the centre of the paint sparkle.</summary>
     public static Sprite Star() => Paint("star", Side, Side, (u, v) =>
     {

@@ -37,6 +37,7 @@ public sealed class Input
     /// <summary>Wheel steps this frame (positive: away from the player).</summary>
     public float mouseScroll { get; private set; }
 
+    /// <summary>Fingers on the screen this frame, those lifted since the last frame included (phase Ended).</summary>
     public int touchCount => touches.Count;
 
     public Touch GetTouch(int index) => touches[index];
@@ -123,12 +124,16 @@ public sealed class Input
         }
         endedTouches.Clear();
         foreach (var id in lastTouches.Keys) if (!pendingTouches.ContainsKey(id)) endedTouches.Add(id);
+        // A lifted finger is still reported in the frame it ends, as a phone does, so a tap's release
+        // frame sees exactly one touch.
+        foreach (var id in endedTouches) touches.Add(new Touch(id, lastTouches[id], Vector2.Zero, TouchPhase.Ended));
         lastTouches.Clear();
         foreach (var (id, pos) in pendingTouches) lastTouches[id] = pos;
         touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));
         // Touches stand in for the left button, like a phone's mouse emulation.
-        if (touches.Count > 0 && !pendingHeld[0] && !held[0]) { pendingDown[0] = true; pendingHeld[0] = true; touchDrivesPointer = true; }
-        else if (touches.Count == 0 && touchDrivesPointer && endedTouches.Count > 0) { pendingUp[0] = true; pendingHeld[0] = false; touchDrivesPointer = false; }
+        int live = pendingTouches.Count;
+        if (live > 0 && !pendingHeld[0] && !held[0]) { pendingDown[0] = true; pendingHeld[0] = true; touchDrivesPointer = true; }
+        else if (live == 0 && touchDrivesPointer && endedTouches.Count > 0) { pendingUp[0] = true; pendingHeld[0] = false; touchDrivesPointer = false; }
     }
 
     private bool touchDrivesPointer;

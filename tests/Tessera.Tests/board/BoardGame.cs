@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tessera.Board;
+using Tessera.Create;
+using Tessera.Foundation;
+using Tessera.Home;
+using Tessera.Palette;
+using Tessera.Platform;
+using Tessera.Screens;
+
+namespace Tessera.Tests.Board;
+
+/// <summary>The real game scene on a headless host, with helpers to open a picture and to touch its tiles.</summary>
+public sealed class BoardGame : IDisposable
+{
+    public HeadlessHost Host { get; }
+
+    public BoardGame(bool mobile = false, int width = 540, int height = 960, string? dataDir = null)
+    {
+        Host = new HeadlessHost(GameScene.Builder(), dataDir: dataDir, width: width, height: height, mobile: mobile);
+        Host.Step();
+    }
+
+    public PixelBoard Board => PixelBoard.instance;
+    public GameController Controller => GameController.instance;
+    public BottomBarGrid Bar => Board.bottomButtonsPixelColors;
+    public OrthoCamera Camera => Board.boardCamera;
+
+    /// <summary>Puts the picture in the shared state and goes to the board, as the home screen does.</summary>
+    public void Open(RgbaImage color, string name = "pic")
+    {
+        GameState.colorImage = Sprite.FromImage(color, name);
+        GameState.grayImage = Sprite.FromImage(GrayImage.FromColor(color), name);
+        GameState.libraryItemName = name;
+        Controller.GotoMainScreen();
+        Host.Step(2);
+    }
+
+    public Tile TileAt(int x, int y) => Board.tiles.Single(t => t.x == x && t.y == y);
+
+    /// <summary>The screen point over a tile's centre.</summary>
+    public Vector2 ScreenOf(Tile tile) => HeadlessHost.ScreenPointOf(Camera, tile.node.Position);
+
+    public Vector2 ScreenOf(int x, int y) => ScreenOf(TileAt(x, y));
+
+    public void Tap(int x, int y) => Host.Tap(ScreenOf(x, y));
+
+    /// <summary>Clicks the palette button of a number, through the widget layer.</summary>
+    public void Select(int number)
+    {
+        var button = Bar.numButtons[number - 1];
+        var snap = Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
+        int perPage = Board.GetBottomInfo() is var info ? info.column * info.row : 1;
+        snap.SetPage((number - 1) / perPage);
+        Host.Step();
+        Host.Tap(Host.ScreenPointOf(button.node));
+    }
+
+    /// <summary>Zooms all the way in with the slider, so tiles are big enough to aim at.</summary>
+    public void ZoomIn()
+    {
+        Board.zoomSlider.value = 1f;
+        Host.Step(2);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Board;
+
+[Collection(BootCollection.Name)]
+public class TileInputTests
+{
+    // A row of five reds over a row of red, blue, red, blue, red (number 1 red, 2 blue).
+    private static RgbaImage Rows() => TestPicture.FromRows(
+        "rrrrr",
+        "rbrbr");
+
+    [Fact]
+    public void A_short_hold_paints_once_on_release()
+    {
+        using var game = new BoardGame();
+        game.Open(Rows());
+        var tile = game.TileAt(0, 1);
+        game.Host.Press(game.ScreenOf(tile));
+        game.Host.Advance(0.2);
+        Assert.False(tile.isPainted);
+        game.Host.Release();
+        game.Host.Step();
+        Assert.True(tile.isPainted);
+        Assert.Single(game.Board.paintedTiles);
+        Assert.False(GameState.continuousPaint);
+    }
+
+    [Fact]
+    public void Holding_then_sliding_paints_every_tile_passed_without_panning()
+    {
+        using var game = new BoardGame();
+        game.Open(Rows());
+        var board = game.Board;
+        var row = Enumerable.Range(0, 5).Select(x => game.TileAt(x, 1)).ToList();
+        var points = row.Select(game.ScreenOf).ToList();
+        var camera = game.Camera.node.Position;
+
+        game.Host.Press(points[0]);
+        game.Host.Advance(0.4);
+        Assert.True(GameState.continuousPaint);
+        Assert.True(board.mainCam.isDragLocked);
+        for (int i = 1; i < points.Count; i++)
+            for (int step = 1; step <= 4; step++)
+            {
+                game.Host.MoveTo(Vector2.Lerp(points[i - 1], points[i], step / 4f));
+                game.Host.Step();
+            }
+        Assert.All(row, t => Assert.True(t.isPainted));
+        Assert.Equal(camera, game.Camera.node.Position);
+        Assert.False(board.mainCam.dragging);
+
+        game.Host.Release();
+        game.Host.Step();
+        Assert.False(GameState.continuousPaint);
+        Assert.False(board.mainCam.isDragLocked);
+        // Moving over tiles afterwards paints nothing.
+        game.Host.MoveTo(game.ScreenOf(0, 0));
+        game.Host.Step(3);
+        Assert.False(game.TileAt(0, 0).isPainted);
+    }
+
+    [Fact]
+    public void Continuous_painting_marks_other_numbers_wrong_once()
+    {
+        using var game = new BoardGame();
+        game.Open(Rows());
+        var board = game.Board;
+        var blue = game.TileAt(1, 0);
+        game.Host.Press(game.ScreenOf(0, 0));
+        game.Host.Advance(0.4);
+        game.Host.MoveTo(game.ScreenOf(blue));
+        game.Host.Step();
+        Assert.True(blue.isErrored);
+        int version = board.errorMesh!.GeometryVersion;
+        game.Host.Step(20);
+        Assert.Equal(version, board.errorMesh.GeometryVersion);
+        Assert.Single(board.errorTiles);
+        game.Host.MoveTo(game.ScreenOf(2, 0));
+        game.Host.Step();
+        Assert.True(game.TileAt(2, 0).isPainted);
+        game.Host.Release();
+        game.Host.Step();
+        Assert.False(blue.isPainted);
+    }
+
+    [Fact]
+    public void A_press_that_pans_the_camera_paints_nothing()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(30, 3));
+        game.ZoomIn();
+        var board = game.Board;
+        var tile = board.tiles.OrderBy(t => Vector2.Distance(game.ScreenOf(t), new Vector2(270, 480))).First();
+        var from = game.ScreenOf(tile);
+        var before = game.Camera.node.Position;
+        game.Host.Drag(from, from + new Vector2(120, 80), frames: 6);
+        Assert.NotEqual(before, game.Camera.node.Position);
+        Assert.False(tile.isPainted);
+        Assert.False(tile.isErrored);
+        Assert.Empty(board.paintedTiles);
+        Assert.Empty(board.errorTiles);
+        Assert.False(board.mainCam.dragging);
+    }
+
+    [Fact]
+    public void A_tap_on_the_palette_over_a_tile_paints_nothing()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(30, 1));
+        game.ZoomIn();
+        var board = game.Board;
+        // The camera's clamp keeps the board clear of the bars; without it the board can slide under the palette.
+        board.mainCam.enabled = false;
+        board.boardCamera.node.Position = new Vector3(0, -0.5f, -10);
+        game.Host.Step();
+        var button = game.Bar.numButtons[0].node;
+        var point = game.Host.ScreenPointOf(button);
+        var under = board.tiles.Where(t => t.node.ActiveInHierarchy)
+            .OrderBy(t => Vector2.Distance(game.ScreenOf(t), point)).First();
+        Assert.True(Vector2.Distance(game.ScreenOf(under), point) < 30);
+        game.Host.Tap(point);
+        Assert.Empty(board.paintedTiles);
+        Assert.Empty(board.errorTiles);
+    }
+
+    [Fact]
+    public void On_a_phone_a_tap_paints_and_a_pinch_over_tiles_paints_nothing()
+    {
+        using var game = new BoardGame(mobile: true);
+        game.Open(TestPicture.Many(30, 3));
+        var board = game.Board;
+        Assert.False(board.zoomSlider.node.ActiveSelf);
+        float size = game.Camera.orthographicSize;
+
+        var a = game.ScreenOf(board.tiles[400]);
+        var b = game.ScreenOf(board.tiles[500]);
+        game.Host.Touch(0, a);
+        game.Host.Touch(1, b);
+        game.Host.Step();
+        var mid = (a + b) / 2;
+        for (int i = 1; i <= 30; i++)
+        {
+            game.Host.Touch(0, a + (a - mid) * (i / 30f));
+            game.Host.Touch(1, b + (b - mid) * (i / 30f));
+            game.Host.Step();
+        }
+        game.Host.TouchEnd(0);
+        game.Host.TouchEnd(1);
+        game.Host.Step(2);
+        Assert.True(game.Camera.orthographicSize < size);
+        Assert.Equal(game.Camera.orthographicSize, board.fixCamera.orthographicSize);
+        Assert.True(board.zoom > 0);
+        Assert.Empty(board.paintedTiles);
+        Assert.Empty(board.errorTiles);
+
+        var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber && t.node.ActiveInHierarchy
+            && game.ScreenOf(t) is var p && p.X > 20 && p.X < 520 && p.Y > 400 && p.Y < 700);
+        game.Host.Touch(0, game.ScreenOf(tile));
+        game.Host.Step();
+        game.Host.TouchEnd(0);
+        game.Host.Step();
+        Assert.True(tile.isPainted);
+    }
+}
