@@ -27,16 +27,28 @@ public partial class GameController
         StartTask(GetDataFromServer(GameConfig.instance.jsonUrl));
     }
 
+    /// <summary>Canvas width the grids were last sized for.</summary>
+    private float sizedWidth = -1;
+
+    /// <summary>Columns and square cells of all three grids for the canvas's width; the items' thumbnails follow.</summary>
     private void SizeGrids()
     {
         float width = canvasTr.Size.X;
+        sizedWidth = width;
         int columns = GridGeometry.Columns(width);
         cellSize = GridGeometry.CellSize(width, columns, gridLayout.spacing.X);
         foreach (var grid in new[] { gridLayout, myWorkGridLayout, createGridLayout })
         {
             grid.constraintCount = columns;
             grid.cellSize = new Vector2(cellSize, cellSize);
+            foreach (var child in grid.node.Children) child.GetBehaviour<PixelImage>()?.UpdateSize();
         }
+    }
+
+    /// <summary>The window is resizable: a new canvas width lays the grids out again, as at start-up.</summary>
+    private void RefitGrids()
+    {
+        if (sizedWidth >= 0 && canvasTr.Size.X != sizedWidth) SizeGrids();
     }
 
     private void AddBuiltInItems()

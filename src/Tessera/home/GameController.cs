@@ -58,6 +58,7 @@ public partial class GameController : BaseController
     protected internal override void LateUpdate()
     {
         if (IsDialogOpen()) dialogSeenFrame = App.Clock.FrameCount;
+        RefitGrids();
     }
 
     private bool IsDialogOpen() =>

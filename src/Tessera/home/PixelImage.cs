@@ -142,7 +142,12 @@ public sealed partial class PixelImage : Behaviour
                 break;
         }
         UpdateProgressLook();
+        UpdateSize();
+    }
 
+    /// <summary>Makes the thumbnail a square of 90 % of the home controller's grid cell.</summary>
+    public void UpdateSize()
+    {
         float side = ThumbnailShare * GameController.instance.cellSize;
         image.node.RectTransform?.SetSize(new Vector2(side, side));
     }

@@ -15,7 +15,7 @@ public static class CompletionDialog
     /// <summary>Canvas order: over the screens, under the UI kit's dialogs and toast.</summary>
     public const int CanvasOrder = 50;
 
-    public static readonly Vector2 Size = new(960, 560);
+    public static readonly Vector2 Size = new(960, 480);
 
     /// <summary>Gap between the card and the window's lower edge when shown.</summary>
     public const float Margin = 48f;
@@ -53,11 +53,11 @@ public static class CompletionDialog
             i.color = Theme.surface;
             i.cornerRadius = Theme.cornerRadius + 12;
         });
-        Line(dialog.node, "Title", "Beautiful!", Size.Y - 150, 96, 72, FontStyle.Bold, Theme.ink);
-        Line(dialog.node, "Message", "The picture is complete.", Size.Y - 230, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
+        Line(dialog.node, "Title", "Beautiful!", Size.Y - 140, 96, 72, FontStyle.Bold, Theme.ink);
+        Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
         BuildClose(dialog.node, controller);
 
-        float w = 420, gap = 40, y = 64;
+        float w = 420, gap = 40, y = 56;
         var single = Widgets.CreateRect(dialog.node, "ShareButton", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
         DialogTemplates.AddButton(single.node, "Share", new RectF((Size.X - w) / 2f, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
             controller.ShareCompleteGame);

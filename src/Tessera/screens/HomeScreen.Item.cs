@@ -60,22 +60,29 @@ public static partial class HomeScreen
         return item;
     }
 
-    /// <summary>A pill over the thumbnail's foot whose accent fill grows with the painted share.</summary>
+    /// <summary>A white pill over the thumbnail's foot holding a track whose accent fill grows with the painted share.</summary>
     private static (Node bar, RectTransform fill) BuildProgressBar(Node item)
     {
-        var bar = Widgets.CreateRect(item, "Progress", new Vector2(0.2f, 0), new Vector2(0.8f, 0), new Vector2(0.5f, 0), new Vector2(0, 22),
-            new Vector2(0, 30));
+        var bar = Widgets.CreateRect(item, "Progress", new Vector2(0.22f, 0), new Vector2(0.78f, 0), new Vector2(0.5f, 0), new Vector2(0, 30),
+            new Vector2(0, 24));
         bar.node.AddBehaviour<Image>(i =>
         {
-            i.color = Theme.ink.WithAlpha(0.35f);
-            i.cornerRadius = 11;
+            i.color = Theme.surface;
+            i.cornerRadius = 15;
             i.raycastTarget = false;
         });
-        var fill = Widgets.CreateRect(bar.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
+        var track = Widgets.CreateStretched(bar.node, "Track", 7, 7, 7, 7);
+        track.node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surfaceAlt;
+            i.cornerRadius = 8;
+            i.raycastTarget = false;
+        });
+        var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         fill.node.AddBehaviour<Image>(i =>
         {
             i.color = Theme.accent;
-            i.cornerRadius = 11;
+            i.cornerRadius = 8;
             i.raycastTarget = false;
         });
         bar.node.SetActive(false);

@@ -41,6 +41,20 @@ public class HomeScreenTests
         Assert.Equal(columns, items.Count(i => MathF.Abs(i.node.Position.Y - firstRow) < 0.5f));
     }
 
+    [Fact]
+    public void Resizing_the_window_lays_the_grids_out_again()
+    {
+        using var rig = new GameRig();
+        var c = rig.Controller;
+        Assert.Equal(3, c.gridLayout.constraintCount);
+        rig.Host.Resize(1280, 720);
+        rig.Host.Step(2);
+        Assert.Equal(5, c.gridLayout.constraintCount);
+        Assert.Equal(5, c.myWorkGridLayout.constraintCount);
+        Assert.Equal((1920f - 4 * c.gridLayout.spacing.X) / 5, c.cellSize, 2);
+        Assert.All(GameRig.Items(c.gridLayout), i => Assert.Equal(0.9f * c.cellSize, i.image.node.RectTransform!.Size.X, 2));
+    }
+
     [Theory]
     [InlineData("", true, new string[0])]
     [InlineData("cat", false, new[] { "cat", "Empty" })]
