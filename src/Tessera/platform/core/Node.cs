@@ -97,9 +97,11 @@ public sealed class Node
     {
         get
         {
-            var p = parentNode;
-            if (p is null || p.isSceneRoot) return LocalPosition;
-            return p.Position + p.LossyScale * LocalPosition;
+            // One walk up the tree: each parent maps the point so far into its own parent's frame.
+            var point = LocalPosition;
+            for (var p = parentNode; p is not null && !p.isSceneRoot; p = p.parentNode)
+                point = p.LocalPosition + p.localScale * point;
+            return point;
         }
         set
         {
@@ -116,9 +118,9 @@ public sealed class Node
     {
         get
         {
-            var p = parentNode;
-            if (p is null || p.isSceneRoot) return localScale;
-            return p.LossyScale * localScale;
+            var scale = localScale;
+            for (var p = parentNode; p is not null && !p.isSceneRoot; p = p.parentNode) scale = p.localScale * scale;
+            return scale;
         }
     }
 

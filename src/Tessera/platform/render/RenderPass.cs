@@ -7,11 +7,10 @@ namespace Tessera.Platform;
 internal static class RenderPass
 {
     [ThreadStatic] private static List<(IWorldDrawable d, int order)>? worldItems;
+    [ThreadStatic] private static List<(IWorldDrawable d, int order)>? sortedItems;
+    [ThreadStatic] private static List<int>? sortingOrders;
     [ThreadStatic] private static List<OrthoCamera>? cameras;
     [ThreadStatic] private static List<Canvas>? canvases;
-
-    private static readonly Comparison<(IWorldDrawable d, int order)> byOrder =
-        static (a, b) => a.d.SortingOrder != b.d.SortingOrder ? a.d.SortingOrder.CompareTo(b.d.SortingOrder) : a.order.CompareTo(b.order);
 
     public static void Build(Scene scene, DrawList list)
     {
@@ -19,12 +18,11 @@ internal static class RenderPass
         var cams = cameras ??= new();
         var cvs = canvases ??= new();
         world.Clear(); cams.Clear(); cvs.Clear();
-        int counter = 0;
-        foreach (var top in scene.root.children) Collect(top, world, cams, cvs, ref counter);
+        foreach (var top in scene.root.children) Collect(top, world, cams, cvs);
 
         cams.Sort(static (a, b) => a.depth.CompareTo(b.depth));
         if (cams.Count > 0) list.ClearColor = cams[0].backgroundColor;
-        world.Sort(byOrder);
+        world = SortByOrder(world);
         foreach (var cam in cams)
             foreach (var (d, _) in world)
             {
@@ -40,7 +38,34 @@ internal static class RenderPass
         }
     }
 
-    private static void Collect(Node n, List<(IWorldDrawable, int)> world, List<OrthoCamera> cams, List<Canvas> cvs, ref int counter)
+    /// <summary>
+    /// A stable sort by sorting order that keeps tree order within an order. Scenes use a handful of orders
+    /// over thousands of drawables (a board's tile numbers), so one pass per distinct order beats comparing.
+    /// </summary>
+    private static List<(IWorldDrawable d, int order)> SortByOrder(List<(IWorldDrawable d, int order)> world)
+    {
+        var orders = sortingOrders ??= new();
+        orders.Clear();
+        int previous = int.MinValue;
+        bool ascending = true;
+        for (int i = 0; i < world.Count; i++)
+        {
+            int o = world[i].order;
+            if (o < previous) ascending = false;
+            previous = o;
+            if (!orders.Contains(o)) orders.Add(o);
+        }
+        if (ascending) return world;
+        orders.Sort();
+        var sorted = sortedItems ??= new();
+        sorted.Clear();
+        foreach (int o in orders)
+            for (int i = 0; i < world.Count; i++)
+                if (world[i].order == o) sorted.Add(world[i]);
+        return sorted;
+    }
+
+    private static void Collect(Node n, List<(IWorldDrawable, int)> world, List<OrthoCamera> cams, List<Canvas> cvs)
     {
         if (!n.activeInHierarchyCache) return;
         foreach (var b in n.behaviours)
@@ -55,11 +80,12 @@ internal static class RenderPass
                     cams.Add(cam);
                     break;
                 case IWorldDrawable d:
-                    world.Add((d, counter++));
+                    // Tree order is the list's order; the sorting order is read once here.
+                    world.Add((d, d.SortingOrder));
                     break;
             }
         }
-        foreach (var c in n.children) Collect(c, world, cams, cvs, ref counter);
+        foreach (var c in n.children) Collect(c, world, cams, cvs);
     }
 
     private static void DrawWidgets(Node n, Canvas canvas, DrawList list)

@@ -1,0 +1,60 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Tessera.Bench;
+
+/// <summary>Frames of an open 100 × 100 board: at rest at a zoom level, a zoom sweep, and saving the progress.</summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+public class BoardFrameBench
+{
+    /// <summary>Frames of the zoom sweep from full zoom-out to full zoom-in.</summary>
+    public const int SweepFrames = 60;
+
+    private BoardBenchGame game = null!;
+
+    [Params(0f, 0.5f, 1f)]
+    public float Zoom;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new BoardBenchGame();
+        game.Reopen();
+        // Some progress, so the save has something to write and the board is not uniform.
+        var board = game.Board;
+        for (int i = 0; i < board.tiles.Count; i += 3)
+        {
+            BoardBenchGame.Select(board.tiles[i].number);
+            board.tiles[i].Paint();
+        }
+        game.Zoom(Zoom);
+        game.Host.MoveTo(new System.Numerics.Vector2(270, 480));
+        game.Host.Step(5);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark(Description = "Frame at rest")]
+    public void RestingFrame() => game.Host.Step();
+
+    [Benchmark(Description = "Zoom sweep, full out to full in (60 frames)")]
+    public void ZoomSweep()
+    {
+        var slider = game.Board.zoomSlider;
+        for (int i = 0; i <= SweepFrames; i++)
+        {
+            slider.value = i / (float)SweepFrames;
+            game.Host.Step();
+        }
+        slider.value = Zoom;
+        game.Host.Step();
+    }
+
+    [Benchmark(Description = "SaveProgress (store flush + snapshot PNG)")]
+    public void SaveProgress()
+    {
+        game.Board.hasTilePainted = true;
+        game.Board.SaveProgress();
+    }
+}

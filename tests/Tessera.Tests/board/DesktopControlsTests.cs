@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tessera.Foundation;
+using Tessera.Palette;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Board;
+
+[Collection(BootCollection.Name)]
+public class DesktopControlsTests
+{
+    [Theory]
+    [InlineData(3f, 150f, 420f)]
+    [InlineData(5f, 400f, 700f)]
+    [InlineData(1f, 270f, 480f)]
+    public void The_wheel_zooms_around_the_point_under_the_pointer(float steps, float x, float y)
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(60, 5));
+        var board = game.Board;
+        var pointer = new Vector2(x, y);
+        // Zoom in a little first so the view has room to move.
+        board.zoomSlider.value = 0.3f;
+        game.Host.MoveTo(pointer);
+        game.Host.Step();
+        var camera = game.Camera;
+        var under = camera.ScreenToWorldPoint(new Vector3(pointer, 0));
+        game.Host.Wheel(steps);
+        game.Host.Step();
+        Assert.Equal(0.3f + 0.1f * steps, board.zoomSlider.value, 4);
+        Assert.Equal(board.maxOrthoSize + board.zoomSlider.value * (board.minOrthoSize - board.maxOrthoSize), camera.orthographicSize, 4);
+        var now = camera.ScreenToWorldPoint(new Vector3(pointer, 0));
+        Assert.Equal(under.X, now.X, 3);
+        Assert.Equal(under.Y, now.Y, 3);
+    }
+
+    [Fact]
+    public void The_wheel_over_the_palette_turns_its_page_and_leaves_the_zoom()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(10, 40));
+        var snap = game.Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
+        game.Host.MoveTo(game.Host.ScreenPointOf(game.Bar.numButtons[3].node));
+        game.Host.Step();
+        game.Host.Wheel(-1);
+        game.Host.Step();
+        Assert.Equal(1, snap.index);
+        game.Host.Wheel(1);
+        game.Host.Step();
+        Assert.Equal(0, snap.index);
+        Assert.Equal(0f, game.Board.zoomSlider.value);
+    }
+
+    [Fact]
+    public void Keys_zoom_pan_and_pick_numbers_on_the_page_showing()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(30, 20));
+        var board = game.Board;
+        var host = game.Host;
+        host.Key(Key.Plus);
+        host.Step();
+        host.Key(Key.Plus);
+        host.Step();
+        Assert.Equal(0.2f, board.zoomSlider.value, 4);
+        host.Key(Key.Minus);
+        host.Step();
+        Assert.Equal(0.1f, board.zoomSlider.value, 4);
+
+        board.zoomSlider.value = 1f;
+        host.Step();
+        var start = game.Camera.node.Position;
+        host.KeyDown(Key.Right);
+        host.KeyDown(Key.Up);
+        host.Advance(0.25);
+        host.KeyUp(Key.Right);
+        host.KeyUp(Key.Up);
+        host.Step();
+        var moved = game.Camera.node.Position - start;
+        Assert.True(moved.X > 0.1f && moved.Y > 0.1f, $"moved {moved}");
+
+        host.Key(Key.D3);
+        host.Step();
+        Assert.Equal(3, GameState.selectedNumber);
+        // On the second page (numbers 15 to 20) the keys count from its first button.
+        var snap = game.Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
+        snap.SetPage(1);
+        host.Key(Key.D2);
+        host.Step();
+        Assert.Equal(16, GameState.selectedNumber);
+        Assert.Same(game.Bar.numButtons[15].node, game.Bar.selectionTr.node.Parent);
+        host.Key(Key.D9);
+        host.Step();
+        Assert.Equal(16, GameState.selectedNumber);
+    }
+
+    [Fact]
+    public void On_a_phone_the_wheel_and_keys_do_nothing()
+    {
+        using var game = new BoardGame(mobile: true);
+        game.Open(TestPicture.Many(30, 20));
+        float size = game.Camera.orthographicSize;
+        game.Host.Wheel(3);
+        game.Host.Key(Key.Plus);
+        game.Host.Key(Key.D4);
+        game.Host.Step();
+        Assert.Equal(size, game.Camera.orthographicSize);
+        Assert.Equal(1, GameState.selectedNumber);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tessera.Camera;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Camera;
+
+public class CameraMathTests
+{
+    [Theory]
+    [InlineData(5f, 0f, 10f, 5f)]
+    [InlineData(-1f, 0f, 10f, 0f)]
+    [InlineData(11f, 0f, 10f, 10f)]
+    // Crossed bounds: below the lower gives the lower, anything else the upper.
+    [InlineData(-1f, 3f, 1f, 3f)]
+    [InlineData(2f, 3f, 1f, 3f)]
+    [InlineData(3f, 3f, 1f, 1f)]
+    [InlineData(5f, 3f, 1f, 1f)]
+    public void Clamp_tests_the_lower_bound_first(float value, float lower, float upper, float expected) =>
+        Assert.Equal(expected, CameraMath.Clamp(value, lower, upper));
+
+    [Theory]
+    // distance before, distance now, size before → size after (frame of 0.1 s, limits 0.8..3)
+    [InlineData(100f, 100f, 2f, 2f)]
+    [InlineData(100f, 120f, 2f, 1.5f)]
+    [InlineData(120f, 100f, 2f, 2.5f)]
+    [InlineData(100f, 400f, 2f, 0.8f)]
+    [InlineData(400f, 100f, 2f, 3f)]
+    public void Spreading_two_fingers_lowers_the_size_in_proportion_within_the_limits(float before, float now, float size, float expected)
+    {
+        var t0 = new Touch(0, new Vector2(0, 0), Vector2.Zero, TouchPhase.Stationary);
+        var t1 = new Touch(1, new Vector2(now, 0), new Vector2(now - before, 0), TouchPhase.Moved);
+        Assert.Equal(expected, CameraMath.PinchSize(size, t0, t1, 0.1f, 0.8f, 3f), 4);
+    }
+}
