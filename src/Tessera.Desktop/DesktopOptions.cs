@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>A UI kit piece to show on its own instead of the game (a debugging aid), or null.</summary>
     public string? DemoUi { get; init; }
 
+    /// <summary>A configuration file to read instead of "config.json" in the data folder, or null.</summary>
+    public string? ConfigPath { get; init; }
+
     /// <summary>A colour picture to open straight on the board, or null; leaving the board then quits.</summary>
     public string? OpenPath { get; init; }
 
@@ -45,6 +48,8 @@ public sealed record DesktopOptions
           --window WxH         Open the window at W x H pixels (default: 540x960).
           --screenshot FILE    Save a PNG of the window to FILE after the last frame and exit.
           --frames N           Run N frames and exit (default with --screenshot: 30).
+          --config FILE        Read the configuration (catalogue address and key) from FILE
+                               instead of config.json in the data folder.
           --open FILE.png      Paint FILE.png (any pixel-art picture) on the board;
                                leaving the board saves and quits.
           --help               Show this text.
@@ -83,6 +88,10 @@ public sealed record DesktopOptions
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file) { error = "--screenshot needs a file name"; return null; }
                     o = o with { ScreenshotPath = file };
+                    break;
+                case "--config":
+                    if (Value() is not { Length: > 0 } config) { error = "--config needs a file"; return null; }
+                    o = o with { ConfigPath = config };
                     break;
                 case "--open":
                     if (Value() is not { Length: > 0 } picture) { error = "--open needs a picture file"; return null; }

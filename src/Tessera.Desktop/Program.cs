@@ -1,4 +1,5 @@
 using Tessera.Desktop;
+using Tessera.Foundation;
 using Tessera.Platform;
 using Tessera.Screens;
 
@@ -23,7 +24,11 @@ try
 {
     Action<Scene> scene = options.DemoUi is { } piece
         ? UiKitLayout.DemoScene(piece)
-        : GameScene.Builder(new GameSceneOptions { OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null });
+        : GameScene.Builder(new GameSceneOptions
+        {
+            OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null,
+            Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
+        });
     return new RaylibHost(options, new[] { scene }).Run();
 }
 catch (Exception e)
