@@ -114,6 +114,20 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Dragging_the_library_scrolls_it_without_opening_the_picture_under_the_pointer()
+    {
+        using var rig = new GameRig();
+        var first = GameRig.Items(rig.Controller.gridLayout)[4];
+        float before = first.node.Position.Y;
+        var from = rig.Host.ScreenPointOf(first.node);
+        rig.Host.Drag(from, from + new Vector2(0, 300), frames: 12);
+        rig.Host.Step(3);
+        Assert.True(first.node.Position.Y > before + 100, "the list did not follow the drag");
+        Assert.True(rig.OnHome);
+        Assert.Null(Tessera.Foundation.GameState.libraryItemName);
+    }
+
+    [Fact]
     public void Back_on_the_home_screen_quits()
     {
         using var rig = new GameRig();
