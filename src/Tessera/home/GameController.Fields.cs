@@ -93,6 +93,9 @@ public partial class GameController
     /// <summary>Index of the next track in the music cycle.</summary>
     private int selectMusicIndex;
 
+    /// <summary>Canvas width the grids were last sized for; −1 before start-up.</summary>
+    private float sizedWidth = -1;
+
     /// <summary>The selected tab.</summary>
     public int CurrentTab => currentTab;
 

@@ -27,9 +27,6 @@ public partial class GameController
         StartTask(GetDataFromServer(GameConfig.instance.jsonUrl));
     }
 
-    /// <summary>Canvas width the grids were last sized for.</summary>
-    private float sizedWidth = -1;
-
     /// <summary>Columns and square cells of all three grids for the canvas's width; the items' thumbnails follow.</summary>
     private void SizeGrids()
     {
