@@ -50,6 +50,8 @@ public class HomeScreenshotTests
             foreach (var (_, file, _) in director.taken) Keep(file);
             Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
             Keep(director.dialogFile!);
+            Assert.True(director.settingsShown, "the settings panel did not open");
+            Keep(director.settingsFile!);
             foreach (var (shot, file, seen) in director.taken)
             {
                 var image = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
@@ -128,6 +130,8 @@ public class HomeScreenshotTests
     {
         public readonly List<(Shot shot, string file, Seen seen)> taken = new();
         public bool dialogShown;
+        public bool settingsShown;
+        public string? settingsFile;
         public string? dialogFile;
         public string Folder => folder;
     }
@@ -155,7 +159,16 @@ public class HomeScreenshotTests
                 DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
                 director.taken.Add((shot, file, seen));
             }
+            // The settings panel over the home screen.
+            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            GameController.instance.settingsPanel!.Open();
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            director.settingsShown = GameController.instance.settingsPanel.IsOpen;
             yield return Wait.EndOfFrame;
+            director.settingsFile = Path.Combine(director.Folder, $"home-settings-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.settingsFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            GameController.instance.settingsPanel.Close();
+
             // Last, a finished picture reopened: the completion dialog with share and replay over the board.
             Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
             var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");

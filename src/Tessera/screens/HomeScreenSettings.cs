@@ -32,7 +32,7 @@ public static class HomeScreenSettings
             i.color = Theme.surface;
             i.cornerRadius = Theme.cornerRadius + 12;
         });
-        Widgets.CreateRect(card.node, "Title", new RectF(60, Size.Y - 150, Size.X - 240, 100)).node.AddBehaviour<Text>(t =>
+        Widgets.CreateRect(card.node, "Title", new RectF(60, Size.Y - 140, Size.X - 240, 100)).node.AddBehaviour<Text>(t =>
         {
             t.text = "Settings";
             t.fontSize = Theme.titleSize + 8;
@@ -41,7 +41,7 @@ public static class HomeScreenSettings
             t.alignment = TextAnchor.MiddleLeft;
         });
 
-        var controls = UiKitLayout.BuildSettingsPanel(card.node, new Vector2(0, 105));
+        var controls = UiKitLayout.BuildSettingsPanel(card.node, new Vector2(0, 55));
         // The controller owns the volume's change handler: it sets and stores the master volume.
         controls.volume.onValueChanged.RemoveAllListeners();
         controls.volume.onValueChanged.AddListener(_ => controller.OnChangeVolumeSlider());
