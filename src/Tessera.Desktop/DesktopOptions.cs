@@ -24,6 +24,12 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A UI kit piece to show on its own instead of the game (a debugging aid), or null.</summary>
+    public string? DemoUi { get; init; }
+
+    /// <summary>A configuration file to read instead of "config.json" in the data folder, or null.</summary>
+    public string? ConfigPath { get; init; }
+
     /// <summary>A colour picture to open straight on the board, or null; leaving the board then quits.</summary>
     public string? OpenPath { get; init; }
 
@@ -42,9 +48,15 @@ public sealed record DesktopOptions
           --window WxH         Open the window at W x H pixels (default: 540x960).
           --screenshot FILE    Save a PNG of the window to FILE after the last frame and exit.
           --frames N           Run N frames and exit (default with --screenshot: 30).
+          --config FILE        Read the configuration (catalogue address and key) from FILE
+                               instead of config.json in the data folder.
           --open FILE.png      Paint FILE.png (any pixel-art picture) on the board;
                                leaving the board saves and quits.
           --help               Show this text.
+
+        Debugging:
+          --demo-ui NAME       Show one piece of the UI kit over the settings panel instead of
+                               the game: dialog, ok, toast or settings.
         """;
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what was wrong when the result is null.</summary>
@@ -77,6 +89,10 @@ public sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } file) { error = "--screenshot needs a file name"; return null; }
                     o = o with { ScreenshotPath = file };
                     break;
+                case "--config":
+                    if (Value() is not { Length: > 0 } config) { error = "--config needs a file"; return null; }
+                    o = o with { ConfigPath = config };
+                    break;
                 case "--open":
                     if (Value() is not { Length: > 0 } picture) { error = "--open needs a picture file"; return null; }
                     o = o with { OpenPath = picture };
@@ -88,6 +104,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Frames = n };
+                    break;
+                case "--demo-ui":
+                    if (Value() is not { } piece || !Tessera.Screens.UiKitLayout.DemoNames.Contains(piece))
+                    {
+                        error = "--demo-ui needs one of: " + string.Join(", ", Tessera.Screens.UiKitLayout.DemoNames);
+                        return null;
+                    }
+                    o = o with { DemoUi = piece };
                     break;
                 default:
                     error = $"unknown option {arg}";

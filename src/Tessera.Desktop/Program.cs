@@ -1,4 +1,5 @@
 using Tessera.Desktop;
+using Tessera.Foundation;
 using Tessera.Platform;
 using Tessera.Screens;
 
@@ -21,9 +22,13 @@ if (options.OpenPath is { } picture && !File.Exists(picture))
 }
 try
 {
-    Action<Scene> scene = options.OpenPath is { } open
-        ? GameScene.Builder(new GameSceneOptions { OpenPicturePath = Path.GetFullPath(open) })
-        : SmokeScene.Build;
+    Action<Scene> scene = options.DemoUi is { } piece
+        ? UiKitLayout.DemoScene(piece)
+        : GameScene.Builder(new GameSceneOptions
+        {
+            OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null,
+            Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
+        });
     return new RaylibHost(options, new[] { scene }).Run();
 }
 catch (Exception e)

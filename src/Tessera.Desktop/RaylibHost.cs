@@ -47,6 +47,8 @@ public sealed class RaylibHost
                 LogToConsole = true,
                 Fonts = fonts,
                 Desktop = new DesktopServices(),
+                ScreenCapture = new WindowCapture(),
+                Audio = new RaylibAudioService(),
             }, renderer);
             host.Boot();
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using raylib's built-in font");

@@ -16,7 +16,8 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/t", "--window", "1280X720", "--screenshot", "a.png", "--frames", "5" }, out _)!;
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/t", "--window", "1280X720", "--screenshot", "a.png", "--frames", "5", "--config", "c.json" }, out _)!;
+        Assert.Equal("c.json", o.ConfigPath);
         Assert.Equal("/tmp/t", o.DataDir);
         Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("a.png", o.ScreenshotPath);
@@ -51,7 +52,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--window", "--screenshot", "--frames", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--screenshot", "--frames", "--config", "--help" })
         {
             Assert.Contains(option, DesktopOptions.HelpText);
             Assert.NotNull(DesktopOptions.Parse(option == "--help" ? new[] { option } : new[] { option, option == "--window" ? "100x100" : "1" }, out _));

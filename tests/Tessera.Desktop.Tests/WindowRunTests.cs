@@ -42,7 +42,7 @@ public class WindowRunTests
         Assert.Contains("--window", output);
     }
 
-    private static (int exit, string output) RunGame(params string[] args)
+    internal static (int exit, string output) RunGame(params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");

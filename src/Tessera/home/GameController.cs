@@ -6,19 +6,21 @@ using Tessera.UI;
 namespace Tessera.Home;
 
 /// <summary>
-/// The controller of the home screen and the board screen: it switches between them. This part holds
-/// what the board needs; the home screen's own parts extend the class.
+/// The one controller of the home screen and the board screen: it builds the library, my-works and create
+/// grids, switches tabs, opens a chosen picture on the board and brings the player back, shows the
+/// completion dialog, changes the music now and then, and offers sharing, rating, the master volume and
+/// the privacy policy. Its parts are split by concern over the files beside this one.
 /// </summary>
-public partial class GameController : Behaviour
+public partial class GameController : BaseController
 {
     public static GameController instance = null!;
 
     public PixelBoard board = null!;
 
-    /// <summary>The board's zoom slider.</summary>
+    /// <summary>The board's zoom slider; hidden while the completion dialog shows.</summary>
     public Slider slider = null!;
 
-    /// <summary>The home screen's canvas, once there is one.</summary>
+    /// <summary>The home screen's canvas.</summary>
     public Node? canvasHome;
 
     /// <summary>The board screen's canvas.</summary>
@@ -30,7 +32,46 @@ public partial class GameController : Behaviour
     /// <summary>Set when the game was started on one picture: leaving the board then ends the game.</summary>
     public bool quitOnLeave;
 
-    protected internal override void Awake() => instance = this;
+    /// <summary>Frame in which the home screen was last shown again; its Back key counts from the next frame on.</summary>
+    private long homeShownFrame = -1;
+
+    /// <summary>Last frame that ended with a dialog open: a Back press then closes the dialog, not the game.</summary>
+    private long dialogSeenFrame = -1;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        instance = this;
+        App.TargetFrameRate = 60;
+    }
+
+    protected internal override void Update()
+    {
+        // Back on the home screen quits, but not the press that just brought the player home from the board,
+        // nor one that closes a dialog (which may have closed itself earlier in this frame).
+        if (!App.Input.GetKeyDown(Key.Escape) || canvasHome is not { ActiveInHierarchy: true }) return;
+        long frame = App.Clock.FrameCount;
+        if (frame <= homeShownFrame || IsDialogOpen() || dialogSeenFrame >= frame - 1) return;
+        App.Quit();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (IsDialogOpen()) dialogSeenFrame = App.Clock.FrameCount;
+        RefitGrids();
+    }
+
+    private bool IsDialogOpen() =>
+        (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true };
+
+    /// <summary>Opens the picture of <paramref name="item"/> on the board.</summary>
+    public void OnLibraryItemClicked(PixelImage item)
+    {
+        GameState.colorImage = item.colorImage;
+        GameState.grayImage = item.grayImage;
+        GameState.libraryItemName = item.itemName;
+        GotoMainScreen();
+    }
 
     /// <summary>Shows the board screen for the picture in the shared state, in the next frame.</summary>
     public void GotoMainScreen()
@@ -42,22 +83,30 @@ public partial class GameController : Behaviour
             mainScreenObjects.SetActive(true);
             GameUtils.ShowBannerAd();
         });
+        Sound.instance.PlayButton(Sound.Button.Default);
+        ChangeGameMusic();
     }
 
-    /// <summary>Leaves the board: saves it, hides the board screen and releases the board's tiles.</summary>
+    /// <summary>Leaves the board for the home screen: saves the picture, puts the board away, refreshes the selected tab.</summary>
     public void OnMainBackClick()
     {
         GameUtils.CloseBannerAd();
         Sound.instance.PlayButton(Sound.Button.Default);
         board.StopLoadingBanner();
         board.SaveProgress();
+        dialogOverlay.SetActive(false);
+        completeDialog.SetActive(false);
         canvasHome?.SetActive(true);
         canvasMain.SetActive(false);
         mainScreenObjects.SetActive(false);
+        homeShownFrame = App.Clock.FrameCount;
         board.ResetVariables();
-        if (quitOnLeave) App.Quit();
+        if (quitOnLeave)
+        {
+            App.Quit();
+            return;
+        }
+        ChangeGameMusic();
+        DoTab(currentTab);
     }
-
-    /// <summary>Opens the completion dialog after <paramref name="delay"/> seconds; the dialog arrives with the home screen.</summary>
-    public void OnComplete(float delay, bool canReplay) { }
 }

@@ -17,10 +17,10 @@ public static class GameScene
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
         Widgets.CreateEventSystem(scene);
-        scene.CreateNode("Sound").AddBehaviour<Sound>();
+        var kit = UiKitLayout.Build(layout);
         // Each screen adds itself here.
         var board = BoardScreen.Build(layout);
-        scene.CreateNode("GameController").AddBehaviour<GameController>(g =>
+        var controller = scene.CreateNode("GameController").AddBehaviour<GameController>(g =>
         {
             g.board = board.board;
             g.slider = board.zoomSlider;
@@ -28,8 +28,10 @@ public static class GameScene
             g.mainScreenObjects = board.mainScreenObjects;
         });
         board.backButton.onClick.AddListener(() => GameController.instance.OnMainBackClick());
+        HomeScreen.Build(layout, controller);
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
+        _ = kit;
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>

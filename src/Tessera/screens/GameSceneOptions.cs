@@ -8,6 +8,9 @@ public sealed class GameSceneOptions
     /// <summary>Sets configuration values (catalogue address and key, ad periods) before the game reads them.</summary>
     public Action<GameConfig>? Configure { get; init; }
 
+    /// <summary>Folder of the built-in pictures and their list; null: the game's own, installed beside the program.</summary>
+    public string? PicturesFolder { get; init; }
+
     /// <summary>A colour PNG to open straight on the board; leaving the board then quits.</summary>
     public string? OpenPicturePath { get; init; }
 }

@@ -62,7 +62,7 @@ public static class IconPainter
             return Coverage(best - halfWidth);
         });
 
-    private static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage)
+    internal static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage)
     {
         var image = new RgbaImage(w, h);
         var px = image.Pixels;

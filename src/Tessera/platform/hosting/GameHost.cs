@@ -22,6 +22,7 @@ public class GameHost : IDisposable
     public Input Input { get; private set; } = null!;
     public ScreenInfo Screen { get; private set; } = null!;
     public DataFolder Data { get; private set; } = null!;
+    public IAudioService Audio { get; private set; } = null!;
     public DrawList DrawList { get; } = new();
     public bool IsPaused { get; private set; }
     public bool HasShutDown { get; private set; }
@@ -48,6 +49,9 @@ public class GameHost : IDisposable
         App.IsMobilePlatform = Options.MobilePlatform;
         if (Options.Fonts is not null) App.Fonts = Options.Fonts;
         App.Desktop = Options.Desktop ?? new RecordingDesktopServices();
+        App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
+        Audio = Options.Audio ?? new RecordingAudioService();
+        App.Audio = Audio;
         Prefs.Store = new PrefStore(Data);
 
         Scene = new Scene(Clock);
@@ -64,6 +68,7 @@ public class GameHost : IDisposable
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         Scene.RunFrame(Renderer, DrawList);
+        Audio.Update();
         SceneLoader.ApplyPending(Scene);
     }
 
@@ -90,6 +95,7 @@ public class GameHost : IDisposable
     public virtual void Dispose()
     {
         Shutdown();
+        Audio?.Dispose();
         if (fileLog is not null) { Log.RemoveSink(fileLog); fileLog.Dispose(); }
         if (consoleLog is not null) Log.RemoveSink(consoleLog);
         GC.SuppressFinalize(this);

@@ -23,4 +23,10 @@ public sealed class HostOptions
 
     public IFontMetrics? Fonts { get; init; }
     public IDesktopServices? Desktop { get; init; }
+
+    /// <summary>Reads back the window's picture; default: a plain image of the screen's size.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
+
+    /// <summary>Sound output; the host owns it from boot on and disposes it. Default: a silent recorder.</summary>
+    public IAudioService? Audio { get; init; }
 }

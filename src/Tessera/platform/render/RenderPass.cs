@@ -92,9 +92,12 @@ internal static class RenderPass
     {
         if (!n.activeInHierarchyCache) return;
         bool clipped = false;
+        CanvasGroup? group = null;
+        int first = list.Count;
         foreach (var b in n.behaviours)
         {
             if (!b.enabled || !b.awoken) continue;
+            if (b is CanvasGroup g) group = g;
             if (b is IWidgetDrawable d)
             {
                 try { d.Draw(list, canvas); }
@@ -108,5 +111,6 @@ internal static class RenderPass
         }
         foreach (var c in n.children) DrawWidgets(c, canvas, list);
         if (clipped) list.PopClip();
+        group?.Apply(list, first);
     }
 }

@@ -2,7 +2,7 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// The services of the running game, installed by the host at boot: clock, input, screen, data folder,
-/// fonts, desktop services, the scene, and the app's facts (product name, package id, platform kind).
+/// fonts, desktop services, audio, the scene, and the app's facts (product name, package id, platform kind).
 /// </summary>
 public static class App
 {
@@ -13,6 +13,12 @@ public static class App
     public static IFontMetrics Fonts { get; set; } = new ApproximateFontMetrics();
     public static IDesktopServices Desktop { get; set; } = new RecordingDesktopServices();
     public static Scene? Scene { get; internal set; }
+
+    /// <summary>Reads back the window's picture at the end of a frame.</summary>
+    public static IScreenCapture ScreenCapture { get; set; } = new PlainScreenCapture();
+
+    /// <summary>Sound output; silent and recording unless the host installs a real device.</summary>
+    public static IAudioService Audio { get; internal set; } = new RecordingAudioService();
 
     /// <summary>The game's name as shown to the player.</summary>
     public const string ProductName = "Tessera";

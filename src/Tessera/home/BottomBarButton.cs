@@ -1,0 +1,23 @@
+using Tessera.Platform;
+
+namespace Tessera.Home;
+
+/// <summary>One tab button of the home screen's footer; its tab number is its place among its siblings.</summary>
+public sealed class BottomBarButton : Behaviour
+{
+    public Image icon = null!;
+    public Text text = null!;
+    public Sprite? iconOn;
+    public Sprite? iconOff;
+    public Color colorOn = Color.black;
+    public Color colorOff = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>Shows the selected or the idle look.</summary>
+    public void SetActive(bool active)
+    {
+        icon.sprite = active ? iconOn : iconOff;
+        text.color = active ? colorOn : colorOff;
+    }
+
+    public void OnClick() => GameController.instance.OnTabClick(node.GetSiblingIndex());
+}

@@ -1,0 +1,44 @@
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Home;
+
+public partial class GameController
+{
+    /// <summary>
+    /// Fetches the catalogue and adds every entry whose name the library does not hold yet. New entries
+    /// wait under <see cref="downloadingItemsTr"/> until both their pictures have arrived.
+    /// </summary>
+    public IEnumerator<Wait?> GetDataFromServer(string url) =>
+        CatalogueFetch.Run(url, GameConfig.instance.jsonBinSecretKey, entries =>
+        {
+            foreach (var entry in entries)
+            {
+                if (allItems.Contains(entry.itemName)) continue;
+                AddItemToHome(entry, true);
+                allItems.Add(entry.itemName);
+            }
+        });
+
+    /// <summary>The entries of a catalogue document.</summary>
+    public List<LItem> GetLibraryItems(string data) => CatalogueParser.GetLibraryItems(data);
+
+    /// <summary>The entries of the catalogue stored from the last fetch that listed any.</summary>
+    public List<LItem> GetDownloadedItems() => CatalogueFetch.GetDownloadedItems();
+
+    /// <summary>Adds one catalogue entry: straight into the library grid when known from the store, else to the waiting room.</summary>
+    public void AddItemToHome(LItem lItem, bool isDownloading)
+    {
+        var item = Node.Clone(libraryItemTemplate, isDownloading ? downloadingItemsTr : gridLayout.node);
+        if (isDownloading)
+        {
+            item.parentTr = gridLayout.node;
+        }
+        else if (GameConfig.instance.addItemsToTop)
+        {
+            item.node.SetAsFirstSibling();
+        }
+        item.node.LocalScale = System.Numerics.Vector3.One;
+        item.lItem = lItem;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tessera.Platform;
+using Tessera.UI;
+
+namespace Tessera.Home;
+
+/// <summary>
+/// The home screen's settings panel: music, sound and vibration switches, the master volume, and the
+/// rate, share and privacy links. It pops up over the home screen with its shade; its close control, a
+/// click on the shade or the Back key puts it away.
+/// </summary>
+public sealed class HomeSettingsPanel : Behaviour
+{
+    public const float PopTime = 0.18f;
+
+    /// <summary>The panel's card, which pops up from a little smaller.</summary>
+    public Node card = null!;
+
+    public bool IsOpen => node.ActiveSelf;
+
+    protected internal override void Awake() => node.SetActive(false);
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        node.SetActive(true);
+        card.LocalScale = new Vector3(0.92f, 0.92f, 1);
+        scene!.Tweens.ScaleTo(card, Vector3.One, PopTime, Ease.OutBack);
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        Sound.instance.PlayButton(Sound.Button.Default);
+        node.SetActive(false);
+    }
+
+    protected internal override void Update()
+    {
+        if (App.Input.GetKeyDown(Key.Escape)) Close();
+    }
+}

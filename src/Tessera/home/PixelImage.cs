@@ -1,0 +1,226 @@
+using System.Numerics;
+using Tessera.Foundation;
+using Tessera.Platform;
+using Tessera.UI;
+
+namespace Tessera.Home;
+
+/// <summary>
+/// One picture cell of the home screen's grids. Its thumbnail tells the picture's progress: the gray
+/// picture when not started, the board's snapshot while painting, the colour picture when complete.
+/// Built-in items arrive with both pictures; catalogue items fetch theirs (from the data folder, else the
+/// catalogue's addresses); items known by name only read their picture files from the data folder.
+/// </summary>
+public sealed partial class PixelImage : Behaviour
+{
+    public const string StatusNone = "none";
+    public const string StatusPainting = "painting";
+    public const string StatusComplete = "complete";
+
+    /// <summary>Shown when a locked item is clicked while no rewarded video is ready.</summary>
+    public const string AdNotAvailableMessage = "Ad is not available at the moment";
+
+    /// <summary>Share of a grid cell that the thumbnail covers.</summary>
+    public const float ThumbnailShare = 0.9f;
+
+    /// <summary>Shows the thumbnail.</summary>
+    public Image image = null!;
+
+    public Sprite? colorImage;
+    public Sprite? grayImage;
+
+    /// <summary>The picture's name: its stored keys and file names are made from it.</summary>
+    public string itemName = "";
+
+    /// <summary>The catalogue entry, for catalogue items only.</summary>
+    public LItem? lItem;
+
+    public bool isItemCreated;
+
+    /// <summary>The picture is locked until a rewarded video is watched.</summary>
+    public bool videoToUnlock;
+
+    /// <summary>The lock badge over a locked item.</summary>
+    public Node? adLocked;
+
+    /// <summary>The grid a newly downloaded item moves into once both its pictures are loaded.</summary>
+    public Node? parentTr;
+
+    /// <summary>The stored status: "none", "painting" or "complete".</summary>
+    public string itemStatus = StatusNone;
+
+    private bool initialized;
+    private string colorImageFileName = "";
+    private string grayImageFileName = "";
+
+    /// <summary>True once both pictures are present: only then can the board open the picture.</summary>
+    public bool HasPictures => colorImage is not null && grayImage is not null;
+
+    protected internal override void Start() => InitItem();
+
+    protected internal override void OnEnable()
+    {
+        // Coming back into view (the home screen shown again) re-reads the status and the snapshot.
+        if (initialized) InitItem();
+    }
+
+    private void InitItem()
+    {
+        if (HasPictures)
+        {
+            UpdateStatus();
+            UpdateUI();
+        }
+        else if (string.IsNullOrEmpty(itemName) && lItem is not null)
+        {
+            itemName = lItem.itemName;
+            videoToUnlock = lItem.videoToUnlock;
+            colorImageFileName = PictureNames.ColorFileName(itemName);
+            grayImageFileName = PictureNames.GrayFileName(itemName);
+            StartTask(GameUtils.LoadPicture(lItem.colorImageUrl, colorImageFileName, ApplyColorImage));
+            StartTask(GameUtils.LoadPicture(lItem.grayImageUrl, grayImageFileName, ApplyGrayImage));
+        }
+        else if (!string.IsNullOrEmpty(itemName))
+        {
+            GameUtils.LoadFromLocal(ApplyColorImage, GameUtils.GetLocalPath(PictureNames.ColorFileName(itemName)));
+            GameUtils.LoadFromLocal(ApplyGrayImage, GameUtils.GetLocalPath(PictureNames.GrayFileName(itemName)));
+        }
+        initialized = true;
+    }
+
+    /// <summary>Reads the stored status of the picture; an absent key reads as "none".</summary>
+    public void UpdateStatus()
+    {
+        string key = StatusKey(itemName);
+        itemStatus = Prefs.HasKey(key) ? Prefs.GetString(key) : StatusNone;
+    }
+
+    public void ApplyColorImage(Texture texture)
+    {
+        texture.Filter = FilterMode.Point;
+        colorImage = PictureSprite(texture);
+        if (grayImage is not null) MyUpdate();
+    }
+
+    public void ApplyGrayImage(Texture texture)
+    {
+        texture.Filter = FilterMode.Point;
+        grayImage = PictureSprite(texture);
+        if (colorImage is not null) MyUpdate();
+    }
+
+    /// <summary>Completes an item whose pictures have just arrived: a new catalogue item joins its grid now.</summary>
+    public void MyUpdate()
+    {
+        UpdateStatus();
+        UpdateUI();
+        if (parentTr is null) return;
+        node.SetParent(parentTr);
+        if (GameConfig.instance.addItemsToTop) node.SetAsFirstSibling();
+        else node.SetAsLastSibling();
+        node.LocalScale = Vector3.One;
+        parentTr = null;
+    }
+
+    /// <summary>Refreshes the lock badge, the thumbnail and its size.</summary>
+    public void UpdateUI()
+    {
+        videoToUnlock = videoToUnlock && !GameUtils.GetBool(AdUnlockedKey(itemName), false);
+        adLocked?.SetActive(videoToUnlock);
+
+        switch (itemStatus)
+        {
+            case StatusNone:
+                image.sprite = grayImage;
+                break;
+            case StatusComplete:
+                image.sprite = colorImage;
+                break;
+            case StatusPainting:
+                // A lost or damaged snapshot must not leave an empty card: the picture is shown unpainted.
+                image.sprite = LoadSnapshot() ?? grayImage;
+                break;
+        }
+        UpdateProgressLook();
+        UpdateSize();
+    }
+
+    /// <summary>Makes the thumbnail a square of 90 % of the home controller's grid cell.</summary>
+    public void UpdateSize()
+    {
+        float side = ThumbnailShare * GameController.instance.cellSize;
+        image.node.RectTransform?.SetSize(new Vector2(side, side));
+    }
+
+    public void OnClick()
+    {
+        // The board needs both pictures; an item still waiting for its files cannot open yet.
+        if (!HasPictures) return;
+        if (!videoToUnlock)
+        {
+            GameController.instance.OnLibraryItemClicked(this);
+            return;
+        }
+        if (!IsAdAvailable())
+        {
+            Toast.instance.ShowMessage(AdNotAvailableMessage, 1.5f);
+            return;
+        }
+        GameState.itemWatchingAd = this;
+        // The rewarded video is shown here once the ad manager exists; its reward calls HandleRewardBasedVideoRewarded.
+    }
+
+    /// <summary>
+    /// Whether a rewarded video is ready to be shown. The game has no ad client yet, so none ever is and
+    /// a locked picture stays locked; the ad manager answers here once it exists.
+    /// </summary>
+    public bool IsAdAvailable() => false;
+
+    /// <summary>The reward of a watched video: the picture is unlocked for good and opens on the board.</summary>
+    public void HandleRewardBasedVideoRewarded()
+    {
+        videoToUnlock = false;
+        adLocked?.SetActive(false);
+        GameUtils.SetBool(AdUnlockedKey(itemName), true);
+        GameController.instance.OnLibraryItemClicked(this);
+    }
+
+    /// <summary>Marks the picture complete and lists it among the player's works.</summary>
+    public void MarkPainted()
+    {
+        Prefs.SetString(StatusKey(itemName), StatusComplete);
+        image.sprite = colorImage;
+        var works = GameUtils.BuildListFromString<string>(Prefs.GetString(MyWorksKey), '|');
+        if (works.Contains(itemName)) return;
+        works.Add(itemName);
+        Prefs.SetString(MyWorksKey, GameUtils.BuildStringFromCollection(works, '|'));
+    }
+
+    /// <summary>Marks the picture not started and takes it off the player's works.</summary>
+    public void MarkUnPainted()
+    {
+        Prefs.DeleteKey(StatusKey(itemName));
+        image.sprite = grayImage;
+        var works = GameUtils.BuildListFromString<string>(Prefs.GetString(MyWorksKey), '|');
+        works.Remove(itemName);
+        Prefs.SetString(MyWorksKey, GameUtils.BuildStringFromCollection(works, '|'));
+    }
+
+    private Sprite? LoadSnapshot()
+    {
+        string file = PictureNames.SnapshotFileName(itemName);
+        if (!PictureNames.IsPlainFileName(file)) return null;
+        var bytes = App.DataFolder.ReadAllBytes(file);
+        if (bytes is null) return null;
+        var decoded = ImageCodec.Decode(bytes);
+        if (decoded.Image is not { } snapshot)
+        {
+            Log.Warning($"The snapshot of '{itemName}' does not decode; its gray picture is shown");
+            return null;
+        }
+        return Sprite.FromImage(snapshot, itemName);
+    }
+
+    private static Sprite PictureSprite(Texture texture) =>
+        new(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, texture.Name);
+}

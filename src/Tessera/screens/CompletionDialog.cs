@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.UI;
+
+namespace Tessera.Screens;
+
+/// <summary>
+/// The dialog that greets a finished picture: a card that slides up from below the window over the board's
+/// palette bar, leaving the picture in view, with a light shade behind it. It offers sharing, or sharing and
+/// painting again, and a close control. Both start hidden; the controller shows and moves them.
+/// </summary>
+public static class CompletionDialog
+{
+    /// <summary>Canvas order: over the screens, under the UI kit's dialogs and toast.</summary>
+    public const int CanvasOrder = 50;
+
+    public static readonly Vector2 Size = new(960, 480);
+
+    /// <summary>Gap between the card and the window's lower edge when shown.</summary>
+    public const float Margin = 48f;
+
+    private const float ButtonHeight = 128f;
+
+    /// <summary>The pieces the controller drives.</summary>
+    public sealed record Parts(Node dialog, Node overlay, Node shownMark, Node hiddenMark, Node shareButton, Node shareAndReplayGroup);
+
+    public static Parts Build(SceneLayout layout, GameController controller)
+    {
+        var canvas = Widgets.CreateCanvas(layout.Scene, "CompleteCanvas", CanvasOrder);
+        canvas.node.AddBehaviour<RectTransform>();
+
+        var overlay = Widgets.CreateStretched(canvas.node, "DialogOverlay");
+        // Also keeps clicks from reaching the finished board behind it.
+        overlay.node.AddBehaviour<Image>(i => i.color = Theme.shade.WithAlpha(0.3f));
+        overlay.node.SetActive(false);
+
+        var bottom = new Vector2(0.5f, 0);
+        var centre = new Vector2(0.5f, 0.5f);
+        float shownY = Margin + Size.Y / 2f;
+        var shown = Widgets.CreateRect(canvas.node, "CompleteIn", bottom, bottom, centre, Vector2.Zero, new Vector2(0, shownY));
+        var hidden = Widgets.CreateRect(canvas.node, "CompleteOut", bottom, bottom, centre, Vector2.Zero, new Vector2(0, -Size.Y / 2f - Margin));
+
+        var dialog = Widgets.CreateRect(canvas.node, "CompleteDialog", bottom, bottom, centre, Size, new Vector2(0, shownY));
+        Widgets.CreateStretched(dialog.node, "Shadow", -6, -16, -6, 2).node.AddBehaviour<Image>(i =>
+        {
+            i.color = new Color(0.23f, 0.2f, 0.25f, 0.18f);
+            i.cornerRadius = Theme.cornerRadius + 14;
+            i.raycastTarget = false;
+        });
+        Widgets.CreateStretched(dialog.node, "Face").node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surface;
+            i.cornerRadius = Theme.cornerRadius + 12;
+        });
+        Line(dialog.node, "Title", "Beautiful!", Size.Y - 140, 96, 72, FontStyle.Bold, Theme.ink);
+        Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
+        BuildClose(dialog.node, controller);
+
+        float w = 420, gap = 40, y = 56;
+        var single = Widgets.CreateRect(dialog.node, "ShareButton", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
+        DialogTemplates.AddButton(single.node, "Share", new RectF((Size.X - w) / 2f, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
+            controller.ShareCompleteGame);
+        var group = Widgets.CreateRect(dialog.node, "ShareAndReplay", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
+        float x = (Size.X - 2 * w - gap) / 2f;
+        DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w, ButtonHeight), "Paint again", Theme.surfaceAlt, Theme.ink,
+            controller.ReplayGame);
+        DialogTemplates.AddButton(group.node, "Share", new RectF(x + w + gap, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
+            controller.ShareCompleteGame);
+        group.node.SetActive(false);
+
+        dialog.node.SetActive(false);
+        return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);
+    }
+
+    private static void BuildClose(Node dialog, GameController controller)
+    {
+        var corner = new Vector2(1, 1);
+        var rect = Widgets.CreateRect(dialog, "Close", corner, corner, corner, new Vector2(96, 96), new Vector2(-24, -24));
+        var face = rect.node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surfaceAlt;
+            i.shape = ImageShape.Circle;
+        });
+        rect.node.AddBehaviour<Button>(b => b.targetGraphic = face).onClick.AddListener(controller.CloseCompleteDialog);
+        Widgets.CreateStretched(rect.node, "Icon", 18, 18, 18, 18).node.AddBehaviour<Image>(i =>
+        {
+            i.sprite = HomeScreenIcons.Cross();
+            i.color = Theme.inkSoft;
+            i.raycastTarget = false;
+        });
+    }
+
+    private static void Line(Node parent, string name, string text, float y, float height, float size, FontStyle style, Color color) =>
+        Widgets.CreateRect(parent, name, new RectF(40, y, Size.X - 80, height)).node.AddBehaviour<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.fontStyle = style;
+            t.color = color;
+            t.alignment = TextAnchor.MiddleCenter;
+        });
+}

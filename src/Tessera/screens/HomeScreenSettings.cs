@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.UI;
+
+namespace Tessera.Screens;
+
+/// <summary>The settings panel of the home screen, opened by the header's gear: the UI kit's controls and the app's links.</summary>
+public static class HomeScreenSettings
+{
+    /// <summary>Canvas order: over the home screen and the completion dialog, under the UI kit's dialogs.</summary>
+    public const int CanvasOrder = 60;
+
+    public static readonly Vector2 Size = new(880, 960);
+
+    private const float ButtonHeight = 116f;
+
+    public static HomeSettingsPanel Build(SceneLayout layout, GameController controller)
+    {
+        var canvas = Widgets.CreateCanvas(layout.Scene, "SettingsCanvas", CanvasOrder);
+        canvas.node.AddBehaviour<RectTransform>();
+
+        var shade = Widgets.CreateStretched(canvas.node, "Shade");
+        shade.node.AddBehaviour<Image>(i => i.color = Theme.shade);
+        var shadeButton = shade.node.AddBehaviour<Button>(b => b.pressedColor = Color.white);
+
+        var centre = new Vector2(0.5f, 0.5f);
+        var card = Widgets.CreateRect(canvas.node, "Card", centre, centre, centre, Size);
+        // The face catches clicks on the card, so they do not reach the shade.
+        card.node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surface;
+            i.cornerRadius = Theme.cornerRadius + 12;
+        });
+        Widgets.CreateRect(card.node, "Title", new RectF(60, Size.Y - 140, Size.X - 240, 100)).node.AddBehaviour<Text>(t =>
+        {
+            t.text = "Settings";
+            t.fontSize = Theme.titleSize + 8;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.MiddleLeft;
+        });
+
+        var controls = UiKitLayout.BuildSettingsPanel(card.node, new Vector2(0, 55));
+        // The controller owns the volume's change handler: it sets and stores the master volume.
+        controls.volume.onValueChanged.RemoveAllListeners();
+        controls.volume.onValueChanged.AddListener(_ => controller.OnChangeVolumeSlider());
+        controller.volumeSlider = controls.volume;
+
+        float w = 360, gap = 40, x = (Size.X - 2 * w - gap) / 2f;
+        DialogTemplates.AddButton(card.node, "RateButton", new RectF(x, 150, w, ButtonHeight), "Rate Tessera", Theme.accent, Theme.surface, controller.RateApp)
+            .node.AddBehaviour<MyButton>();
+        DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.surfaceAlt, Theme.ink,
+            controller.ShareApp).node.AddBehaviour<MyButton>();
+        var privacy = Widgets.CreateRect(card.node, "PrivacyPolicy", new RectF((Size.X - 480) / 2f, 40, 480, 84));
+        privacy.node.AddBehaviour<Image>(i => i.color = Color.clear);
+        privacy.node.AddBehaviour<Button>(b => b.pressedColor = Color.white).onClick.AddListener(controller.OnPrivacyPolicyClick);
+        privacy.node.AddBehaviour<MyButton>();
+        Widgets.CreateLabel(privacy.node, "Label", "Privacy policy", Theme.smallSize + 2, Theme.inkSoft).fontStyle = FontStyle.Bold;
+
+        var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p => p.card = card.node);
+        shadeButton.onClick.AddListener(panel.Close);
+        BuildClose(card.node, panel);
+        return panel;
+    }
+
+    private static void BuildClose(Node card, HomeSettingsPanel panel)
+    {
+        var corner = new Vector2(1, 1);
+        var rect = Widgets.CreateRect(card, "Close", corner, corner, corner, new Vector2(96, 96), new Vector2(-36, -36));
+        var face = rect.node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surfaceAlt;
+            i.shape = ImageShape.Circle;
+        });
+        rect.node.AddBehaviour<Button>(b => b.targetGraphic = face).onClick.AddListener(panel.Close);
+        Widgets.CreateStretched(rect.node, "Icon", 18, 18, 18, 18).node.AddBehaviour<Image>(i =>
+        {
+            i.sprite = HomeScreenIcons.Cross();
+            i.color = Theme.inkSoft;
+            i.raycastTarget = false;
+        });
+    }
+}

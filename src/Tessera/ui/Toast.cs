@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.UI;
+
+/// <summary>
+/// The message strip: short messages are queued and shown one after the other, each for its own time,
+/// then hidden by the animation's bool "show" and taken off one second later. The toast's node stays
+/// active; the strip is its child nodes.
+/// </summary>
+public sealed class Toast : Behaviour
+{
+    /// <summary>One queued message and the seconds it stays before hiding starts.</summary>
+    public sealed class AToast
+    {
+        public AToast(string msg, float time)
+        {
+            this.msg = msg;
+            this.time = time;
+        }
+
+        public string msg;
+        public float time;
+    }
+
+    /// <summary>Seconds from the start of hiding until the strip is taken off.</summary>
+    public const float HidingTime = 1.0f;
+
+    /// <summary>
+    /// Space added to the text's width for the strip's background, in canvas units. 30 units of a phone
+    /// layout would leave the text touching the edges on our 1080-unit canvas; this keeps a margin of a
+    /// letter or so on each side.
+    /// </summary>
+    public const float BackgroundPadding = 72f;
+
+    public static Toast instance = null!;
+
+    public RectTransform backgroundTransform = null!;
+    public RectTransform messageTransform = null!;
+
+    /// <summary>True while a message is on screen or hiding.</summary>
+    public bool isShowing;
+
+    private Queue<AToast> queue = new();
+    private Animator? anim;
+
+    /// <summary>Messages waiting to be shown.</summary>
+    public int QueuedCount => queue.Count;
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        anim = GetBehaviour<Animator>();
+        SetEnabled(false);
+    }
+
+    public void ShowMessage(string msg, float time)
+    {
+        queue.Enqueue(new AToast(msg, time));
+        if (queue.Count > 0 && !isShowing) ShowOldestToast();
+    }
+
+    public void ShowOldestToast()
+    {
+        if (queue.Count > 0 && !isShowing) Show(queue.Dequeue());
+    }
+
+    public void Show(AToast aToast)
+    {
+        SetMessage(aToast.msg);
+        SetEnabled(true);
+        anim?.SetBool("show", true);
+        Timer.Schedule(this, aToast.time, Hide);
+        isShowing = true;
+    }
+
+    /// <summary>Writes the message and, in the next frame (when the text is measured), fits the background's width to it.</summary>
+    public void SetMessage(string msg)
+    {
+        var text = messageTransform.GetBehaviour<Text>()!;
+        text.text = msg;
+        Timer.Schedule(this, 0f, () =>
+            backgroundTransform.SetSize(new Vector2(text.preferredWidth + BackgroundPadding, backgroundTransform.Size.Y)));
+    }
+
+    public void Hide()
+    {
+        anim?.SetBool("show", false);
+        Timer.Schedule(this, HidingTime, CompleteHiding);
+    }
+
+    public void CompleteHiding()
+    {
+        SetEnabled(false);
+        isShowing = false;
+        ShowOldestToast();
+    }
+
+    /// <summary>Shows or takes off the strip: the active flag of every direct child.</summary>
+    public void SetEnabled(bool enabled)
+    {
+        foreach (var child in node.Children) child.SetActive(enabled);
+    }
+}

@@ -1,0 +1,197 @@
+using Raylib_cs;
+using Tessera.Board;
+using Tessera.Foundation;
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.Screens;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// The home screen in a real window: the library, and the player's works with pictures in progress and
+/// complete, in the window's default portrait shape and in landscape. One window run takes all four
+/// screenshots (the window is resized between them), since a test process opens one window only. Set
+/// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
+/// </summary>
+public class HomeScreenshotTests
+{
+    /// <summary>Painted share per picture the player has worked on; 1 is complete.</summary>
+    private static readonly (string name, double share)[] Works =
+    {
+        ("cat", 0.45), ("strawberry", 1.0), ("frog", 0.75), ("penguin", 1.0), ("donut", 0.2),
+    };
+
+    /// <summary>The screenshots in the order they are taken: tab, window size, and the item whose drawing is checked.</summary>
+    private static readonly Shot[] Shots =
+    {
+        new("library", GameController.LibraryTab, 540, 960, "mushroom"),
+        new("works", GameController.MyWorksTab, 540, 960, "strawberry"),
+        new("works", GameController.MyWorksTab, 1280, 720, "frog"),
+        new("library", GameController.LibraryTab, 1280, 720, "ladybug"),
+    };
+
+    [DisplayFact]
+    public void Both_tabs_in_both_window_shapes_draw_their_pictures_where_the_grid_puts_them()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "tessera-home-shot-" + Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            Seed(dataDir);
+            var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height };
+            var director = new Director(dataDir);
+            int exit = new RaylibHost(options, new Action<Scene>[] { scene =>
+            {
+                GameScene.Build(scene, new GameSceneOptions());
+                scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
+            } }).Run();
+            Assert.Equal(0, exit);
+            Assert.Equal(Shots.Length, director.taken.Count);
+
+            foreach (var (_, file, _) in director.taken) Keep(file);
+            Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
+            Keep(director.dialogFile!);
+            Assert.True(director.settingsShown, "the settings panel did not open");
+            Keep(director.settingsFile!);
+            foreach (var (shot, file, seen) in director.taken)
+            {
+                var image = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
+                Assert.Equal((shot.width, shot.height), (image.Width, image.Height));
+                AssertPictureDrawn(image, seen, $"{shot.tab} at {shot.width}x{shot.height}");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Every opaque texel of the item's picture shows, unblended, at its place in the thumbnail (badges aside).</summary>
+    private static void AssertPictureDrawn(RgbaImage shot, Seen seen, string what)
+    {
+        var picture = seen.picture;
+        int checkedTexels = 0, wrong = 0;
+        var examples = new List<string>();
+        for (int ty = 0; ty < picture.Height; ty++)
+        for (int tx = 0; tx < picture.Width; tx++)
+        {
+            var texel = picture.GetPixel32(tx, ty);
+            if (texel.a != 255) continue;
+            // Texel centre in draw pixels (top-left origin; picture rows count from the bottom).
+            float x = seen.thumbnail.x + (tx + 0.5f) / picture.Width * seen.thumbnail.width;
+            float y = seen.thumbnail.y + (picture.Height - ty - 0.5f) / picture.Height * seen.thumbnail.height;
+            // Edges snap to whole pixels: a texel within a few pixels of a badge may be covered by it.
+            if (seen.covers.Any(c => new RectF(c.x - 3, c.y - 3, c.width + 6, c.height + 6).Contains(new System.Numerics.Vector2(x, y)))) continue;
+            var pixel = shot.GetPixel32((int)x, shot.Height - 1 - (int)y);
+            checkedTexels++;
+            if (Math.Abs(pixel.r - texel.r) + Math.Abs(pixel.g - texel.g) + Math.Abs(pixel.b - texel.b) <= 12) continue;
+            wrong++;
+            if (examples.Count < 4) examples.Add($"texel ({tx},{ty}) {texel} drawn as {pixel} at ({(int)x},{(int)y})");
+        }
+        Assert.True(checkedTexels > 50, $"{what}: only {checkedTexels} texels checked");
+        Assert.True(wrong <= checkedTexels / 50, $"{what}: {wrong} of {checkedTexels} texels are not drawn where the thumbnail is: {string.Join("; ", examples)}");
+    }
+
+    /// <summary>Plays the works into the data folder on a headless host, as a player would have.</summary>
+    private static void Seed(string dataDir)
+    {
+        using var host = new HeadlessHost(GameScene.Builder(), dataDir);
+        host.Step(2);
+        foreach (var (name, share) in Works)
+        {
+            var item = GameController.instance.LibraryItems.Single(i => i.itemName == name);
+            GameController.instance.OnLibraryItemClicked(item);
+            host.Step(2);
+            var board = PixelBoard.instance;
+            int goal = (int)Math.Ceiling(board.notPaintedTiles.Count * share);
+            for (int i = 0; i < goal; i++) board.notPaintedTiles.First(t => t.number == GameState.selectedNumber).Paint();
+            host.Step(30);
+            GameController.instance.OnMainBackClick();
+            host.Step(2);
+        }
+    }
+
+    private static void Keep(string png)
+    {
+        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
+    }
+
+    private sealed record Shot(string tab, int tabIndex, int width, int height, string item)
+    {
+        public string FileName => $"home-{tab}-{width}x{height}.png";
+    }
+
+    /// <summary>Where one item's thumbnail was drawn, what it showed, and the badges over it (draw pixels).</summary>
+    private sealed record Seen(RectF thumbnail, RgbaImage picture, List<RectF> covers);
+
+    private sealed class Director(string folder)
+    {
+        public readonly List<(Shot shot, string file, Seen seen)> taken = new();
+        public bool dialogShown;
+        public bool settingsShown;
+        public string? settingsFile;
+        public string? dialogFile;
+        public string Folder => folder;
+    }
+
+    /// <summary>Walks through the shots: sizes the window, selects the tab, lets the screen settle, captures.</summary>
+    private sealed class DirectorBehaviour : Behaviour
+    {
+        private const int SettleFrames = 40;
+        public Director director = null!;
+
+        protected override void Start() => StartTask(Walk());
+
+        private IEnumerator<Wait?> Walk()
+        {
+            // After every behaviour's first frame, so the controller has selected its start tab.
+            yield return Wait.NextFrame;
+            foreach (var shot in Shots)
+            {
+                if (App.Screen.Width != shot.width || App.Screen.Height != shot.height) Raylib.SetWindowSize(shot.width, shot.height);
+                if (GameController.instance.CurrentTab != shot.tabIndex) GameController.instance.OnTabClick(shot.tabIndex);
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                var seen = Look(shot);
+                yield return Wait.EndOfFrame;
+                var file = Path.Combine(director.Folder, shot.FileName);
+                DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+                director.taken.Add((shot, file, seen));
+            }
+            // The settings panel over the home screen.
+            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            GameController.instance.settingsPanel!.Open();
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            director.settingsShown = GameController.instance.settingsPanel.IsOpen;
+            yield return Wait.EndOfFrame;
+            director.settingsFile = Path.Combine(director.Folder, $"home-settings-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.settingsFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            GameController.instance.settingsPanel.Close();
+
+            // Last, a finished picture reopened: the completion dialog with share and replay over the board.
+            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");
+            GameController.instance.OnLibraryItemClicked(strawberry);
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            director.dialogShown = GameController.instance.completeDialog.ActiveInHierarchy
+                && GameController.instance.completeDialog.Position == GameController.instance.completeInTr.Position;
+            yield return Wait.EndOfFrame;
+            director.dialogFile = Path.Combine(director.Folder, $"completion-dialog-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.dialogFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            App.Quit();
+        }
+
+        private static Seen Look(Shot shot)
+        {
+            var controller = GameController.instance;
+            var grid = shot.tabIndex == GameController.MyWorksTab ? controller.myWorkGridLayout : controller.gridLayout;
+            var item = grid.node.Children.Select(c => c.GetBehaviour<PixelImage>()).Single(i => i?.itemName == shot.item)!;
+            var canvas = item.node.GetBehaviourInParent<Canvas>()!;
+            var covers = item.node.Children
+                .Where(c => c.ActiveSelf && c.name is "Complete" or "Lock" or "Progress")
+                .Select(c => canvas.ToDraw(c.RectTransform!.WorldRect)).ToList();
+            return new Seen(canvas.ToDraw(item.image.node.RectTransform!.WorldRect), item.image.sprite!.Texture.Image, covers);
+        }
+    }
+}

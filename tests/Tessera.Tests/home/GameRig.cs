@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tessera.Board;
+using Tessera.Foundation;
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.Screens;
+
+namespace Tessera.Tests.Home;
+
+/// <summary>The real game scene on a headless host, with the few moves the home flow tests make.</summary>
+internal sealed class GameRig : IDisposable
+{
+    public GameRig(int width = 540, int height = 960, string? dataDir = null, Action<GameConfig>? configure = null, string? pictures = null)
+    {
+        Host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { Configure = configure, PicturesFolder = pictures }), dataDir, width, height);
+        Host.Step(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameController Controller => GameController.instance;
+
+    public PixelBoard Board => PixelBoard.instance;
+
+    public bool OnBoard => Controller.canvasMain.ActiveInHierarchy;
+
+    public bool OnHome => Controller.canvasHome!.ActiveInHierarchy;
+
+    /// <summary>The items of a grid in child order.</summary>
+    public static List<PixelImage> Items(GridLayout grid) =>
+        grid.node.Children.Select(c => c.GetBehaviour<PixelImage>()).OfType<PixelImage>().ToList();
+
+    public PixelImage LibraryItem(string name) => Items(Controller.gridLayout).Single(i => i.itemName == name);
+
+    public PixelImage WorkItem(string name) => Items(Controller.myWorkGridLayout).Single(i => i.itemName == name);
+
+    public void Tap(Node widget) => Host.Tap(Host.ScreenPointOf(widget));
+
+    /// <summary>Clicks a footer tab button.</summary>
+    public void TapTab(int tab) => Tap(Controller.footerbuttons[tab].node);
+
+    /// <summary>Rolls the mouse wheel over the item's list until the item is wholly in view.</summary>
+    public void Reveal(PixelImage item)
+    {
+        var scroll = item.node.GetBehaviourInParent<ScrollRect>()!;
+        var view = scroll.ViewRect!;
+        for (int i = 0; i < 60; i++)
+        {
+            var r = item.node.RectTransform!.WorldRect;
+            var v = view.WorldRect;
+            if (r.y >= v.y && r.yMax <= v.yMax) return;
+            Host.MoveTo(Host.ScreenPointOf(view.node));
+            Host.Wheel(r.y < v.y ? -1 : 1);
+            Host.Step();
+        }
+        Assert.Fail($"{item.itemName} could not be scrolled into view");
+    }
+
+    /// <summary>Clicks an item (scrolled into view first) and runs until the board has opened.</summary>
+    public void Open(PixelImage item)
+    {
+        Reveal(item);
+        Tap(item.node);
+        Assert.True(Host.RunUntil(() => OnBoard, 10), $"the board did not open for {item.itemName}");
+    }
+
+    /// <summary>Taps <paramref name="count"/> unpainted tiles of the selected number, one after the other.</summary>
+    public void PaintTiles(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var tile = Board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
+            Host.Tap(HeadlessHost.ScreenPointOf(Board.boardCamera, tile.node.Position));
+            Assert.True(tile.isPainted, $"tile {tile.x},{tile.y} of number {tile.number} was not painted by a tap");
+        }
+    }
+
+    /// <summary>Taps every tile that is left, number by number.</summary>
+    public void PaintAll() => PaintTiles(Board.notPaintedTiles.Count);
+
+    /// <summary>The Back key.</summary>
+    public void Back()
+    {
+        Host.Key(Key.Escape);
+        Host.Step();
+    }
+
+    /// <summary>Log lines of behaviours, tasks or tweens that threw.</summary>
+    public IReadOnlyList<string> Failures => Host.Logs.Lines.Where(l => l.Contains(" failed") || l.Contains("Exception")).ToList();
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,44 @@
+using Tessera.UI;
+
+namespace Tessera.Tests.Home;
+
+/// <summary>The background music changes at most once a minute, at start-up and when screens change.</summary>
+[Collection(BootCollection.Name)]
+public class MusicCycleTests
+{
+    /// <summary>The track that plays once the fade of a change has ended.</summary>
+    private static Music.Type Settled(GameRig rig)
+    {
+        rig.Host.Advance(0.7);
+        return Music.instance.CurrentType;
+    }
+
+    [Fact]
+    public void Tracks_follow_each_other_only_after_more_than_a_minute()
+    {
+        using var rig = new GameRig();
+        var cat = rig.LibraryItem("cat");
+        Assert.Equal(Music.Type.MainMusic1, Settled(rig));
+
+        // Opening and leaving within the minute keeps the track.
+        rig.Open(cat);
+        rig.Back();
+        Assert.Equal(Music.Type.MainMusic1, Settled(rig));
+
+        rig.Host.Advance(60);
+        rig.Open(cat);
+        Assert.Equal(Music.Type.MainMusic2, Settled(rig));
+
+        rig.Host.Advance(30);
+        rig.Back();
+        Assert.Equal(Music.Type.MainMusic2, Settled(rig));
+
+        rig.Host.Advance(31);
+        rig.Open(cat);
+        Assert.Equal(Music.Type.MainMusic3, Settled(rig));
+
+        rig.Host.Advance(61);
+        rig.Back();
+        Assert.Equal(Music.Type.MainMusic1, Settled(rig));
+    }
+}

@@ -1,0 +1,61 @@
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.UI;
+
+namespace Tessera.Tests.Home;
+
+/// <summary>Sharing a finished picture: a capture kept in the data folder and copied to the Pictures folder.</summary>
+[Collection(BootCollection.Name)]
+public class ShareTests
+{
+    [Fact]
+    public void Share_in_the_completion_dialog_saves_the_frame_after_the_dialog_has_gone_and_says_where()
+    {
+        using var rig = new GameRig();
+        var pictures = Path.Combine(App.DataFolder.Root, "no such folder yet", "Pictures");
+        ((RecordingDesktopServices)App.Desktop).PicturesFolder = pictures;
+        var capture = new CountingCapture();
+        App.ScreenCapture = capture;
+        Prefs.SetString("item_status_cupcake", "complete");
+        rig.Open(rig.LibraryItem("cupcake"));
+        rig.Host.Advance(0.4);
+
+        rig.Tap(rig.Controller.shareAndReplayGroup.Find("Share")!);
+        Assert.False(rig.Controller.dialogOverlay.ActiveSelf);
+        rig.Host.Advance(0.2);
+        Assert.Equal(0, capture.Count);
+        rig.Host.Advance(0.2);
+
+        Assert.Equal(1, capture.Count);
+        // Captured at the end of a frame in which the dialog no longer showed.
+        Assert.False(capture.DialogShownAtCapture);
+        var kept = ImageCodec.Decode(App.DataFolder.ReadAllBytes(ScreenshotShare.FileName)!).Image!;
+        Assert.Equal((540, 960), (kept.Width, kept.Height));
+        var copy = Assert.Single(Directory.GetFiles(pictures));
+        Assert.StartsWith("tessera-cupcake-", Path.GetFileName(copy));
+        Assert.Equal(File.ReadAllBytes(App.DataFolder.GetPath(ScreenshotShare.FileName)), File.ReadAllBytes(copy));
+        rig.Host.Step();
+        Assert.Equal("Saved to " + copy, Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData("cat", "tessera-cat-20260102-030405.png")]
+    [InlineData("a.b", "tessera-a_b-20260102-030405.png")]
+    [InlineData("", "tessera-picture-20260102-030405.png")]
+    [InlineData("c1:x", "tessera-c1:x-20260102-030405.png")]
+    public void The_copy_is_named_after_the_picture_and_the_time(string name, string expected) =>
+        Assert.Equal(expected, ScreenshotShare.CopyName(name, new DateTime(2026, 1, 2, 3, 4, 5)));
+
+    private sealed class CountingCapture : IScreenCapture
+    {
+        public int Count { get; private set; }
+        public bool DialogShownAtCapture { get; private set; }
+
+        public RgbaImage Capture()
+        {
+            Count++;
+            DialogShownAtCapture = GameController.instance.completeDialog.ActiveInHierarchy;
+            return new PlainScreenCapture().Capture();
+        }
+    }
+}
