@@ -16,7 +16,14 @@ public class SnapScrollRectTests
         SnapScrollRect? snap = null;
         var host = new HeadlessHost(scene =>
         {
-            scene.CreateNode("Sound").AddBehaviour<Sound>();
+            var soundNode = scene.CreateNode("Sound");
+            var source = soundNode.AddBehaviour<AudioSource>();
+            soundNode.AddBehaviour<Sound>(s =>
+            {
+                s.audioSource = source;
+                s.buttonClips = new[] { new AudioClip("click") };
+                s.otherClips = new[] { new AudioClip("win"), new AudioClip("sparkle") };
+            });
             Widgets.CreateEventSystem(scene);
             var canvas = Widgets.CreateCanvas(scene);
             canvas.node.AddBehaviour<RectTransform>();
