@@ -50,8 +50,9 @@ public class OpenPictureTests
             var seen = shot.Pixels.Select(p => (p.r, p.g, p.b)).ToHashSet();
             // Each palette swatch shows its colour exactly.
             foreach (var c in Colours) Assert.Contains((c.r, c.g, c.b), seen);
-            // The board shows the unpainted picture as its lightened gray: g + (255 − g) × 0.3.
-            foreach (var c in Colours)
+            // The board shows the unpainted picture as its lightened gray: g + (255 − g) × 0.3 (number 1 is
+            // selected, so its tiles are under the highlight instead).
+            foreach (var c in Colours.Skip(1))
             {
                 int g = (int)MathF.Round(0.299f * c.r + 0.587f * c.g + 0.114f * c.b, MidpointRounding.AwayFromZero);
                 int lifted = (int)MathF.Round(g / 255f * 255f + (255 - g) * 0.3f);

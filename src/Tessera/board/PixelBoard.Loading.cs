@@ -150,11 +150,7 @@ public sealed partial class PixelBoard
             node.LocalPosition = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);
             minX = minY = -boardSize / 2f;
             maxX = maxY = boardSize / 2f;
-            var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
-            maxOrthoSize = framing.maxOrthoSize;
-            mainCam.coef0 = framing.coef0;
-            mainCam.coef1 = framing.coef1;
-            mainCam.coef2 = framing.coef2;
+            FrameBoard(info);
             boardCamera.orthographicSize = maxOrthoSize;
             fixCamera.orthographicSize = maxOrthoSize;
 
@@ -189,13 +185,7 @@ public sealed partial class PixelBoard
 
         // Picture sprites are shown at 100 pixels per world unit.
         boardSize = size / 100f;
-        var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
-        maxOrthoSize = framing.maxOrthoSize;
-        boardCamera.orthographicSize = maxOrthoSize;
-        fixCamera.orthographicSize = maxOrthoSize;
-        float y0 = framing.coef1 * maxOrthoSize - 0.5f * boardSize;
-        var cam = boardCamera.node.Position;
-        boardCamera.node.Position = new Vector3(0, y0, cam.Z);
+        FrameCompletePicture(info);
 
         mainCam.enabled = false;
     }

@@ -73,6 +73,7 @@ public sealed partial class PixelBoard : Behaviour
             GameController.instance.OnMainBackClick();
             return;
         }
+        if (CanvasChanged) Reframe();
         if (isGameComplete) return;
         bool mobile = App.IsMobilePlatform;
         if (!mobile)

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tessera.Foundation;
+using Tessera.Palette;
+
+namespace Tessera.Board;
+
+public sealed partial class PixelBoard
+{
+    /// <summary>The canvas size the board was last framed for.</summary>
+    private Vector2 framedCanvas;
+
+    /// <summary>Zoom limits and the camera's framing coefficients for a board in progress.</summary>
+    private void FrameBoard(BottomGridInfo info)
+    {
+        var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
+        maxOrthoSize = framing.maxOrthoSize;
+        mainCam.coef0 = framing.coef0;
+        mainCam.coef1 = framing.coef1;
+        mainCam.coef2 = framing.coef2;
+        framedCanvas = mainCanvasTr.Size;
+    }
+
+    /// <summary>The whole finished picture, its lower edge on the palette bar plus the padding.</summary>
+    private void FrameCompletePicture(BottomGridInfo info)
+    {
+        var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
+        maxOrthoSize = framing.maxOrthoSize;
+        boardCamera.orthographicSize = maxOrthoSize;
+        fixCamera.orthographicSize = maxOrthoSize;
+        var cam = boardCamera.node.Position;
+        boardCamera.node.Position = new Vector3(0, framing.coef1 * maxOrthoSize - 0.5f * boardSize, cam.Z);
+        framedCanvas = mainCanvasTr.Size;
+    }
+
+    /// <summary>
+    /// After the window changed shape: the palette bar is laid out again for the new width (same numbers
+    /// done, same selection) and the picture framed again; the zoom level stays.
+    /// </summary>
+    private void Reframe()
+    {
+        var bar = bottomButtonsPixelColors;
+        bar.ResetVariables();
+        var done = new List<int>();
+        for (int k = 1; k <= colors.Count; k++)
+            if (numOfTiles.GetValueOrDefault(k) == 0) done.Add(k);
+        bar.completeNumers = done;
+        bar.selectedNumber = isGameComplete || GetSelectedNumber() == -1 ? -1
+            : numOfTiles.GetValueOrDefault(GameState.selectedNumber) > 0 ? GameState.selectedNumber : GetSelectedNumber();
+        var info = GetBottomInfo();
+        bar.LoadButtons(colors, info);
+        if (completeArtWork.ActiveSelf)
+        {
+            FrameCompletePicture(info);
+            return;
+        }
+        // A picture finished during this visit stays zoomed out.
+        float zoomLevel = isGameComplete ? 0f : Math.Clamp(zoom, 0f, 1f);
+        FrameBoard(info);
+        float ortho = maxOrthoSize + zoomLevel * (minOrthoSize - maxOrthoSize);
+        boardCamera.orthographicSize = ortho;
+        fixCamera.orthographicSize = ortho;
+    }
+
+    private bool CanvasChanged => framedCanvas != mainCanvasTr.Size;
+}

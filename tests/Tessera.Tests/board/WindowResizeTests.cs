@@ -1,0 +1,60 @@
+using Tessera.Foundation;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Board;
+
+[Collection(BootCollection.Name)]
+public class WindowResizeTests
+{
+    [Fact]
+    public void Turning_the_window_lays_the_palette_out_again_and_frames_the_board_for_its_new_shape()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(20, 30));
+        var board = game.Board;
+        game.Select(5);
+        foreach (var t in board.tiles.Where(t => t.number == 5).ToList()) game.Tap(t.x, t.y);
+        Assert.True(game.Bar.numButtons[4].isComplete);
+        game.Select(9);
+        board.zoomSlider.value = 0.5f;
+        game.Host.Step();
+        float portraitMax = board.maxOrthoSize;
+
+        game.Host.Resize(1280, 720);
+        game.Host.Step(2);
+        var info = board.GetBottomInfo();
+        Assert.Equal(12, info.column);
+        Assert.Equal(30, game.Bar.numButtons.Count);
+        Assert.Equal(2, game.Bar.scrollRect.content!.node.Children.Count(p => !p.IsDestroyed));
+        Assert.True(game.Bar.numButtons[4].isComplete);
+        Assert.Equal(9, GameState.selectedNumber);
+        Assert.Same(game.Bar.numButtons[8].node, game.Bar.selectionTr.node.Parent);
+        Assert.NotEqual(portraitMax, board.maxOrthoSize);
+        Assert.Equal(board.maxOrthoSize + 0.5f * (board.minOrthoSize - board.maxOrthoSize), game.Camera.orthographicSize, 4);
+        // Zoomed out, the board fits the new free area exactly: the clamp ranges collapse again.
+        board.zoomSlider.value = 0f;
+        game.Host.Step();
+        var cam = board.mainCam;
+        Assert.Equal(board.minY + board.maxOrthoSize * cam.coef1, board.maxY - board.maxOrthoSize * cam.coef2, 3);
+        // Painting goes on.
+        var tile = board.notPaintedTiles.First(t => t.number == 9);
+        game.Tap(tile.x, tile.y);
+        Assert.True(tile.isPainted);
+    }
+
+    [Fact]
+    public void A_finished_picture_is_framed_again_after_a_resize()
+    {
+        using var game = new BoardGame();
+        Prefs.SetString("item_status_pic", "complete");
+        game.Open(TestPicture.Many(20, 4));
+        var board = game.Board;
+        game.Host.Resize(1280, 720);
+        game.Host.Step(2);
+        var info = board.GetBottomInfo();
+        var framing = Tessera.Board.BoardFraming.Of(info, board.mainCanvasTr.Size.Y, board.topTr.Size.Y, 0.2f, game.Camera.aspect);
+        Assert.Equal(framing.maxOrthoSize, game.Camera.orthographicSize, 4);
+        Assert.Equal(framing.coef1 * framing.maxOrthoSize - 0.1f, game.Camera.node.Position.Y, 4);
+        Assert.All(game.Bar.numButtons, b => Assert.True(b.isComplete));
+    }
+}
