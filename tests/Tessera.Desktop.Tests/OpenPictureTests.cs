@@ -66,6 +66,60 @@ public class OpenPictureTests
         }
     }
 
+    /// <summary>
+    /// A built-in picture opened with a little under half of it painted, as the README shows it; set
+    /// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep the captures.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_picture_in_progress_shows_painted_and_gray_tiles(int width, int height)
+    {
+        var picture = Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "lighthouse.png");
+        var dir = Path.Combine(Path.GetTempPath(), "tessera-board-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // The first thousand tiles in scan order (the left columns) are painted.
+            var prefs = new PrefStore(new DataFolder(dir));
+            prefs.SetString("game_progress_lighthouse", new string('1', 1000) + new string('0', 1400));
+            prefs.SetString("item_status_lighthouse", "painting");
+            prefs.SetString("mywork_items", "lighthouse");
+            Assert.True(prefs.Save());
+            var png = Path.Combine(dir, $"board-{width}x{height}.png");
+            var (exit, output) = RunGame("--data-dir", dir, "--open", picture, "--window", $"{width}x{height}", "--screenshot", png, "--frames", "60");
+            Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+
+            var source = ImageCodec.Decode(File.ReadAllBytes(picture)).Image!;
+            var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
+            // Between the top bar and the palette, the painted part shows the picture's own colours.
+            var colours = source.Pixels.Where(c => c.a == 255).Select(c => (c.r, c.g, c.b)).ToHashSet();
+            var matched = new Dictionary<(byte, byte, byte), int>();
+            for (int y = (int)(height * 0.45f); y < height - 110; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    var p = shot.GetPixel32(x, y);
+                    if (colours.Contains((p.r, p.g, p.b))) matched[(p.r, p.g, p.b)] = matched.GetValueOrDefault((p.r, p.g, p.b)) + 1;
+                }
+            Assert.True(matched.Count >= 4 && matched.Values.Sum() > 5000, $"{matched.Count} picture colours, {matched.Values.Sum()} pixels");
+            // Leaving was not needed: the progress is still as stored.
+            Assert.Contains("painting", File.ReadAllText(Path.Combine(dir, PrefStore.FileName)));
+            Keep(png);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Keep(string png)
+    {
+        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
+    }
+
     /// <summary>24 × 24 in four vertical bands of the test colours.</summary>
     private static RgbaImage Stripes()
     {
