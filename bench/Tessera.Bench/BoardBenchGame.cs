@@ -44,14 +44,15 @@ public sealed class BoardBenchGame : IDisposable
         return image;
     }
 
-    /// <summary>Shows the board screen: the board loads itself as it becomes active.</summary>
+    /// <summary>Shows the board screen in place of the home screen: the board loads itself as it becomes active.</summary>
     public void Show()
     {
+        Controller.canvasHome?.SetActive(false);
         Controller.canvasMain.SetActive(true);
         Controller.mainScreenObjects.SetActive(true);
     }
 
-    /// <summary>Leaves the board the way the back control does, minus the save.</summary>
+    /// <summary>Leaves the board the way the back control does, minus the save (the home screen stays hidden).</summary>
     public void Leave()
     {
         Controller.canvasMain.SetActive(false);
