@@ -31,7 +31,8 @@ public sealed partial class PixelBoard
         node.LocalPosition = Vector3.Zero;
 
         zoomSlider.node.SetActive(!App.IsMobilePlatform);
-        vibrationEnabled = GameUtils.GetBool("vibration_enabled", false) && App.IsMobilePlatform;
+        // The desktop has no vibrator; its board shake stands in for one.
+        vibrationEnabled = GameUtils.GetBool("vibration_enabled", false) && Vibration.IsAvailable;
 
         tiles = new List<Tile>();
         numOfTiles = new Dictionary<int, int>();

@@ -28,10 +28,11 @@ public static class GameScene
             g.mainScreenObjects = board.mainScreenObjects;
         });
         board.backButton.onClick.AddListener(() => GameController.instance.OnMainBackClick());
+        // A wrong paint shakes the board itself: the camera is clamped every frame and would hide it.
+        kit.shake.target = board.board.node;
         HomeScreen.Build(layout, controller);
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
-        _ = kit;
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Platform;
@@ -112,15 +113,22 @@ public class PaintingTests
         Assert.Equal(vibrations, Vibration.count);
     }
 
-    [Fact]
-    public void Vibration_is_off_on_the_desktop_even_when_switched_on()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_desktop_a_wrong_paint_shakes_the_board_when_vibration_is_on(bool switchedOn)
     {
         using var game = new BoardGame();
-        GameUtils.SetBool("vibration_enabled", true);
+        GameUtils.SetBool("vibration_enabled", switchedOn);
         game.Open(FourColours());
-        Assert.False(game.Board.vibrationEnabled);
+        Assert.Equal(switchedOn, game.Board.vibrationEnabled);
+        var rest = game.Board.node.Position;
+        GameState.selectedNumber = 1;
         game.Tap(1, 0);
-        Assert.Equal(0, Vibration.count);
+        Assert.Equal(switchedOn ? 1 : 0, Vibration.count);
+        Assert.Equal(switchedOn, game.Board.node.Position != rest);
+        game.Host.Advance(0.5);
+        Assert.True(Vector3.Distance(rest, game.Board.node.Position) < 1e-5f, "the board settles where it was");
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public static class Vibration
     /// <summary>Vibrations so far, for tests.</summary>
     public static int count;
 
+    /// <summary>True where a vibration can be felt or seen: on a phone, or where a listener (the desktop's shake) is installed.</summary>
+    public static bool IsAvailable => App.IsMobilePlatform || handler is not null;
+
     public static void Vibrate()
     {
         count++;
