@@ -45,5 +45,11 @@ public sealed class EventHandler : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    protected internal override void OnDisable() => LateUpdate();
+    // A hidden catcher hears no release or drag end, so whatever the pointer held ends here: a picture
+    // finished by sliding, or a board left mid-pan, must not bring painting or a pan lock to the next board.
+    protected internal override void OnDisable()
+    {
+        releasePending = dragEndPending = true;
+        LateUpdate();
+    }
 }

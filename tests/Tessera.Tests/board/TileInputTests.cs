@@ -87,6 +87,45 @@ public class TileInputTests
     }
 
     [Fact]
+    public void Nothing_the_pointer_held_carries_over_to_the_next_board()
+    {
+        using var game = new BoardGame();
+        // The picture is finished by sliding: the drag catcher hides before the release can reach it.
+        game.Open(TestPicture.FromRows("rr"), "first");
+        var board = game.Board;
+        game.Host.Press(game.ScreenOf(0, 0));
+        game.Host.Advance(0.4);
+        game.Host.MoveTo(game.ScreenOf(1, 0));
+        game.Host.Step();
+        Assert.True(board.isGameComplete);
+        game.Host.Release();
+        game.Host.Step();
+        Assert.False(GameState.continuousPaint);
+        Assert.False(board.mainCam.isDragLocked);
+        // Past the completion dialog, which the way back closes.
+        game.Host.Advance(0.5);
+        game.Controller.OnMainBackClick();
+        game.Host.Step();
+
+        game.Open(Rows(), "second");
+        game.Host.MoveTo(game.ScreenOf(0, 0));
+        game.Host.Step(3);
+        Assert.Empty(board.paintedTiles);
+
+        // The board is left with Escape in the middle of a pan; the release comes on the home screen.
+        game.ZoomIn();
+        game.Host.Drag(new Vector2(270, 500), new Vector2(200, 420), frames: 4, release: false);
+        Assert.True(board.mainCam.dragging);
+        game.Host.Key(Key.Escape);
+        game.Host.Step();
+        game.Host.Release();
+        game.Host.Step();
+        game.Open(Rows(), "third");
+        game.Tap(0, 1);
+        Assert.True(game.TileAt(0, 1).isPainted);
+    }
+
+    [Fact]
     public void A_press_that_pans_the_camera_paints_nothing()
     {
         using var game = new BoardGame();
