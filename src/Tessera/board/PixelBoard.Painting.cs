@@ -79,6 +79,8 @@ public sealed partial class PixelBoard
             return;
         }
         bar.SetSelectionPosition(n - 1);
+        // The next number may be on a page the player is not looking at.
+        bar.ShowPageOf(n - 1);
         Highlight(n);
     }
 

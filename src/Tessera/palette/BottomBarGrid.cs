@@ -21,6 +21,9 @@ public sealed class BottomBarGrid : Behaviour
     public List<Color> colors = new();
     public List<NumberButton> numButtons = new();
 
+    /// <summary>Buttons on one page of the last layout.</summary>
+    private int perPage;
+
     protected internal override void OnEnable() => selectionTr.node.SetActive(false);
 
     public void LoadButtons(List<Color> colors, BottomGridInfo info)
@@ -38,7 +41,7 @@ public sealed class BottomBarGrid : Behaviour
         snap.SetPage(0);
 
         var complete = new HashSet<int>(completeNumers);
-        int perPage = info.column * info.row;
+        perPage = info.column * info.row;
         for (int p = 0; p < info.numGrids; p++)
         {
             var page = Node.Clone(gridTemplate, content.node);
@@ -66,8 +69,16 @@ public sealed class BottomBarGrid : Behaviour
         {
             SetSelectionPosition(selectedNumber - 1);
             selectionTr.node.SetActive(true);
+            // A picture reopened with its first page done would otherwise hide the frame on a later page.
+            snap.SetPage(PageOf(selectedNumber - 1));
         }
     }
+
+    /// <summary>Glides the bar to the page that holds button <paramref name="buttonIndex"/>, so its frame shows.</summary>
+    public void ShowPageOf(int buttonIndex) =>
+        scrollRect.node.GetBehaviour<SnapScrollRect>()!.MoveToPage(PageOf(buttonIndex));
+
+    private int PageOf(int buttonIndex) => perPage > 0 ? buttonIndex / perPage : 0;
 
     public void SetSelectionPosition(int buttonIndex)
     {

@@ -34,6 +34,37 @@ public class PaintingTests
     }
 
     [Fact]
+    public void The_palette_turns_to_the_page_of_the_number_selected_for_the_player()
+    {
+        // 20 colours at 14 buttons a page: numbers 15 to 20 are on the second page.
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(5, 20));
+        var board = game.Board;
+        var snap = game.Bar.scrollRect.node.GetBehaviour<Tessera.Palette.SnapScrollRect>()!;
+        void Finish(int number)
+        {
+            GameState.selectedNumber = number;
+            foreach (var t in board.notPaintedTiles.Where(t => t.number == number).ToList()) t.Paint();
+        }
+
+        game.Select(16);
+        Assert.Equal(1, snap.index);
+        Finish(16);
+        Assert.Equal(1, GameState.selectedNumber);
+        Assert.Equal(0, snap.index);
+        for (int n = 1; n <= 14; n++) Finish(n);
+        Assert.Equal(15, GameState.selectedNumber);
+        Assert.Equal(1, snap.index);
+
+        // Reopened, the bar starts on the page of the smallest number left.
+        game.Controller.OnMainBackClick();
+        game.Open(TestPicture.Many(5, 20));
+        Assert.Equal(15, GameState.selectedNumber);
+        Assert.Equal(1, snap.index);
+        Assert.Equal(1f, game.Bar.scrollRect.horizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_right_paint_updates_counts_lists_meshes_and_progress()
     {
         using var game = new BoardGame();
