@@ -45,12 +45,13 @@ public sealed partial class PixelBoard
         myWorkItem = GameUtils.BuildListFromString<string>(Prefs.GetString("mywork_items", ""), '|');
 
         colorImg = GameState.colorImage!.Texture.Image;
-        grayImg = GameState.grayImage?.Texture.Image ?? colorImg;
-        if (grayImg.Width != colorImg.Width || grayImg.Height != colorImg.Height)
+        var gray = GameState.grayImage?.Texture.Image;
+        if (gray is null || gray.Width != colorImg.Width || gray.Height != colorImg.Height)
         {
-            Log.Warning($"The gray picture of '{GameState.libraryItemName}' does not match its colour picture; made again from the colours");
-            grayImg = GrayImage.FromColor(colorImg);
+            Log.Warning($"The gray picture of '{GameState.libraryItemName}' is missing or does not match its colour picture; made again from the colours");
+            gray = GrayImage.FromColor(colorImg);
         }
+        grayImg = gray;
         size = colorImg.Width;
         tileStatus = new List<int>();
 

@@ -26,10 +26,11 @@ public sealed class BoardGame : IDisposable
     public OrthoCamera Camera => Board.boardCamera;
 
     /// <summary>Puts the picture in the shared state and goes to the board, as the home screen does.</summary>
-    public void Open(RgbaImage color, string name = "pic")
+    /// <param name="gray">The gray picture to pass instead of the one made from the colours.</param>
+    public void Open(RgbaImage color, string name = "pic", Func<RgbaImage, Sprite?>? gray = null)
     {
         GameState.colorImage = Sprite.FromImage(color, name);
-        GameState.grayImage = Sprite.FromImage(GrayImage.FromColor(color), name);
+        GameState.grayImage = gray is null ? Sprite.FromImage(GrayImage.FromColor(color), name) : gray(color);
         GameState.libraryItemName = name;
         Controller.GotoMainScreen();
         Host.Step(2);

@@ -54,11 +54,20 @@ public class BoardLoadingTests
         Assert.Equal(2, game.Board.colors.Count);
     }
 
-    [Fact]
-    public void Unpainted_tiles_get_the_gray_pixel_lifted_towards_white()
+    [Theory]
+    [InlineData("made from the colours")]
+    // Without a usable gray picture the board makes one; the colours must never show through.
+    [InlineData("missing")]
+    [InlineData("of another size")]
+    public void Unpainted_tiles_get_the_gray_pixel_lifted_towards_white(string grayPicture)
     {
         using var game = new BoardGame();
-        game.Open(TestPicture.FromRows("rb"));
+        game.Open(TestPicture.FromRows("rb"), gray: grayPicture switch
+        {
+            "missing" => _ => null,
+            "of another size" => _ => Sprite.FromImage(new RgbaImage(3, 3), "pic"),
+            _ => null,
+        });
         // Red (220, 40, 40) has luma 0.299·220 + 0.587·40 + 0.114·40 = 93.86 → 94.
         float g = 94 / 255f, lifted = g + (1 - g) * 0.3f;
         var tile = game.TileAt(0, 0);
