@@ -88,8 +88,33 @@ public sealed partial class PixelBoard
     public void UpdateHighlightMesh()
     {
         if (highlightMesh is null) return;
-        float t = Math.Clamp((zoom - 0.3f) / 0.7f, 0f, 1f);
-        RebuildSquares(highlightMesh, beingHighlights, 0.95f, highlight: true, t);
+        RebuildSquares(highlightMesh, beingHighlights, 0.95f, highlight: true, HighlightShare);
+    }
+
+    /// <summary>How far the highlight has shifted from its low-zoom to its high-zoom colour.</summary>
+    private float HighlightShare => Math.Clamp((zoom - 0.3f) / 0.7f, 0f, 1f);
+
+    /// <summary>
+    /// A zoom change moves only the highlight's colour: when the mesh already holds the highlighted squares,
+    /// only its colours are rewritten, so the renderer does not upload the squares again every zoom frame.
+    /// </summary>
+    private void RecolourHighlightMesh()
+    {
+        if (highlightMesh is null) return;
+        int n = beingHighlights.Count * colormultiplier;
+        var colors = highlightMesh.Colors;
+        if (highlightMesh.VertexCount != n || colors.Length != n)
+        {
+            UpdateHighlightMesh();
+            return;
+        }
+        float t = HighlightShare;
+        for (int j = 0; j < beingHighlights.Count; j++)
+        {
+            var tile = beingHighlights[j];
+            TileQuads.Fill(colors, j, Color.Lerp(tile.highlight1, tile.highlight2, t).ToColor32());
+        }
+        highlightMesh.SetColors(colors);
     }
 
     public void UpdateErrorMesh()
@@ -115,7 +140,7 @@ public sealed partial class PixelBoard
         bool shown = zoom > NumbersFromZoom && boardCamera.orthographicSize < markedOrthoSize;
         foreach (var tile in notPaintedTiles) tile.textRenderer.enabled = shown;
         UpdateNotPaintedTiles();
-        UpdateHighlightMesh();
+        RecolourHighlightMesh();
     }
 
     /// <summary>

@@ -115,11 +115,14 @@ public class BoardMeshTests
     {
         using var game = new BoardGame();
         game.Open(TestPicture.FromRows("rb", "br"));
+        int squares = game.Board.highlightMesh!.GeometryVersion;
         game.Board.zoomSlider.value = slider;
         game.Host.Step();
         var tile = game.Board.beingHighlights[0];
         var expected = Color.Lerp(tile.highlight1, tile.highlight2, share).ToColor32();
-        Assert.Equal(expected, game.Board.highlightMesh!.Colors[0]);
+        Assert.All(game.Board.highlightMesh.Colors, c => Assert.Equal(expected, c));
+        // Only the colours follow the zoom; the squares are not sent again.
+        Assert.Equal(squares, game.Board.highlightMesh.GeometryVersion);
     }
 
     [Fact]
