@@ -8,30 +8,44 @@ public partial class GameController
     /// <summary>Seconds the completion dialog takes to slide in or out.</summary>
     public const float DialogSlideTime = 0.3f;
 
+    /// <summary>The completion dialog is shown and not yet closing.</summary>
+    private bool completeDialogOpen;
+
+    private bool OnSameVisit(int visit) => visit == boardVisit && canvasMain.ActiveInHierarchy;
+
     /// <summary>Opens the completion dialog after <paramref name="delay"/> seconds: share only, or share and replay.</summary>
     public void OnComplete(float delay, bool canReplay)
     {
+        int visit = boardVisit;
         Timer.Schedule(this, delay, () =>
         {
             // The player may have left the board before the delay ran out.
-            if (!canvasMain.ActiveInHierarchy) return;
+            if (!OnSameVisit(visit)) return;
+            completeDialogOpen = true;
             slider.node.SetActive(false);
             dialogOverlay.SetActive(true);
             completeDialog.SetActive(true);
             shareButton.SetActive(!canReplay);
             shareAndReplayGroup.SetActive(canReplay);
+            scene!.Tweens.KillAll(completeDialog);
             completeDialog.Position = completeOutTr.Position;
-            scene!.Tweens.MoveTo(completeDialog, completeInTr.Position, DialogSlideTime);
+            scene.Tweens.MoveTo(completeDialog, completeInTr.Position, DialogSlideTime);
         });
         Timer.Schedule(this, DialogSlideTime, GameUtils.ShowInterstitialAd);
     }
 
+    /// <summary>Slides the dialog out. Its buttons stay under the pointer while it slides: clicks then do nothing.</summary>
     public void CloseCompleteDialog()
     {
+        if (!completeDialogOpen) return;
+        completeDialogOpen = false;
+        int visit = boardVisit;
         dialogOverlay.SetActive(false);
         scene!.Tweens.MoveTo(completeDialog, completeOutTr.Position, DialogSlideTime);
         Timer.Schedule(this, DialogSlideTime, () =>
         {
+            // Left for home and back on the board meanwhile: that visit's dialog is not this one's to hide.
+            if (visit != boardVisit) return;
             // The hiding may come a frame before the slide's last step: finish the slide first.
             completeDialog.Position = completeOutTr.Position;
             completeDialog.SetActive(false);
@@ -41,6 +55,7 @@ public partial class GameController
 
     public void ShareCompleteGame()
     {
+        if (!completeDialogOpen) return;
         CloseCompleteDialog();
         StartTask(ShareScreenshot());
         Sound.instance.PlayButton(Sound.Button.Default);
@@ -49,11 +64,13 @@ public partial class GameController
     /// <summary>Paints the picture again from nothing, once the dialog has slid out.</summary>
     public void ReplayGame()
     {
+        if (!completeDialogOpen) return;
         CloseCompleteDialog();
+        int visit = boardVisit;
         Timer.Schedule(this, DialogSlideTime, () =>
         {
-            // Left for home meanwhile: the board is put away and must not be built again behind the home screen.
-            if (!canvasMain.ActiveInHierarchy) return;
+            // Left for home meanwhile (and maybe opened another picture): that board must not be wiped.
+            if (!OnSameVisit(visit)) return;
             board.DeleteProgress();
             board.ResetVariables();
             board.LoadBoard();

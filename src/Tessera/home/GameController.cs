@@ -35,6 +35,12 @@ public partial class GameController : BaseController
     /// <summary>Frame in which the home screen was last shown again; its Back key counts from the next frame on.</summary>
     private long homeShownFrame = -1;
 
+    /// <summary>The switch to the board is scheduled for the next frame.</summary>
+    private bool boardOpening;
+
+    /// <summary>Counts the returns home, so a step scheduled on one visit of the board never runs on the next.</summary>
+    private int boardVisit;
+
     /// <summary>Last frame that ended with a dialog open: a Back press then closes the dialog, not the game.</summary>
     private long dialogSeenFrame = -1;
 
@@ -67,6 +73,9 @@ public partial class GameController : BaseController
     /// <summary>Opens the picture of <paramref name="item"/> on the board.</summary>
     public void OnLibraryItemClicked(PixelImage item)
     {
+        // A second click before the board has shown (a double click, or a click in the frame of the switch)
+        // must not swap the picture under the opening board nor play the opening twice.
+        if (boardOpening || canvasMain.ActiveInHierarchy) return;
         GameState.colorImage = item.colorImage;
         GameState.grayImage = item.grayImage;
         GameState.libraryItemName = item.itemName;
@@ -76,8 +85,10 @@ public partial class GameController : BaseController
     /// <summary>Shows the board screen for the picture in the shared state, in the next frame.</summary>
     public void GotoMainScreen()
     {
+        boardOpening = true;
         Timer.Schedule(this, 0f, () =>
         {
+            boardOpening = false;
             canvasHome?.SetActive(false);
             canvasMain.SetActive(true);
             mainScreenObjects.SetActive(true);
@@ -96,6 +107,8 @@ public partial class GameController : BaseController
         board.SaveProgress();
         dialogOverlay.SetActive(false);
         completeDialog.SetActive(false);
+        completeDialogOpen = false;
+        boardVisit++;
         canvasHome?.SetActive(true);
         canvasMain.SetActive(false);
         mainScreenObjects.SetActive(false);

@@ -22,13 +22,17 @@ public static class PictureNames
     /// <summary>
     /// Null when <paramref name="name"/> may name a picture, else why not: it is empty, longer than
     /// <see cref="MaxLength"/>, holds '/', '\\', "..", '|' (the stored lists' separator), a control
-    /// character or a lone surrogate.
+    /// character or a lone surrogate, or its snapshot file would be one of the game's other files.
     /// </summary>
     public static string? Refusal(string? name)
     {
         if (string.IsNullOrEmpty(name)) return "the name is empty";
         if (name.Length > MaxLength) return $"the name is longer than {MaxLength} characters";
         if (name.Contains("..", StringComparison.Ordinal)) return "the name holds \"..\"";
+        // The snapshot is name + ".png": such a name would overwrite another picture's files or the shared capture.
+        if (name.StartsWith("colorImage_", StringComparison.Ordinal) || name.StartsWith("grayImage_", StringComparison.Ordinal)
+            || name == "screenshot")
+            return "the name is kept for the game's own files";
         for (int i = 0; i < name.Length; i++)
         {
             char c = name[i];

@@ -50,6 +50,9 @@ public sealed partial class PixelImage : Behaviour
     public string itemStatus = StatusNone;
 
     private bool initialized;
+
+    /// <summary>The item took its name from <see cref="lItem"/>: its pictures come through <see cref="GameUtils.LoadPicture"/>.</summary>
+    private bool fromCatalogue;
     private string colorImageFileName = "";
     private string grayImageFileName = "";
 
@@ -71,14 +74,20 @@ public sealed partial class PixelImage : Behaviour
             UpdateStatus();
             UpdateUI();
         }
-        else if (string.IsNullOrEmpty(itemName) && lItem is not null)
+        else if (lItem is not null && (fromCatalogue || string.IsNullOrEmpty(itemName)))
         {
-            itemName = lItem.itemName;
-            videoToUnlock = lItem.videoToUnlock;
-            colorImageFileName = PictureNames.ColorFileName(itemName);
-            grayImageFileName = PictureNames.GrayFileName(itemName);
-            StartTask(GameUtils.LoadPicture(lItem.colorImageUrl, colorImageFileName, ApplyColorImage));
-            StartTask(GameUtils.LoadPicture(lItem.grayImageUrl, grayImageFileName, ApplyGrayImage));
+            if (!fromCatalogue)
+            {
+                fromCatalogue = true;
+                itemName = lItem.itemName;
+                videoToUnlock = lItem.videoToUnlock;
+                colorImageFileName = PictureNames.ColorFileName(itemName);
+                grayImageFileName = PictureNames.GrayFileName(itemName);
+            }
+            // Hidden before its downloads finished (another tab, the board), the item lost its tasks with them:
+            // coming back into view asks again for what is still missing, from the file when it arrived meanwhile.
+            if (colorImage is null) StartTask(GameUtils.LoadPicture(lItem.colorImageUrl, colorImageFileName, ApplyColorImage));
+            if (grayImage is null) StartTask(GameUtils.LoadPicture(lItem.grayImageUrl, grayImageFileName, ApplyGrayImage));
         }
         else if (!string.IsNullOrEmpty(itemName))
         {

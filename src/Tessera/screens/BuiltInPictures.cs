@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessera.Home;
 using Tessera.Platform;
 
 namespace Tessera.Screens;
@@ -52,6 +53,12 @@ public sealed class BuiltInPictures
             foreach (var p in pictures.EnumerateArray())
             {
                 if (p.ValueKind != JsonValueKind.Object || !p.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String) continue;
+                // The name becomes stored keys, list items and the snapshot's file name, as a catalogue name does.
+                if (PictureNames.Refusal(name.GetString()) is { } refusal)
+                {
+                    Log.Warning($"Built-in picture skipped: {refusal}");
+                    continue;
+                }
                 bool locked = p.TryGetProperty("locked", out var l) && l.ValueKind == JsonValueKind.True;
                 list.Add((name.GetString()!, locked));
             }

@@ -42,20 +42,10 @@ public static class CompletionDialog
         var hidden = Widgets.CreateRect(canvas.node, "CompleteOut", bottom, bottom, centre, Vector2.Zero, new Vector2(0, -Size.Y / 2f - Margin));
 
         var dialog = Widgets.CreateRect(canvas.node, "CompleteDialog", bottom, bottom, centre, Size, new Vector2(0, shownY));
-        Widgets.CreateStretched(dialog.node, "Shadow", -6, -16, -6, 2).node.AddBehaviour<Image>(i =>
-        {
-            i.color = new Color(0.23f, 0.2f, 0.25f, 0.18f);
-            i.cornerRadius = Theme.cornerRadius + 14;
-            i.raycastTarget = false;
-        });
-        Widgets.CreateStretched(dialog.node, "Face").node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surface;
-            i.cornerRadius = Theme.cornerRadius + 12;
-        });
+        DialogTemplates.AddCardFace(dialog.node, 0.18f);
         Line(dialog.node, "Title", "Beautiful!", Size.Y - 140, 96, 72, FontStyle.Bold, Theme.ink);
         Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
-        BuildClose(dialog.node, controller);
+        DialogTemplates.AddCloseButton(dialog.node, 24, controller.CloseCompleteDialog);
 
         float w = 420, gap = 40, y = 56;
         var single = Widgets.CreateRect(dialog.node, "ShareButton", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
@@ -71,24 +61,6 @@ public static class CompletionDialog
 
         dialog.node.SetActive(false);
         return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);
-    }
-
-    private static void BuildClose(Node dialog, GameController controller)
-    {
-        var corner = new Vector2(1, 1);
-        var rect = Widgets.CreateRect(dialog, "Close", corner, corner, corner, new Vector2(96, 96), new Vector2(-24, -24));
-        var face = rect.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surfaceAlt;
-            i.shape = ImageShape.Circle;
-        });
-        rect.node.AddBehaviour<Button>(b => b.targetGraphic = face).onClick.AddListener(controller.CloseCompleteDialog);
-        Widgets.CreateStretched(rect.node, "Icon", 18, 18, 18, 18).node.AddBehaviour<Image>(i =>
-        {
-            i.sprite = HomeScreenIcons.Cross();
-            i.color = Theme.inkSoft;
-            i.raycastTarget = false;
-        });
     }
 
     private static void Line(Node parent, string name, string text, float y, float height, float size, FontStyle style, Color color) =>

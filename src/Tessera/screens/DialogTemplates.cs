@@ -81,19 +81,7 @@ public static class DialogTemplates
         var centre = new Vector2(0.5f, 0.5f);
         var panel = Widgets.CreateRect(root, "Panel", centre, centre, centre, panelSize, new Vector2(0, 40));
         panel.node.AddBehaviour<CanvasGroup>();
-        var shadow = Widgets.CreateStretched(panel.node, "Shadow", -6, -16, -6, 2);
-        shadow.node.AddBehaviour<Image>(i =>
-        {
-            i.color = new Color(0.23f, 0.2f, 0.25f, 0.16f);
-            i.cornerRadius = Theme.cornerRadius + 14;
-            i.raycastTarget = false;
-        });
-        // The face catches clicks on the panel, so they do not reach the shade.
-        Widgets.CreateStretched(panel.node, "Face").node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surface;
-            i.cornerRadius = Theme.cornerRadius + 12;
-        });
+        AddCardFace(panel.node, 0.16f);
 
         var hide = new AnimationClip("hide", HideTime).Fade(1, 0).Slide(Vector2.Zero, LowOffset * 0.6f).WithEase(Ease.InSine);
         var anim = root.AddBehaviour<Animator>(a =>
@@ -109,6 +97,25 @@ public static class DialogTemplates
         {
             d.anim = anim;
             d.hidingAnimation = hide;
+        });
+    }
+
+    /// <summary>
+    /// A soft shadow and the rounded face of a card. The face catches clicks on the card, so they do not
+    /// reach whatever lies behind it.
+    /// </summary>
+    public static void AddCardFace(Node card, float shadowAlpha)
+    {
+        Widgets.CreateStretched(card, "Shadow", -6, -16, -6, 2).node.AddBehaviour<Image>(i =>
+        {
+            i.color = new Color(0.23f, 0.2f, 0.25f, shadowAlpha);
+            i.cornerRadius = Theme.cornerRadius + 14;
+            i.raycastTarget = false;
+        });
+        Widgets.CreateStretched(card, "Face").node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surface;
+            i.cornerRadius = Theme.cornerRadius + 12;
         });
     }
 
@@ -135,6 +142,27 @@ public static class DialogTemplates
                 t.alignment = TextAnchor.MiddleCenter;
                 t.wrap = true;
             });
+    }
+
+    /// <summary>A round close control with a cross, in the top right corner of <paramref name="card"/>, <paramref name="inset"/> units in.</summary>
+    public static Button AddCloseButton(Node card, float inset, Action onClick)
+    {
+        var corner = new Vector2(1, 1);
+        var rect = Widgets.CreateRect(card, "Close", corner, corner, corner, new Vector2(96, 96), new Vector2(-inset, -inset));
+        var face = rect.node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surfaceAlt;
+            i.shape = ImageShape.Circle;
+        });
+        var button = rect.node.AddBehaviour<Button>(b => b.targetGraphic = face);
+        button.onClick.AddListener(onClick);
+        Widgets.CreateStretched(rect.node, "Icon", 18, 18, 18, 18).node.AddBehaviour<Image>(i =>
+        {
+            i.sprite = HomeScreenIcons.Cross();
+            i.color = Theme.inkSoft;
+            i.raycastTarget = false;
+        });
+        return button;
     }
 
     /// <summary>A pill-shaped button with a centred label.</summary>

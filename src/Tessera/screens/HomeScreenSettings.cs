@@ -60,25 +60,7 @@ public static class HomeScreenSettings
 
         var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p => p.card = card.node);
         shadeButton.onClick.AddListener(panel.Close);
-        BuildClose(card.node, panel);
+        DialogTemplates.AddCloseButton(card.node, 36, panel.Close);
         return panel;
-    }
-
-    private static void BuildClose(Node card, HomeSettingsPanel panel)
-    {
-        var corner = new Vector2(1, 1);
-        var rect = Widgets.CreateRect(card, "Close", corner, corner, corner, new Vector2(96, 96), new Vector2(-36, -36));
-        var face = rect.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surfaceAlt;
-            i.shape = ImageShape.Circle;
-        });
-        rect.node.AddBehaviour<Button>(b => b.targetGraphic = face).onClick.AddListener(panel.Close);
-        Widgets.CreateStretched(rect.node, "Icon", 18, 18, 18, 18).node.AddBehaviour<Image>(i =>
-        {
-            i.sprite = HomeScreenIcons.Cross();
-            i.color = Theme.inkSoft;
-            i.raycastTarget = false;
-        });
     }
 }

@@ -46,7 +46,9 @@ public class Dialog : Behaviour
 
     protected internal override void Update()
     {
-        if (enableEscape && App.Input.GetKeyDown(Key.Escape)) Close();
+        // Only the top dialog answers: one shown over another (or shown again in this frame when the top
+        // one closed) must not close with the same press and leave a destroyed dialog on the manager's stack.
+        if (enableEscape && App.Input.GetKeyDown(Key.Escape) && IsTopDialog() && DialogManager.TakeBackPress()) Close();
     }
 
     /// <summary>Activates the dialog and, from the resting state, plays its opening and tells the listeners.</summary>
@@ -87,6 +89,8 @@ public class Dialog : Behaviour
     }
 
     public bool IsShowing() => isShowing;
+
+    private bool IsTopDialog() => DialogManager.instance is not { current: { } top } || top == this;
 
     public bool IsIdle()
     {

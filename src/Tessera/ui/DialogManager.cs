@@ -27,6 +27,9 @@ public sealed class DialogManager : Behaviour
 
     private Stack<Dialog> dialogs = new();
 
+    /// <summary>Frame whose Back press has closed a dialog already.</summary>
+    private static long backPressFrame = -1;
+
     /// <summary>The open dialogs, top first.</summary>
     public IReadOnlyCollection<Dialog> Dialogs => dialogs;
 
@@ -94,6 +97,17 @@ public sealed class DialogManager : Behaviour
         if (dialog is OptionsDialog options) options.onYesClick = onOk;
         ShowDialog(dialog, option);
     }
+
+    /// <summary>True for the first dialog that asks in a frame: one Back press closes one dialog.</summary>
+    internal static bool TakeBackPress()
+    {
+        long frame = App.Clock.FrameCount;
+        if (backPressFrame == frame) return false;
+        backPressFrame = frame;
+        return true;
+    }
+
+    internal static void ResetStatics() => backPressFrame = -1;
 
     public void CloseCurrentDialog() => current?.Close();
 

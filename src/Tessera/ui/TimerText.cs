@@ -24,6 +24,9 @@ public sealed class TimerText : Behaviour
     private bool isRunning;
     private Text? textUI;
 
+    /// <summary>The clock task; after <see cref="Stop"/> it lives until its pending tick.</summary>
+    private FrameTask? clock;
+
     public bool IsRunning => isRunning;
 
     protected internal override void Start()
@@ -41,7 +44,9 @@ public sealed class TimerText : Behaviour
         if (timeValue > 0)
         {
             isRunning = true;
-            StartTask(UpdateClockText());
+            // Run again right after Stop: the stopped clock has not ended yet and simply carries on; a second
+            // clock beside it would count twice per second.
+            if (clock is not { IsDone: false }) clock = StartTask(UpdateClockText());
         }
         else
         {

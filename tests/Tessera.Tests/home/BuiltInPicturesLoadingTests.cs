@@ -22,10 +22,13 @@ public class BuiltInPicturesLoadingTests
                     { "name": "two", "locked": true },
                     { "name": "three" },
                     { "name": "four", "locked": true },
+                    { "name": "../five" },
+                    { "name": "six|seven" },
                     { "locked": true }
                 ] }
                 """);
-            foreach (var name in new[] { "one", "two", "three", "four" }) Write(folder, name + ".png", TestPictures.Make(8, name.Length));
+            foreach (var name in new[] { "one", "two", "three", "four", "six|seven" }) Write(folder, name + ".png", TestPictures.Make(8, name.Length));
+            Write(folder, "six|seven_gray.png", TestPictures.Make(8, 6));
             Write(folder, "one_gray.png", TestPictures.Make(8, 1));
             File.WriteAllText(Path.Combine(folder, "three_gray.png"), "broken");
             Write(folder, "four_gray.png", TestPictures.Make(8, 4));

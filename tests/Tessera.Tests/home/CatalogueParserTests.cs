@@ -30,6 +30,9 @@ public class CatalogueParserTests : IDisposable
     [InlineData("nul\0")]
     [InlineData("del\u007f")]
     [InlineData("")]
+    [InlineData("colorImage_kite")] // its snapshot would replace the colour picture of "kite"
+    [InlineData("grayImage_kite")]
+    [InlineData("screenshot")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")] // 65
     public void A_hostile_name_skips_its_entry_with_one_log_line_and_keeps_its_neighbours(string name)
     {

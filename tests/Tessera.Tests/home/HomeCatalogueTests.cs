@@ -1,3 +1,4 @@
+using System.Threading;
 using Tessera.Home;
 using Tessera.Platform;
 
@@ -98,6 +99,38 @@ public class HomeCatalogueTests
             rig.Host.Step(3);
             Assert.True(rig.OnHome);
             Assert.Empty(rig.Failures);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_download_cut_off_by_leaving_the_tab_is_asked_for_again_when_the_tab_shows_again()
+    {
+        string dir = HeadlessHost.NewTempFolder();
+        try
+        {
+            int grayAsks = 0;
+            LoopbackServer? server = null;
+            server = new LoopbackServer(r =>
+            {
+                if (r.Path == "/kite_gray.png" && Interlocked.Increment(ref grayAsks) == 1) return Reply.Stalled();
+                return Reply.Png(TestPictures.Png(TestPictures.Make(12, r.Path.Length)));
+            });
+            using var _ = server;
+            using (new GameRig(dataDir: dir)) Prefs.SetString(CatalogueFetch.KeyPref, Document(server, "kite"));
+
+            using var rig = new GameRig(dataDir: dir);
+            var kite = rig.LibraryItem("kite");
+            Assert.True(rig.Host.RunUntilReal(() => kite.colorImage is not null && Volatile.Read(ref grayAsks) == 1, Patience));
+            // The library tab goes out of view with the gray picture still on its way: the item's tasks end.
+            rig.TapTab(GameController.MyWorksTab);
+            rig.TapTab(GameController.LibraryTab);
+            Assert.True(rig.Host.RunUntilReal(() => kite.grayImage is not null, Patience));
+            Assert.Same(kite.grayImage, kite.image.sprite);
+            Assert.Equal(1, server.CountOf("kite.png"));
         }
         finally
         {

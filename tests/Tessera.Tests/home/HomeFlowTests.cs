@@ -1,3 +1,4 @@
+using Tessera.Foundation;
 using System.Text.Json;
 using Tessera.Home;
 using Tessera.Platform;
@@ -133,6 +134,42 @@ public class HomeFlowTests
         Assert.False(c.completeDialog.ActiveSelf);
         Assert.False(c.dialogOverlay.ActiveSelf);
         Assert.False(App.QuitRequested);
+    }
+
+    [Fact]
+    public void Steps_left_over_from_one_visit_of_the_board_never_touch_the_next_picture()
+    {
+        using var rig = new GameRig();
+        var c = rig.Controller;
+        Prefs.SetString("item_status_mushroom", "complete");
+        Prefs.SetString("item_status_ladybug", "complete");
+        rig.Open(rig.LibraryItem("mushroom"));
+        rig.Host.Advance(0.35);
+
+        // Paint again, then at once back home and into another finished picture, before the dialog has slid out.
+        rig.Tap(c.shareAndReplayGroup.Find("Replay")!);
+        rig.Back();
+        rig.Open(rig.LibraryItem("ladybug"));
+        rig.Host.Advance(0.5);
+
+        Assert.Equal("ladybug", GameState.libraryItemName);
+        Assert.Equal("complete", Prefs.GetString("item_status_ladybug"));
+        Assert.Equal("complete", Prefs.GetString("item_status_mushroom"));
+        Assert.Empty(rig.Board.notPaintedTiles);
+        // Ladybug's own dialog stays, in its place: the closing of mushroom's does not reach it.
+        Assert.True(c.completeDialog.ActiveSelf && c.shareAndReplayGroup.ActiveSelf);
+        Assert.Equal(c.completeInTr.Position, c.completeDialog.Position);
+    }
+
+    [Fact]
+    public void Two_clicks_that_land_before_the_board_shows_open_the_first_picture()
+    {
+        using var rig = new GameRig();
+        rig.LibraryItem("cat").OnClick();
+        rig.LibraryItem("frog").OnClick();
+        rig.Host.Step(2);
+        Assert.True(rig.OnBoard);
+        Assert.Equal("cat", GameState.libraryItemName);
     }
 
     [Fact]

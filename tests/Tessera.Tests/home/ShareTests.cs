@@ -22,7 +22,10 @@ public class ShareTests
 
         rig.Tap(rig.Controller.shareAndReplayGroup.Find("Share")!);
         Assert.False(rig.Controller.dialogOverlay.ActiveSelf);
-        rig.Host.Advance(0.2);
+        // The buttons of the dialog sliding out do nothing: no second capture, no replay.
+        rig.Tap(rig.Controller.shareAndReplayGroup.Find("Share")!);
+        rig.Tap(rig.Controller.shareAndReplayGroup.Find("Replay")!);
+        rig.Host.Advance(0.15);
         Assert.Equal(0, capture.Count);
         rig.Host.Advance(0.2);
 
@@ -36,6 +39,9 @@ public class ShareTests
         Assert.Equal(File.ReadAllBytes(App.DataFolder.GetPath(ScreenshotShare.FileName)), File.ReadAllBytes(copy));
         rig.Host.Step();
         Assert.Equal("Saved to " + copy, Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
+        Assert.Equal(0, Toast.instance.QueuedCount);
+        Assert.Equal("complete", Prefs.GetString("item_status_cupcake"));
+        Assert.True(rig.OnBoard);
     }
 
     [Theory]

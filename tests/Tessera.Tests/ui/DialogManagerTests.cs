@@ -171,6 +171,17 @@ public class DialogManagerTests
         rig.host.Key(Key.Escape);
         rig.host.Step(3);
         Assert.True(a.IsShowing());
+
+        // Shown over A, C is the only one to close; A stays open and on the stack.
+        a.enableEscape = true;
+        var c = Show(rig, DialogShow.OVER_CURRENT, "C");
+        rig.host.Advance(0.5);
+        rig.host.Key(Key.Escape);
+        rig.host.Step(3);
+        Assert.False(c.IsShowing());
+        Assert.True(a.IsShowing() && !a.node.IsDestroyed);
+        Assert.Same(a, rig.Manager.current);
+        Assert.Equal(new[] { a }, rig.Manager.Dialogs);
     }
 
     [Fact]

@@ -70,6 +70,13 @@ public class TimerTextTests
         host.Advance(3);
         Assert.Equal(61, timer.timeValue);
         Assert.Equal("01:01", text.text);
+
+        // Stopped and run again before the stopped clock's tick: still one clock.
+        host.Advance(0.5);
+        timer.Stop();
+        timer.Run();
+        host.Advance(3);
+        Assert.Equal(64, timer.timeValue);
     }
 
     [Fact]
