@@ -25,7 +25,13 @@ public static partial class ConfigLoader
         {
             doc = JsonDocument.Parse(File.ReadAllText(path), fileOptions);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
+        {
+            // The parser's message quotes the text it stopped at, which may be part of the key: give the place only.
+            Log.Error($"Configuration file {shown} ignored: not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Configuration file {shown} ignored: {e.Message}");
             return;

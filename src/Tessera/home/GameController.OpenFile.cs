@@ -34,12 +34,19 @@ public partial class GameController
         return true;
     }
 
-    /// <summary>The file name without its extension, with the characters the stored lists and keys cannot carry replaced.</summary>
+    /// <summary>
+    /// The file name without its extension, made to pass the picture-name rule: characters the stored lists
+    /// and file names cannot carry become '_', a name kept for the game's own files gets "open_" in front,
+    /// and an over-long one is cut.
+    /// </summary>
     public static string PictureName(string path)
     {
         var chars = Path.GetFileNameWithoutExtension(path).ToCharArray();
         for (int i = 0; i < chars.Length; i++)
-            if (chars[i] == '|' || char.IsControl(chars[i])) chars[i] = '_';
-        return chars.Length == 0 ? "picture" : new string(chars);
+            if (chars[i] is '|' or '/' or '\\' || char.IsControl(chars[i]) || char.IsSurrogate(chars[i])) chars[i] = '_';
+        var name = new string(chars).Replace("..", "__", StringComparison.Ordinal);
+        if (name.Trim('.', '_').Length == 0) return "picture";
+        if (!PictureNames.IsValid(name)) name = "open_" + name;
+        return name.Length > PictureNames.MaxLength ? name[..PictureNames.MaxLength] : name;
     }
 }

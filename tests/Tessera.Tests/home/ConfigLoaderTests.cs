@@ -128,4 +128,15 @@ public class ConfigLoaderTests : IDisposable
         Apply("{\"jsonurl\":\"http://h/x\",\"colour\":1}", null, false, Env());
         Assert.Contains(host.Logs.Lines, l => l.Contains("unknown members ignored: jsonurl, colour", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_broken_file_is_reported_by_place_without_quoting_it()
+    {
+        // The key is broken off mid-string: the parser stops inside it.
+        Apply(null, "{\"jsonBinSecretKey\": \"zq9-secret\u0001\"}", true, Env());
+        var line = Assert.Single(host.Logs.Lines, l => l.StartsWith("Configuration file", StringComparison.Ordinal));
+        Assert.Contains("line 1", line);
+        Assert.DoesNotContain("zq9", line);
+        Assert.DoesNotContain("'", line);
+    }
 }
