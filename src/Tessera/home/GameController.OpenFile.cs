@@ -8,7 +8,8 @@ public partial class GameController
 {
     /// <summary>
     /// Opens a colour picture file straight on the board, named after the file without its extension; its
-    /// gray picture is made by the luma rule. False (and one log line) when the file cannot be read as a picture.
+    /// gray picture is made by the luma rule, and both are kept in the data folder under the picture's name.
+    /// False (and one log line) when the file cannot be read as a picture.
     /// </summary>
     public bool OpenPictureFile(string path)
     {
@@ -26,8 +27,12 @@ public partial class GameController
             return false;
         }
         string name = PictureName(path);
+        var gray = GrayImage.FromColor(color);
+        // Kept like a created picture's files, so My Works shows it (and reopens it) in later runs too.
+        App.DataFolder.WriteAllBytesAtomic(PictureNames.ColorFileName(name), ImageCodec.EncodePng(color));
+        App.DataFolder.WriteAllBytesAtomic(PictureNames.GrayFileName(name), ImageCodec.EncodePng(gray));
         GameState.colorImage = Sprite.FromImage(color, name);
-        GameState.grayImage = Sprite.FromImage(GrayImage.FromColor(color), name);
+        GameState.grayImage = Sprite.FromImage(gray, name);
         GameState.libraryItemName = name;
         quitOnLeave = true;
         GotoMainScreen();
