@@ -20,8 +20,8 @@ public static class GameState
     /// <summary>The name of the picture; it forms the picture's stored keys and file names.</summary>
     public static string? libraryItemName;
 
-    /// <summary>The library item whose unlock waits for a rewarded video (a Home.PixelImage).</summary>
-    public static object? itemWatchingAd;
+    /// <summary>The library item whose unlock waits for a rewarded video.</summary>
+    public static Home.PixelImage? itemWatchingAd;
 
     internal static void ResetStatics()
     {
