@@ -41,6 +41,17 @@ internal sealed class MelodyWriter
         previous = degree;
     }
 
+    /// <summary>
+    /// Repeats the first <paramref name="bars"/> bars of <paramref name="tune"/> four bars later (a phrase
+    /// that opens like the one before) and carries the line on from the repeat's last note.
+    /// </summary>
+    public void RepeatOpening(List<MelodyNote> tune, int bars)
+    {
+        var opening = tune.Where(n => n.Onset < bars * beatsPerBar).Select(n => n.Later(4 * beatsPerBar)).ToList();
+        tune.AddRange(opening);
+        ContinueFrom(opening[^1].Degree);
+    }
+
     /// <summary>One bar of melody.</summary>
     /// <param name="bar">Bar number from the loop start (for onsets).</param>
     /// <param name="chord">Harmony under the bar.</param>

@@ -72,9 +72,7 @@ internal static class DuskTrack
         tune.AddRange(writer.Bar(2, Progression[2], Late));
         tune.AddRange(writer.Bar(3, Progression[3], Whole, cadenceClass: 4));
         // The answer opens with the same bar, then drifts down to rest on the fifth of the last chord.
-        var opening = tune.Where(n => n.Onset < Timing.BeatsPerBar).Select(n => n.Later(4 * Timing.BeatsPerBar)).ToList();
-        tune.AddRange(opening);
-        writer.ContinueFrom(opening[^1].Degree);
+        writer.RepeatOpening(tune, 1);
         tune.AddRange(writer.Bar(5, Progression[5], Walk));
         tune.AddRange(writer.Bar(6, Progression[6], Late));
         tune.AddRange(writer.Bar(7, Progression[7], Linger, cadenceClass: 1));

@@ -79,9 +79,7 @@ internal static class GardenTrack
         tune.AddRange(writer.Bar(2, Progression[2], Even));
         tune.AddRange(writer.Bar(3, Progression[3], Hold, cadenceClass: 4));
         // Second phrase opens like the first.
-        var opening = tune.Where(n => n.Onset < 2 * Timing.BeatsPerBar).Select(n => n.Later(4 * Timing.BeatsPerBar)).ToList();
-        tune.AddRange(opening);
-        writer.ContinueFrom(opening[^1].Degree);
+        writer.RepeatOpening(tune, 2);
         tune.AddRange(writer.Bar(6, Progression[6], Run));
         tune.AddRange(writer.Bar(7, Progression[7], Hold, cadenceClass: 1));
         // Third phrase comes to rest on the tonic chord's third.

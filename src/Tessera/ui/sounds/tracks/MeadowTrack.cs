@@ -85,9 +85,7 @@ internal static class MeadowTrack
         tune.AddRange(writer.Bar(2, Progression[2], Climb));
         tune.AddRange(writer.Bar(3, Progression[3], Rest, cadenceClass: 4));
         // A': the same opening two bars, then a different answer.
-        var opening = tune.Where(n => n.Onset < 2 * Timing.BeatsPerBar).Select(n => n.Later(4 * Timing.BeatsPerBar)).ToList();
-        tune.AddRange(opening);
-        writer.ContinueFrom(opening[^1].Degree);
+        writer.RepeatOpening(tune, 2);
         tune.AddRange(writer.Bar(6, Progression[6], Answer));
         tune.AddRange(writer.Bar(7, Progression[7], Rest, cadenceClass: 1));
         // Bridge: broader notes, ending on the leading tone so the loop falls home onto the tonic.
