@@ -61,7 +61,6 @@ public sealed class FrameTask : IPendingOperation
             null or Wait.NextFrameWait => true,
             Wait.SecondsWait s => time - waitStart >= s.seconds - 1e-6,
             Wait.OperationWait o => o.op.IsDone,
-            Wait.ConditionWait c => c.condition(),
             Wait.EndOfFrameWait => false,
             _ => true,
         };

@@ -272,10 +272,6 @@ public sealed class Node
         return null;
     }
 
-    public void GetBehaviours<T>(List<T> into) where T : class
-    {
-        foreach (var b in behaviours) if (b is T t) into.Add(t);
-    }
 
     // ---- cloning and destruction ----
 

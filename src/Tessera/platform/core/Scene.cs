@@ -61,9 +61,6 @@ public sealed class Scene
         return n;
     }
 
-    /// <summary>Puts a detached node at the top of the scene.</summary>
-    public void AddRoot(Node node) => node.SetParent(root);
-
     public void BeginLoading() => loadingDepth++;
 
     public void EndLoading()

@@ -15,12 +15,8 @@ public abstract class Wait
     /// <summary>Resume once the operation (a download, another task) is done.</summary>
     public static Wait For(IPendingOperation operation) => new OperationWait(operation);
 
-    /// <summary>Resume once the condition holds, checked once per frame.</summary>
-    public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
-
     internal sealed class NextFrameWait : Wait { }
     internal sealed class EndOfFrameWait : Wait { }
     internal sealed class SecondsWait(double seconds) : Wait { public readonly double seconds = seconds; }
     internal sealed class OperationWait(IPendingOperation op) : Wait { public readonly IPendingOperation op = op; }
-    internal sealed class ConditionWait(Func<bool> condition) : Wait { public readonly Func<bool> condition = condition; }
 }

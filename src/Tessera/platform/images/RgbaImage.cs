@@ -9,9 +9,6 @@ public sealed class RgbaImage
     /// <summary>Largest side accepted from outside data (downloads, files).</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>Largest pixel count accepted for a photo.</summary>
-    public const long MaxPhotoPixels = 64L * 1000 * 1000;
-
     public int Width { get; }
     public int Height { get; }
 

@@ -52,9 +52,6 @@ public sealed class Input
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
     public bool GetKeyUp(Key key) => keysUp.Contains(key);
 
-    /// <summary>True while any key is held.</summary>
-    public bool anyKey => keysHeld.Count > 0;
-
     // ---- fed by the host between frames ----
 
     public void FeedPointer(Vector2 position) => pendingPointer = position;
