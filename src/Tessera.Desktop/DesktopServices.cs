@@ -31,6 +31,9 @@ internal sealed class DesktopServices : IDesktopServices
 
     public string PicturesFolder => picturesFolder ??= FindPicturesFolder();
 
+    // raylib has no file dialog; the game's own picker serves.
+    public bool ShowOpenFileDialog(string title, IReadOnlyList<string> extensions, Action<string?> onPicked) => false;
+
     private static string FindPicturesFolder()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

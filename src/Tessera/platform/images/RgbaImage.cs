@@ -39,7 +39,7 @@ public sealed class RgbaImage
     public void SetPixel32(int x, int y, Color32 c)
     {
         Pixels[x + y * Width] = c;
-        Version++;
+        MarkChanged(x, y, 1, 1);
     }
 
     public Color GetPixel(int x, int y) => Pixels[x + y * Width].ToColor();
@@ -47,7 +47,35 @@ public sealed class RgbaImage
     public void SetPixel(int x, int y, Color c) => SetPixel32(x, y, c.ToColor32());
 
     /// <summary>Marks the pixels as changed after a bulk write into <see cref="Pixels"/>.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => MarkChanged(0, 0, Width, Height);
+
+    /// <summary>Marks a block of pixels as changed, so a renderer can upload only that block.</summary>
+    public void MarkChanged(int x, int y, int width, int height)
+    {
+        changedMinX = Math.Min(changedMinX, x);
+        changedMinY = Math.Min(changedMinY, y);
+        changedMaxX = Math.Max(changedMaxX, x + width);
+        changedMaxY = Math.Max(changedMaxY, y + height);
+        Version++;
+    }
+
+    /// <summary>
+    /// The smallest block holding every pixel changed since the last call (x and y from the bottom-left),
+    /// and forgets it. False when nothing changed. Meant for the one renderer that uploads the image.
+    /// </summary>
+    public bool TakeChangedRegion(out int x, out int y, out int width, out int height)
+    {
+        x = Math.Max(0, changedMinX);
+        y = Math.Max(0, changedMinY);
+        width = Math.Min(Width, changedMaxX) - x;
+        height = Math.Min(Height, changedMaxY) - y;
+        changedMinX = changedMinY = int.MaxValue;
+        changedMaxX = changedMaxY = int.MinValue;
+        return width > 0 && height > 0;
+    }
+
+    // A new image counts as wholly changed, so its first upload sends every pixel.
+    private int changedMinX, changedMinY, changedMaxX = int.MaxValue, changedMaxY = int.MaxValue;
 
     public RgbaImage Copy() => new(Width, Height, (Color32[])Pixels.Clone());
 }

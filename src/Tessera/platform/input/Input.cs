@@ -25,6 +25,8 @@ public sealed class Input
     private readonly Dictionary<int, Vector2> pendingTouches = new();
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly List<int> endedTouches = new();
+    private readonly List<string> dropped = new();
+    private readonly List<string> pendingDropped = new();
     private Vector2 pendingPointer;
     private float pendingWheel;
 
@@ -48,6 +50,9 @@ public sealed class Input
     public bool GetMouseButtonDown(int button) => down[button];
     public bool GetMouseButtonUp(int button) => up[button];
 
+    /// <summary>Files dropped on the window since the last frame, in the order they arrived.</summary>
+    public IReadOnlyList<string> droppedFiles => dropped;
+
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
     public bool GetKeyUp(Key key) => keysUp.Contains(key);
@@ -61,6 +66,9 @@ public sealed class Input
     public void FeedButtonUp(int button) { pendingUp[button] = true; pendingHeld[button] = false; }
 
     public void FeedWheel(float steps) => pendingWheel += steps;
+
+    /// <summary>A file dropped on the window (its full path).</summary>
+    public void FeedDroppedFile(string path) => pendingDropped.Add(path);
 
     public void FeedKeyDown(Key key) => pendingKeysDown.Add(key);
 
@@ -91,6 +99,9 @@ public sealed class Input
         }
         mouseScroll = pendingWheel;
         pendingWheel = 0;
+        dropped.Clear();
+        dropped.AddRange(pendingDropped);
+        pendingDropped.Clear();
 
         keysDown.Clear();
         keysUp.Clear();

@@ -37,6 +37,9 @@ public struct DrawCommand
 
     public CameraView view;
 
+    /// <summary>For <see cref="DrawKind.ShaderQuad"/>: the quad, its shader, textures and parameters.</summary>
+    public ShaderQuad? shaderQuad;
+
     /// <summary>Name of the node that issued the command, for tests and debugging.</summary>
     public string? origin;
 }

@@ -19,4 +19,6 @@ public enum DrawKind
     PopClip,
     /// <summary>A filled circle (centre and radius from the rectangle).</summary>
     Circle,
+    /// <summary>A world rectangle filled by the game's own fragment shader (<see cref="DrawCommand.shaderQuad"/>) seen through a camera.</summary>
+    ShaderQuad,
 }

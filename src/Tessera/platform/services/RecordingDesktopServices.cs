@@ -9,6 +9,22 @@ public sealed class RecordingDesktopServices : IDesktopServices
 
     public void SetClipboardText(string text) => Clipboard = text;
 
+    /// <summary>
+    /// What the scripted open-file dialog answers: null means there is no dialog (the caller falls back);
+    /// otherwise the function gives the picked path, or null for a cancel.
+    /// </summary>
+    public Func<string?>? OpenFileDialogAnswer { get; set; }
+
+    public List<string> OpenFileDialogTitles { get; } = new();
+
+    public bool ShowOpenFileDialog(string title, IReadOnlyList<string> extensions, Action<string?> onPicked)
+    {
+        if (OpenFileDialogAnswer is null) return false;
+        OpenFileDialogTitles.Add(title);
+        onPicked(OpenFileDialogAnswer());
+        return true;
+    }
+
     public bool OpenUrl(string url)
     {
         if (!UrlRules.IsWebAddress(url)) return false;
