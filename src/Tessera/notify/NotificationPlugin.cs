@@ -83,7 +83,11 @@ public sealed class NotificationPlugin : INotificationBridge
     public void CancelNotification(int id)
     {
         if (File() is not { } file) return;
-        var next = file.Update(s => (s.NextDue, s.Cancel(id)));
+        var next = file.Update(s =>
+        {
+            bool removed = s.Cancel(id);
+            return (s.NextDue, removed);
+        });
         SyncTimer(next);
     }
 

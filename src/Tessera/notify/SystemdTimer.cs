@@ -38,8 +38,9 @@ public sealed class SystemdTimer
     /// </summary>
     public static string UnitNameFor(string dataRoot, string defaultRoot)
     {
-        if (Path.GetFullPath(dataRoot) == Path.GetFullPath(defaultRoot)) return "tessera-remind";
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataRoot)));
+        static string Full(string path) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        if (Full(dataRoot) == Full(defaultRoot)) return "tessera-remind";
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Full(dataRoot)));
         return "tessera-remind-" + Convert.ToHexString(hash, 0, 4).ToLowerInvariant();
     }
 
