@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tessera.Notify;
 
 /// <summary>One scheduled reminder as kept in "notifications.json". Times are UTC milliseconds since 1970.</summary>
@@ -26,5 +28,6 @@ public sealed class Reminder
     public int executeMode { get; set; }
     public string activity { get; set; } = "";
 
+    [JsonIgnore]
     public bool IsRepeating => interval > 0;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tessera.Notify;
 
 /// <summary>
@@ -37,5 +39,6 @@ public sealed class ReminderSchedule
     }
 
     /// <summary>The time of the next reminder, or null when none is waiting.</summary>
+    [JsonIgnore]
     public long? NextDue => reminders.Count == 0 ? null : reminders.Min(r => r.dueAt);
 }
