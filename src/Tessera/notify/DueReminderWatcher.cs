@@ -17,9 +17,9 @@ public sealed class DueReminderWatcher : Behaviour
     {
         if (App.Clock.Time < nextCheck) return;
         nextCheck = App.Clock.Time + checkSeconds;
-        if (LocalNotification.bridge is not NotificationPlugin plugin) return;
+        // Without a notification service a due reminder stays due, for a run that can show it.
+        if (LocalNotification.bridge is not NotificationPlugin { Desktop.notifier: { } notifier } plugin) return;
         var due = plugin.TakeDue();
-        if (due.Count == 0 || plugin.Desktop.notifier is not { } notifier) return;
         foreach (var (_, notice) in due)
         {
             // The bus call runs off the frame loop; the notifier logs its own failures.

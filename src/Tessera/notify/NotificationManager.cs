@@ -19,7 +19,10 @@ public sealed class NotificationManager : Behaviour
     /// <summary>Delay of the first reminder and interval between reminders.</summary>
     public int repeatHours = 24;
 
+    /// <summary>The reminder's title (layout data).</summary>
     public string title = "";
+
+    /// <summary>The reminder's message (layout data).</summary>
     public string text = "";
 
     protected internal override void Awake() => instance = this;

@@ -27,8 +27,13 @@ public static class RemindCommand
         Log.AddSink(log);
         try
         {
+            if (desktop.notifier is not { } notifier)
+            {
+                desktop.ReportMissing();
+                return 0;
+            }
             var due = new NotificationPlugin(folder, desktop, now).TakeDue();
-            if (due.Count == 0 || desktop.notifier is not { } notifier) return 0;
+            if (due.Count == 0) return 0;
             // Several reminders at once are shown together; one click opens the game.
             var clicks = due.Select(d => notifier.ShowAndWaitForClickAsync(d.notice, clickWait ?? ClickWait)).ToArray();
             Log.Info("Reminder shown");

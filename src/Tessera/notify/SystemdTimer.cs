@@ -85,6 +85,8 @@ public sealed class SystemdTimer
         [Service]
         Type=oneshot
         ExecStart={string.Join(' ', RemindCommand.Select(Quote))}
+        # The game a click starts must outlive this run.
+        KillMode=process
 
         """;
 
