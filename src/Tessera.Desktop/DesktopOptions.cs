@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>A colour picture to open straight on the board, or null; leaving the board then quits.</summary>
     public string? OpenPath { get; init; }
 
+    /// <summary>Show the reminders that are due and exit without a window (the reminder timer's run).</summary>
+    public bool Remind { get; init; }
+
     /// <summary>Screenshots and frame-limited runs advance a fixed 1/60 s per frame so they come out the same every time.</summary>
     public bool FixedTimeStep => Frames is not null;
 
@@ -52,6 +55,8 @@ public sealed record DesktopOptions
                                instead of config.json in the data folder.
           --open FILE.png      Paint FILE.png (any pixel-art picture) on the board;
                                leaving the board saves and quits.
+          --remind             Show the daily reminder if it is due, then exit without
+                               opening a window (the reminder timer runs this).
           --help               Show this text.
 
         Debugging:
@@ -76,6 +81,9 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
+                    break;
+                case "--remind":
+                    o = o with { Remind = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder"; return null; }

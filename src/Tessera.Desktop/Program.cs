@@ -1,5 +1,6 @@
 using Tessera.Desktop;
 using Tessera.Foundation;
+using Tessera.Notify;
 using Tessera.Platform;
 using Tessera.Screens;
 
@@ -15,6 +16,9 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.Remind) return RemindCommand.Run(options.DataDir);
+// Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
+if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);
 if (options.OpenPath is { } picture && !File.Exists(picture))
 {
     Console.Error.WriteLine($"Tessera: --open: no such file: {picture}");

@@ -5,7 +5,7 @@ using Tessera.UI;
 namespace Tessera.Home;
 
 /// <summary>
-/// The home screen's settings panel: music, sound and vibration switches, the master volume, and the
+/// The home screen's settings panel: music, sound, vibration and daily-reminder switches, the master volume, and the
 /// rate, share and privacy links. It pops up over the home screen with its shade; its close control, a
 /// click on the shade or the Back key puts it away.
 /// </summary>

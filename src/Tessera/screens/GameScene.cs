@@ -31,6 +31,7 @@ public static class GameScene
         // A wrong paint shakes the board itself: the camera is clamped every frame and would hide it.
         kit.shake.target = board.board.node;
         HomeScreen.Build(layout, controller);
+        NotificationLayout.Build(scene);
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
     }
