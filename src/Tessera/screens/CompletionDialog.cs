@@ -7,8 +7,9 @@ namespace Tessera.Screens;
 
 /// <summary>
 /// The dialog that greets a finished picture: a card that slides up from below the window over the board's
-/// palette bar, leaving the picture in view, with a light shade behind it. It offers sharing, or sharing and
-/// painting again, and a close control. Both start hidden; the controller shows and moves them.
+/// palette bar, leaving the picture in view, with a light shade behind it. It offers sharing, or (for a picture
+/// finished earlier) painting again, watching its time-lapse and sharing, and a close control. Both start
+/// hidden; the controller shows and moves them.
 /// </summary>
 public static class CompletionDialog
 {
@@ -47,15 +48,18 @@ public static class CompletionDialog
         Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
         DialogTemplates.AddCloseButton(dialog.node, 24, controller.CloseCompleteDialog);
 
-        float w = 420, gap = 40, y = 56;
+        float w = 420, y = 56;
         var single = Widgets.CreateRect(dialog.node, "ShareButton", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
         DialogTemplates.AddButton(single.node, "Share", new RectF((Size.X - w) / 2f, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
             controller.ShareCompleteGame);
+        // A picture finished earlier: paint it again, watch its painting, or share it.
         var group = Widgets.CreateRect(dialog.node, "ShareAndReplay", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
-        float x = (Size.X - 2 * w - gap) / 2f;
-        DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w, ButtonHeight), "Paint again", Theme.surfaceAlt, Theme.ink,
+        float w3 = 272, gap3 = 28, x = (Size.X - 3 * w3 - 2 * gap3) / 2f;
+        DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w3, ButtonHeight), "Paint again", Theme.surfaceAlt, Theme.ink,
             controller.ReplayGame);
-        DialogTemplates.AddButton(group.node, "Share", new RectF(x + w + gap, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
+        DialogTemplates.AddButton(group.node, "Watch", new RectF(x + w3 + gap3, y, w3, ButtonHeight), "Watch", Theme.secondary, Theme.surface,
+            controller.WatchCompleteGame);
+        DialogTemplates.AddButton(group.node, "Share", new RectF(x + 2 * (w3 + gap3), y, w3, ButtonHeight), "Share", Theme.accent, Theme.surface,
             controller.ShareCompleteGame);
         group.node.SetActive(false);
 

@@ -47,7 +47,10 @@ public static partial class HomeScreen
         // Outside every canvas: the items there start up and fetch their pictures, but are neither drawn nor hit.
         downloading.AddBehaviour<RectTransform>(r => r.sizeDelta = Vector2.Zero);
 
+        controller.artworkBackground = Theme.surfaceAlt;
+        controller.timelapseUnpainted = Theme.divider;
         var dialog = CompletionDialog.Build(layout, controller);
+        controller.timelapse = TimelapseView.Build(layout, controller);
         var settings = HomeScreenSettings.Build(layout, controller);
         BuildHeader(canvas.node, settings);
 
