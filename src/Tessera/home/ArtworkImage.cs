@@ -12,8 +12,9 @@ public static class ArtworkImage
     /// <summary>Side the shared picture aims at, margin included.</summary>
     public const int ShareSide = 1024;
 
-    /// <summary>The largest whole scale at which the picture's longer side fits <paramref name="room"/> pixels; at least 1.</summary>
-    public static int ScaleFor(RgbaImage picture, int room) => Math.Max(1, room / Math.Max(picture.Width, picture.Height));
+    /// <summary>The whole scale that brings the picture's longer side nearest to <paramref name="room"/> pixels; at least 1.</summary>
+    public static int ScaleFor(RgbaImage picture, int room) =>
+        Math.Max(1, (int)Math.Round(room / (double)Math.Max(picture.Width, picture.Height), MidpointRounding.AwayFromZero));
 
     /// <summary>The picture as it is shared: about <see cref="ShareSide"/> pixels, a sixteenth of that as margin.</summary>
     public static RgbaImage ForShare(RgbaImage picture, Color32 background)

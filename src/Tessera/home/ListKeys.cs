@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Platform;
 
 namespace Tessera.Home;
@@ -13,22 +14,30 @@ public sealed class ListKeys
     {
         if (scroll?.content is not { } content || scroll.ViewRect is not { } view) return;
         var input = App.Input;
+        // A list that fits its view has nowhere to go.
+        if (content.Size.Y * content.node.LocalScale.Y <= view.Size.Y) return;
+        if (input.GetKeyDown(Key.Home)) Jump(scroll, 1f);
+        else if (input.GetKeyDown(Key.End)) Jump(scroll, 0f);
+
         float row = RowHeight(content);
         float page = Math.Max(row, view.Size.Y - row);
-        float hidden = content.Size.Y * content.node.LocalScale.Y - view.Size.Y;
-        if (hidden <= 0) return;
-
-        float offset = (1f - scroll.verticalNormalizedPosition) * hidden;
-        float target = offset;
-        if (input.GetKeyDown(Key.Down)) target += row;
-        if (input.GetKeyDown(Key.Up)) target -= row;
-        if (input.GetKeyDown(Key.PageDown)) target += page;
-        if (input.GetKeyDown(Key.PageUp)) target -= page;
-        if (input.GetKeyDown(Key.Home)) target = 0;
-        if (input.GetKeyDown(Key.End)) target = hidden;
-        if (target == offset) return;
+        float move = 0;
+        if (input.GetKeyDown(Key.Down)) move += row;
+        if (input.GetKeyDown(Key.Up)) move -= row;
+        if (input.GetKeyDown(Key.PageDown)) move += page;
+        if (input.GetKeyDown(Key.PageUp)) move -= page;
+        if (move == 0) return;
         scroll.StopMovement();
-        scroll.verticalNormalizedPosition = 1f - Math.Clamp(target, 0, hidden) / hidden;
+        content.anchoredPosition += new Vector2(0, move);
+        // Kept within the list's ends, as the scroll view measures them.
+        float at = scroll.verticalNormalizedPosition;
+        if (at is < 0 or > 1) scroll.verticalNormalizedPosition = Math.Clamp(at, 0f, 1f);
+    }
+
+    private static void Jump(ScrollRect scroll, float position)
+    {
+        scroll.StopMovement();
+        scroll.verticalNormalizedPosition = position;
     }
 
     /// <summary>One row of the list's grid as seen in the view, or a tenth of the content without a grid.</summary>
