@@ -20,8 +20,18 @@ public class HomeScreenTests
         Assert.Equal(columns, GridGeometry.Columns(width));
 
     [Theory]
+    [InlineData(1080f, 1920f, 3)]
+    [InlineData(1080f, 1080f, 3)]
+    [InlineData(1920f, 1080f, 6)]
+    [InlineData(1441f, 1440f, 5)]
+    [InlineData(2216f, 935f, 7)]
+    public void A_canvas_wider_than_high_gets_a_column_per_started_330_units(float width, float height, int columns) =>
+        Assert.Equal(columns, GridGeometry.Columns(new Vector2(width, height)));
+
+    [Theory]
     [InlineData(540, 960, 1080f, 3)]
-    [InlineData(1280, 720, 1920f, 5)]
+    [InlineData(1280, 720, 1920f, 6)]
+    [InlineData(1920, 1080, 1920f, 6)]
     [InlineData(500, 1280, 900f, 2)]
     public void The_window_sets_every_grid_to_the_same_square_cells(int width, int height, float canvasWidth, int columns)
     {
@@ -49,9 +59,9 @@ public class HomeScreenTests
         Assert.Equal(3, c.gridLayout.constraintCount);
         rig.Host.Resize(1280, 720);
         rig.Host.Step(2);
-        Assert.Equal(5, c.gridLayout.constraintCount);
-        Assert.Equal(5, c.myWorkGridLayout.constraintCount);
-        Assert.Equal((1920f - 4 * c.gridLayout.spacing.X) / 5, c.cellSize, 2);
+        Assert.Equal(6, c.gridLayout.constraintCount);
+        Assert.Equal(6, c.myWorkGridLayout.constraintCount);
+        Assert.Equal((1920f - 5 * c.gridLayout.spacing.X) / 6, c.cellSize, 2);
         Assert.All(GameRig.Items(c.gridLayout), i => Assert.Equal(0.9f * c.cellSize, i.image.node.RectTransform!.Size.X, 2));
     }
 
@@ -263,27 +273,32 @@ public class HomeScreenTests
             rig.Host.Step(2);
         }
 
-        Assert.True(content.Size.Y * content.node.LocalScale.Y > 2 * view, "the library is too short for this test");
-
-        Press(Key.Down);
-        Assert.Equal(top + row, content.anchoredPosition.Y, 1);
-        // A page is the view less the row at its edge, and never less than a row.
-        float page = Math.Max(row, view - row);
-        Press(Key.PageDown);
-        Assert.Equal(top + row + page, content.anchoredPosition.Y, 1);
-        Press(Key.Up);
-        Assert.Equal(top + page, content.anchoredPosition.Y, 1);
+        // The far end, as the list itself measures it.
         Press(Key.End);
         Assert.Equal(0f, library.verticalNormalizedPosition, 3);
-        float end = content.anchoredPosition.Y;
-        Press(Key.PageDown);
-        Assert.Equal(end, content.anchoredPosition.Y, 1);
-        Press(Key.PageUp);
-        Assert.Equal(end - page, content.anchoredPosition.Y, 1);
+        float end = content.anchoredPosition.Y - top;
+        Assert.True(end > row, "the library is too short for this test");
         Press(Key.Home);
         Assert.Equal(top, content.anchoredPosition.Y, 1);
+        void Expect(float offset) => Assert.Equal(top + Math.Clamp(offset, 0, end), content.anchoredPosition.Y, 1);
+
+        // A page is the view less the row at its edge, and never less than a row.
+        float page = Math.Max(row, view - row);
+        Press(Key.Down);
+        Expect(row);
+        Press(Key.PageDown);
+        float at = Math.Min(row + page, end);
+        Expect(at);
         Press(Key.Up);
-        Assert.Equal(top, content.anchoredPosition.Y, 1);
+        Expect(at - row);
+        Press(Key.End);
+        Press(Key.PageDown);
+        Expect(end);
+        Press(Key.PageUp);
+        Expect(end - page);
+        Press(Key.Home);
+        Press(Key.Up);
+        Expect(0);
 
         // My works has its own list; keys leave the library where it is.
         Prefs.SetString("mywork_items", string.Join("|", rig.Controller.AllItems));
