@@ -57,6 +57,8 @@ public class HomeScreenshotTests
             foreach (var file in director.dialogFiles) Keep(file);
             Assert.True(director.timelapseShown, "the time-lapse did not open from the completion dialog");
             Keep(director.timelapseFile!);
+            Keep(director.tallTimelapseFile!);
+            Keep(director.toastFile!);
             Assert.True(director.settingsShown, "the settings panel did not open");
             Keep(director.settingsFile!);
             foreach (var (shot, file, seen) in director.taken)
@@ -142,6 +144,8 @@ public class HomeScreenshotTests
         public readonly List<string> dialogFiles = new();
         public bool timelapseShown;
         public string? timelapseFile;
+        public string? toastFile;
+        public string? tallTimelapseFile;
         public string Folder => folder;
     }
 
@@ -200,6 +204,22 @@ public class HomeScreenshotTests
             yield return Wait.EndOfFrame;
             director.timelapseFile = Path.Combine(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
             DataFolder.WriteAtomic(director.timelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+
+            // The window resized under the replay: it goes on, its card fitted to the tall window.
+            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            director.timelapseShown &= GameController.instance.timelapse is { IsOpen: true };
+            yield return Wait.EndOfFrame;
+            director.tallTimelapseFile = Path.Combine(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
+            DataFolder.WriteAtomic(director.tallTimelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+
+            // The message for a link no browser opened, over the board in the tall window.
+            GameController.instance.timelapse!.Close();
+            Tessera.UI.Toast.instance.ShowMessage(GameController.LinkNotOpenedMessage(GameController.StoreLink), 10);
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            yield return Wait.EndOfFrame;
+            director.toastFile = Path.Combine(director.Folder, $"toast-link-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.toastFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
             App.Quit();
         }
 

@@ -90,6 +90,8 @@ public static class CompletionDialog
         poses.Add(group, RectPose.Place(new RectF(0, 0, wide.X, 3 * ButtonHeight + 2 * gap + 2 * y)));
         for (int k = 0; k < three.Length; k++)
             poses.Add(three[k].node.RectTransform!, RectPose.Place(new RectF(60, y + (2 - k) * (ButtonHeight + gap), lw, ButtonHeight)));
+        // A slide under way heads for the other shape's place: the card stays where this shape puts it.
+        poses.OnChange(_ => layout.Scene.Tweens.KillAll(dialog.node));
 
         dialog.node.SetActive(false);
         return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);

@@ -78,22 +78,28 @@ public static partial class HomeScreen
             i.cornerRadius = BarHeight / 2f;
             i.raycastTarget = false;
         });
-        var track = Widgets.CreateStretched(bar.node, "Track", 6, 6, 6, 6);
+        var fill = ProgressTrack(Widgets.CreateStretched(bar.node, "Track", 6, 6, 6, 6), Theme.accent, 8);
+        bar.node.SetActive(false);
+        return (bar.node, fill);
+    }
+
+    /// <summary>Makes <paramref name="track"/> a rounded progress track; returns its fill, grown from the left by its anchors.</summary>
+    internal static RectTransform ProgressTrack(RectTransform track, Color fillColor, float radius)
+    {
         track.node.AddBehaviour<Image>(i =>
         {
             i.color = Theme.surfaceAlt;
-            i.cornerRadius = 8;
+            i.cornerRadius = radius;
             i.raycastTarget = false;
         });
         var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         fill.node.AddBehaviour<Image>(i =>
         {
-            i.color = Theme.accent;
-            i.cornerRadius = 8;
+            i.color = fillColor;
+            i.cornerRadius = radius;
             i.raycastTarget = false;
         });
-        bar.node.SetActive(false);
-        return (bar.node, fill);
+        return fill;
     }
 
     /// <summary>A round badge in the card's upper-right corner with a white icon.</summary>

@@ -53,19 +53,7 @@ public static class TimelapseView
         });
 
         var track = Widgets.CreateRect(card.node, "Progress", new RectF((Size.X - PictureSide) / 2f, pictureBottom - 44, PictureSide, 14));
-        track.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surfaceAlt;
-            i.cornerRadius = 7;
-            i.raycastTarget = false;
-        });
-        var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
-        fill.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.secondary;
-            i.cornerRadius = 7;
-            i.raycastTarget = false;
-        });
+        var fill = HomeScreen.ProgressTrack(track, Theme.secondary, 7);
 
         var player = canvas.node.AddBehaviour<TimelapsePlayer>(p =>
         {

@@ -99,4 +99,22 @@ public class LandscapeHomeTests
             Assert.True(button.x >= card.x && button.xMax <= card.xMax && button.y >= card.y && button.yMax <= card.yMax, $"{name} is off the card");
         }
     }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 720)]
+    [InlineData(1280, 720, 540, 960)]
+    public void A_resize_while_the_card_slides_in_leaves_it_in_the_new_shapes_place(int width, int height, int toWidth, int toHeight)
+    {
+        using var rig = new GameRig(width, height);
+        Prefs.SetString("item_status_strawberry", "complete");
+        rig.Open(rig.LibraryItem("strawberry"));
+        rig.Host.Advance(0.1);
+        rig.Host.Resize(toWidth, toHeight);
+        rig.Host.Advance(0.5);
+        var c = rig.Controller;
+        Assert.Equal(c.completeInTr.Position, c.completeDialog.Position);
+        var card = World(c.completeDialog);
+        var canvas = c.completeDialog.GetBehaviourInParent<Canvas>()!.Size;
+        Assert.True(card.x >= 0 && card.xMax <= canvas.X && card.y >= 0 && card.yMax <= canvas.Y, $"the card {card} is not in the window");
+    }
 }

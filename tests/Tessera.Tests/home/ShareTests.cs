@@ -42,6 +42,7 @@ public class ShareTests
         Assert.Equal((expected.Width, expected.Height), (art.Width, art.Height));
         Assert.InRange(art.Width, 900, 1100);
         Assert.Equal(expected.Pixels, art.Pixels);
+        Screenshots.Keep(copy, "shared-cupcake.png");
         rig.Host.Step();
         Assert.Equal("Saved to " + copy, Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
         Assert.Equal(0, Toast.instance.QueuedCount);

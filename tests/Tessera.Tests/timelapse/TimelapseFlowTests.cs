@@ -127,6 +127,7 @@ public class TimelapseFlowTests
         Assert.Matches(@"tessera-ladybug-\d{8}-\d{6}\.gif$", gif);
         using (var codec = SKCodec.Create(gif))
             Assert.Equal(TimelapseGif.FrameCount + 1, codec.FrameCount);
+        Screenshots.Keep(gif, "timelapse-ladybug.gif");
         rig.Host.Step();
         Assert.Equal("Saved to " + gif, Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
 
