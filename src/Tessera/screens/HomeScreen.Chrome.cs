@@ -13,6 +13,9 @@ public static partial class HomeScreen
     /// <summary>The landscape bar's gear, and its tab buttons (an icon beside the label).</summary>
     private const float LandscapeGearSize = 88f, LandscapeTabWidth = 300f, LandscapeIconSize = 60f;
 
+    /// <summary>Canvas units from the bar's left edge kept for the title before the first tab.</summary>
+    private const float LandscapeTitleRoom = 340f;
+
     /// <summary>The header: the game's title and the gear that opens the settings.</summary>
     private static void BuildHeader(Node canvas, HomeSettingsPanel settings, LandscapePoses poses)
     {
@@ -64,6 +67,14 @@ public static partial class HomeScreen
         var footer = Widgets.CreateRect(canvas, "Footer", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, FooterHeight));
         var top = new Vector2(0.5f, 1);
         poses.Add(footer, RectPose.At(top, new Vector2(3 * LandscapeTabWidth, LandscapeBarHeight)));
+        // Centred in the bar, unless a window little wider than high would bring the tabs onto the title:
+        // then they move right, into the room between the title and the gear.
+        poses.OnResize((size, landscape) =>
+        {
+            if (!landscape) return;
+            float shift = Math.Max(0, LandscapeTitleRoom - (size.X - 3 * LandscapeTabWidth) / 2f);
+            footer.anchoredPosition = new Vector2(shift, 0);
+        });
         var face = footer.node.AddBehaviour<Image>(i => i.color = Theme.surface);
         var divider = Divider(footer.node, "Divider", bottom: false);
         poses.OnChange(landscape =>

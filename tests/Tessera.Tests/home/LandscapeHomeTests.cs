@@ -35,7 +35,8 @@ public class LandscapeHomeTests
                 var r = World(button.node);
                 Assert.True(r.y >= bar.y - 0.5f && r.yMax <= bar.yMax + 0.5f, $"{button.node.name} is not in the bar");
                 Assert.True(r.xMax <= gear.x, $"{button.node.name} runs under the gear");
-                Assert.True(r.x >= 400, $"{button.node.name} runs under the title");
+                // The title takes the bar's first 340 units.
+                Assert.True(r.x >= 339.5f, $"{button.node.name} runs under the title");
             }
             Assert.True(footer.GetSiblingIndex() > header.GetSiblingIndex());
             // Each item of the first row shows whole below the bar.
@@ -65,6 +66,15 @@ public class LandscapeHomeTests
         rig.Host.Step(2);
         canvas = rig.Controller.canvasTr.Size;
         AssertLandscape();
+        // Centred in a wide bar.
+        Assert.Equal(canvas.X / 2f, World(footer).Center.X, 1);
+
+        // Little wider than high: the tabs move right, clear of the title, and still clear of the gear.
+        rig.Host.Resize(1000, 990);
+        rig.Host.Step(2);
+        canvas = rig.Controller.canvasTr.Size;
+        AssertLandscape();
+        Assert.True(World(footer).Center.X > canvas.X / 2f);
         Assert.Empty(rig.Failures);
     }
 
