@@ -125,15 +125,20 @@ public partial class GameController : BaseController
         ChangeGameMusic();
     }
 
-    /// <summary>Leaves the board for the home screen: saves the picture, puts the board away, refreshes the selected tab.</summary>
+    /// <summary>Leaves the board for the home screen (or closes the time-lapse over it): saves the picture, puts the board away, refreshes the selected tab.</summary>
     public void OnMainBackClick()
     {
+        // Back over the time-lapse closes it, back to the completion dialog; the next Back leaves the board.
+        if (timelapse is { IsOpen: true })
+        {
+            timelapse.OnCloseClick();
+            return;
+        }
         GameUtils.CloseBannerAd();
         Sound.instance.PlayButton(Sound.Button.Default);
         board.StopLoadingBanner();
         board.SaveProgress();
         PaintOrderRecorder.Flush();
-        timelapse?.Close(byPlayer: false);
         dialogOverlay.SetActive(false);
         completeDialog.SetActive(false);
         completeDialogOpen = false;

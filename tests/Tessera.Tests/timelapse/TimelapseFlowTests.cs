@@ -142,7 +142,7 @@ public class TimelapseFlowTests
     }
 
     [Fact]
-    public void A_picture_finished_before_the_order_was_kept_replays_row_by_row_and_back_leaves_the_replay()
+    public void A_picture_finished_before_the_order_was_kept_replays_row_by_row_and_back_closes_the_replay()
     {
         using var rig = new GameRig();
         Prefs.SetString("item_status_cat", "complete");
@@ -154,10 +154,15 @@ public class TimelapseFlowTests
         var rows = frames.Sequence.Select(frames.Square).ToList();
         Assert.Equal(rows.OrderByDescending(s => s.y).ThenBy(s => s.x), rows);
 
+        // Back closes the replay and brings the dialog back; the next Back leaves the board.
         rig.Back();
-        Assert.True(rig.OnHome);
+        Assert.True(rig.OnBoard);
         Assert.False(rig.Controller.timelapse.IsOpen);
         Assert.False(rig.Controller.timelapse.node.ActiveSelf);
+        rig.Host.Advance(0.4);
+        Assert.True(rig.Controller.completeDialog.ActiveSelf);
+        rig.Back();
+        Assert.True(rig.OnHome);
     }
 
     [Fact]
