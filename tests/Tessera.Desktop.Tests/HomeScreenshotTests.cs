@@ -59,6 +59,7 @@ public class HomeScreenshotTests
             Keep(director.timelapseFile!);
             Keep(director.tallTimelapseFile!);
             Keep(director.toastFile!);
+            Keep(director.quitFile!);
             Assert.True(director.settingsShown, "the settings panel did not open");
             Keep(director.settingsFile!);
             foreach (var (shot, file, seen) in director.taken)
@@ -145,6 +146,7 @@ public class HomeScreenshotTests
         public bool timelapseShown;
         public string? timelapseFile;
         public string? toastFile;
+        public string? quitFile;
         public string? tallTimelapseFile;
         public string Folder => folder;
     }
@@ -181,6 +183,16 @@ public class HomeScreenshotTests
             director.settingsFile = Path.Combine(director.Folder, $"home-settings-{Shots[0].width}x{Shots[0].height}.png");
             DataFolder.WriteAtomic(director.settingsFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
             GameController.instance.settingsPanel.Close();
+
+            // The question Back asks on the home screen.
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            GameController.instance.AskToQuit();
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            yield return Wait.EndOfFrame;
+            director.quitFile = Path.Combine(director.Folder, $"home-quit-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.quitFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            Tessera.UI.DialogManager.instance.CloseCurrentDialog();
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
 
             // Last, a finished picture reopened: the completion dialog with share and replay over the board, in
             // each shape (the window resized under the open dialog), then its time-lapse half played.

@@ -71,7 +71,7 @@ public partial class GameController : BaseController
     public const string QuitQuestion = "Quit Tessera?";
 
     /// <summary>The Back key's question; the pictures are saved as they are painted, so quitting loses nothing.</summary>
-    private void AskToQuit() =>
+    public void AskToQuit() =>
         DialogManager.instance.ShowYesNoDialog(QuitQuestion, "Your pictures are saved. Come back soon!", App.Quit, null,
             DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
 
