@@ -125,10 +125,13 @@ public partial class GameController : BaseController
         ChangeGameMusic();
     }
 
-    /// <summary>Leaves the board for the home screen (or closes the time-lapse over it): saves the picture, puts the board away, refreshes the selected tab.</summary>
+    /// <summary>
+    /// Leaves the board for the home screen: saves the picture, puts the board away, refreshes the selected
+    /// tab. With the time-lapse open over the board, it only closes that.
+    /// </summary>
     public void OnMainBackClick()
     {
-        // Back over the time-lapse closes it, back to the completion dialog; the next Back leaves the board.
+        // The board's Back comes here: over the time-lapse it returns to the completion dialog first.
         if (timelapse is { IsOpen: true })
         {
             timelapse.OnCloseClick();
