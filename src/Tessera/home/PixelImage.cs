@@ -154,11 +154,25 @@ public sealed partial class PixelImage : Behaviour
         UpdateSize();
     }
 
-    /// <summary>Makes the thumbnail a square of 90 % of the home controller's grid cell.</summary>
+    /// <summary>
+    /// Makes the thumbnail a square of 90 % of the home controller's grid cell; while the progress bar shows,
+    /// the thumbnail gives up the cell's foot to it (<see cref="progressRoom"/>), so the bar never covers the art.
+    /// </summary>
     public void UpdateSize()
     {
-        float side = ThumbnailShare * GameController.instance.cellSize;
-        image.node.RectTransform?.SetSize(new Vector2(side, side));
+        if (image.node.RectTransform is not { } rect) return;
+        float cell = GameController.instance.cellSize;
+        float side = ThumbnailShare * cell;
+        float lift = 0;
+        if (progressBar is { ActiveSelf: true })
+        {
+            float margin = (cell - side) / 2f;
+            float smaller = Math.Max(0, progressRoom - margin);
+            side -= smaller;
+            lift = smaller / 2f;
+        }
+        rect.SetSize(new Vector2(side, side));
+        rect.anchoredPosition = new Vector2(0, lift);
     }
 
     public void OnClick()
