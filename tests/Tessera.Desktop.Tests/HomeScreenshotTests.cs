@@ -41,7 +41,8 @@ public class HomeScreenshotTests
             var director = new Director(dataDir);
             int exit = new RaylibHost(options, new Action<Scene>[] { scene =>
             {
-                GameScene.Build(scene, new GameSceneOptions());
+                // No house ad fills: an interstitial would cover the tabs being captured.
+                GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
                 scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
             } }).Run();
             Assert.Equal(0, exit);

@@ -65,6 +65,14 @@ public static partial class ConfigLoader
                         if (Seconds(v) is int rv) config.rewardedVideoPeriod = rv;
                         else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
                         break;
+                    case nameof(GameConfig.adLoadDelay):
+                        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var delay) && delay is >= 0 and <= 60) config.adLoadDelay = (float)delay;
+                        else WrongType(shown, member.Name, "a number of seconds from 0 to 60");
+                        break;
+                    case nameof(GameConfig.adFillRate):
+                        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var fill) && fill is >= 0 and <= 1) config.adFillRate = fill;
+                        else WrongType(shown, member.Name, "a number from 0 to 1");
+                        break;
                     case nameof(GameConfig.addItemsToTop):
                         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) config.addItemsToTop = v.GetBoolean();
                         else WrongType(shown, member.Name, "true or false");
