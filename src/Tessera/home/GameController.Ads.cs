@@ -13,11 +13,12 @@ public partial class GameController
 
     /// <summary>
     /// The library pictures the house ads may feature: those not started yet, or when every picture has
-    /// been started, all of them. Locked pictures are left to the rewarded video.
+    /// been started, all of them; never the one on the board. Locked pictures are left to the rewarded video.
     /// </summary>
     public IReadOnlyList<FeaturedPicture> FeaturedPictures()
     {
-        var open = libraryitems.Where(i => i.HasPictures && !i.videoToUnlock && !i.node.IsDestroyed).ToList();
+        string? painting = canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null;
+        var open = libraryitems.Where(i => i.HasPictures && !i.videoToUnlock && !i.node.IsDestroyed && i.itemName != painting).ToList();
         foreach (var item in open) item.UpdateStatus();
         var fresh = open.Where(i => i.itemStatus == PixelImage.StatusNone).ToList();
         return (fresh.Count > 0 ? fresh : open).Select(Featured).ToList();

@@ -74,13 +74,15 @@ public static class HomeScreenIcons
     public static Sprite Play() => Paint("play", p =>
     {
         Vector2 a = new(0.34f, 0.22f), b = new(0.34f, 0.78f), c = new(0.80f, 0.5f);
-        // Inside a convex triangle every edge's signed distance is negative; the largest is the distance.
-        static float Edge(Vector2 p, Vector2 from, Vector2 to)
+        // Each edge's normal points away from the opposite corner; inside, every edge's signed distance is
+        // negative, and the largest is the distance to the triangle.
+        static float Edge(Vector2 p, Vector2 from, Vector2 to, Vector2 opposite)
         {
-            var n = Vector2.Normalize(new Vector2(to.Y - from.Y, from.X - to.X));
+            var n = Vector2.Normalize(new Vector2(from.Y - to.Y, to.X - from.X));
+            if (Vector2.Dot(opposite - from, n) > 0) n = -n;
             return Vector2.Dot(p - from, n);
         }
-        return MathF.Max(MathF.Max(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
+        return MathF.Max(MathF.Max(Edge(p, a, b, c), Edge(p, b, c, a)), Edge(p, c, a, b));
     });
 
     /// <summary>A copy of a white sprite in <paramref name="color"/>, keeping its coverage.</summary>

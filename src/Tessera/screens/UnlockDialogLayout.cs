@@ -13,7 +13,7 @@ namespace Tessera.Screens;
 /// </summary>
 public static class UnlockDialogLayout
 {
-    private static readonly Vector2 PanelSize = new(DialogTemplates.PanelWidth, 1060);
+    private static readonly Vector2 PanelSize = new(DialogTemplates.PanelWidth, 920);
 
     public static UnlockDialog Build(SceneLayout layout)
     {
@@ -23,7 +23,7 @@ public static class UnlockDialogLayout
         var panel = DialogTemplates.PanelOf(dialog);
         float w = PanelSize.X, h = PanelSize.Y, inset = 60;
 
-        dialog.title = Widgets.CreateRect(panel, "Title", new RectF(inset, h - 150, w - 2 * inset, 90)).node.AddBehaviour<Text>(t =>
+        dialog.title = Widgets.CreateRect(panel, "Title", new RectF(inset, h - 130, w - 2 * inset, 90)).node.AddBehaviour<Text>(t =>
         {
             t.fontSize = Theme.titleSize;
             t.fontStyle = FontStyle.Bold;
@@ -31,8 +31,8 @@ public static class UnlockDialogLayout
             t.alignment = TextAnchor.MiddleCenter;
         });
 
-        float side = 400;
-        var mat = Widgets.CreatePanel(panel, "Mat", new RectF((w - side) / 2f, h - 190 - side, side, side), Theme.background, Theme.cornerRadius);
+        float side = 340;
+        var mat = Widgets.CreatePanel(panel, "Mat", new RectF((w - side) / 2f, h - 160 - side, side, side), Theme.background, Theme.cornerRadius);
         mat.raycastTarget = false;
         var picture = Widgets.CreateStretched(mat.node, "Picture", 28, 28, 28, 28).node.AddBehaviour<Image>(i =>
         {
@@ -48,7 +48,7 @@ public static class UnlockDialogLayout
             i.raycastTarget = false;
         });
 
-        float messageTop = h - 220 - side;
+        float messageTop = h - 180 - side;
         dialog.message = Widgets.CreateRect(panel, "Message", new RectF(inset, messageTop - 120, w - 2 * inset, 120)).node.AddBehaviour<Text>(t =>
         {
             t.fontSize = Theme.bodySize;
@@ -57,7 +57,7 @@ public static class UnlockDialogLayout
             t.wrap = true;
         });
 
-        var buttonPlace = new RectF((w - 560) / 2f, 140, 560, DialogTemplates.ButtonHeight);
+        var buttonPlace = new RectF((w - 560) / 2f, 124, 560, DialogTemplates.ButtonHeight);
         var buttonGroup = Widgets.CreateRect(panel, "WatchGroup", new RectF(0, 0, w, h)).node;
         var watch = DialogTemplates.AddButton(buttonGroup, "WatchButton", buttonPlace, "Watch video", Theme.accent, Theme.surface, () => { });
         PlayIcon(watch.node, Theme.surface);
@@ -68,7 +68,7 @@ public static class UnlockDialogLayout
         waitButton.onClick.AddListener(show.OnClick);
         waitButton.node.SetActive(false);
 
-        var textGroup = Widgets.CreateRect(panel, "CountDownGroup", new RectF(inset, 56, w - 2 * inset, 64)).node;
+        var textGroup = Widgets.CreateRect(panel, "CountDownGroup", new RectF(inset, 44, w - 2 * inset, 64)).node;
         var label = Widgets.CreateRect(textGroup, "Label", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(1, 0.5f), new Vector2(-8, 0));
         label.node.AddBehaviour<Text>(t =>
         {
@@ -103,11 +103,12 @@ public static class UnlockDialogLayout
         return dialog;
     }
 
-    /// <summary>A play triangle before the button's label.</summary>
+    /// <summary>A play triangle before the button's label; the two sit together in the middle.</summary>
     private static void PlayIcon(Node button, Color color)
     {
+        button.Find("Label")!.RectTransform!.Stretch(72, 0, 0, 0);
         var left = new Vector2(0, 0.5f);
-        Widgets.CreateRect(button, "Play", left, left, left, new Vector2(64, 64), new Vector2(48, 0)).node.AddBehaviour<Image>(i =>
+        Widgets.CreateRect(button, "Play", left, left, left, new Vector2(60, 60), new Vector2(104, 0)).node.AddBehaviour<Image>(i =>
         {
             i.sprite = HomeScreenIcons.Play();
             i.color = color;

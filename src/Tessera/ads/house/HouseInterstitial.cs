@@ -16,7 +16,10 @@ public sealed class HouseInterstitial : HouseAd, IInterstitialAd
 
     public void Show()
     {
-        if (!IsLoaded() || creative is null) return;
+        if (!IsLoaded()) return;
+        // The picture is chosen afresh: since the load the player may have started the one it had.
+        creative = Client.PickPicture() ?? creative;
+        if (creative is null) return;
         state = State.Showing;
         Client.QueueInterstitial(this);
     }
