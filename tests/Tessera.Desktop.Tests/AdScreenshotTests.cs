@@ -37,7 +37,7 @@ public class AdScreenshotTests
             } }).Run();
             Assert.Equal(0, exit);
             Assert.True(director.failure is null, director.failure);
-            Assert.Equal(Sizes.Length * 4, director.taken.Count);
+            Assert.Equal(Sizes.Length * 4 + Locked.Length - 1, director.taken.Count);
             foreach (var (file, what, check) in director.taken)
             {
                 var shot = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
@@ -153,6 +153,21 @@ public class AdScreenshotTests
                     director.unlocked.Add(Locked[s]);
                 controller.OnMainBackClick();
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+
+                if (s + 1 < Locked.Length)
+                {
+                    // The next locked picture during the cool-down after that reward: the count-down in the dialog.
+                    GameConfig.instance.rewardedVideoPeriod = 300;
+                    while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
+                    controller.LibraryItems.Single(i => i.itemName == Locked[s + 1]).OnClick();
+                    for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                    var waiting = Tessera.UI.DialogManager.instance.current as UnlockDialog;
+                    if (waiting is null || !waiting.watch.textGroup!.ActiveSelf) { director.failure = $"no count-down at {size}"; break; }
+                    yield return Capture($"ad-unlock-cooldown-{size}.png", "cool-down", (_, _) => { });
+                    waiting.Close();
+                    GameConfig.instance.rewardedVideoPeriod = 0;
+                    for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                }
             }
             App.Quit();
         }

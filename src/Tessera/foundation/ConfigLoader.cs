@@ -19,6 +19,7 @@ namespace Tessera.Foundation;
 ///   "rewardedVideoPeriod": 300,                          // whole seconds, 0 or more
 ///   "adLoadDelay": 1,                                    // seconds a house ad takes to load, 0 to 60
 ///   "adFillRate": 1.0,                                   // share of ad loads that fill, 0 to 1
+///   "admob": { "androidBanner": "…", "androidInterstitial": "…", "androidRewarded": "…" },
 ///   "addItemsToTop": true                                // new catalogue pictures go first
 /// }
 /// </code>

@@ -140,7 +140,9 @@ public class AdManagerTests
     [Fact]
     public void The_banner_shows_over_the_board_which_makes_room_for_it_and_hides_when_the_player_goes_home()
     {
-        using var rig = new AdRig();
+        using var rig = new AdRig(c => c.adPeriod = 3600);
+        // An interstitial showed a moment ago: none covers the boards opened here.
+        AdRig.StoreActionTime(GameUtils.ShowAdsAction, 0);
         var topArea = rig.Game.Controller.board.topTr;
         float bare = topArea.Size.Y;
 
@@ -162,6 +164,16 @@ public class AdManagerTests
         var strip = rig.Client.bannerView.node.RectTransform!.WorldRect;
         var back = rig.Game.Controller.board.zoomSlider.node.Parent!.Find("BackButton")!.RectTransform!.WorldRect;
         Assert.True(back.yMax <= strip.y + 0.5f, $"the back control ({back}) reaches under the banner ({strip})");
+
+        // Clicking the strip saves the picture on the board and opens the one it names.
+        var named = rig.Banner.creative!;
+        rig.Game.PaintTiles(1);
+        rig.Tap(rig.Client.bannerView.node);
+        Assert.True(rig.Host.RunUntil(() => rig.Game.OnBoard && GameState.libraryItemName == named.name, 10));
+        Assert.Equal("painting", Prefs.GetString("item_status_cat"));
+        Assert.Equal(1, rig.Logged("HandleAdOpened event received"));
+        Assert.Equal(1, rig.Logged("HandleAdLeftApplication event received"));
+        Assert.Equal(1, rig.Logged("HandleAdClosed event received"));
 
         rig.Game.Back();
         Assert.True(rig.Game.OnHome);

@@ -178,6 +178,22 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void The_film_stands_still_while_the_game_is_paused()
+    {
+        using var rig = new AdRig();
+        rig.WaitForLoads();
+        rig.Manager.ShowRewardBasedVideo();
+        rig.Host.Advance(2);
+        rig.Host.SetPaused(true);
+        rig.Host.Advance(30);
+        rig.Host.SetPaused(false);
+        rig.Host.Step();
+        Assert.True(rig.Client.videoView.IsShowing);
+        Assert.Equal("Reward in 4", rig.Client.videoView.countDown.text);
+        Assert.Equal(0, rig.Logged("HandleRewardBasedVideoRewarded event received for 1 unlock"));
+    }
+
+    [Fact]
     public void The_unlock_runs_in_the_frame_after_the_reward_not_inside_the_client_s_event()
     {
         using var rig = new AdRig();

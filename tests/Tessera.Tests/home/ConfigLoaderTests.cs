@@ -85,6 +85,10 @@ public class ConfigLoaderTests : IDisposable
             null, false, Env());
         Assert.Equal((45, 300, false), (config.adPeriod, config.rewardedVideoPeriod, config.addItemsToTop));
         Assert.Equal((0.25f, 0.5), (config.adLoadDelay, config.adFillRate));
+
+        config = Apply("{\"admob\": {\"androidBanner\": \" b \", \"androidRewarded\": \"r\", \"androidInterstitial\": 7}}", null, false, Env());
+        Assert.Equal((" b ", "r", ""), (config.admob.androidBanner, config.admob.androidRewarded, config.admob.androidInterstitial));
+        Assert.Single(host.Logs.Lines, l => l.Contains("\"admob.androidInterstitial\" must be text"));
     }
 
     [Theory]
@@ -97,6 +101,7 @@ public class ConfigLoaderTests : IDisposable
     [InlineData("{\"adLoadDelay\":\"1\"}")]
     [InlineData("{\"adFillRate\":1.5}")]
     [InlineData("{\"adFillRate\":-0.1}")]
+    [InlineData("{\"admob\":\"unit\"}")]
     [InlineData("{\"jsonUrl\":42}")]
     [InlineData("{\"jsonUrl\":\"ftp://h/x\"}")]
     [InlineData("{\"jsonBinSecretKey\":\"two\\nlines\"}")]

@@ -30,6 +30,7 @@ public sealed class HouseVideoView : Behaviour
 
     private PaintingFilm? reel;
     private double startedAt = -1;
+    private double pausedAt = -1;
     private bool rewarded;
     private Action? onStarted, onRewarded, onClosed;
 
@@ -55,7 +56,7 @@ public sealed class HouseVideoView : Behaviour
 
     protected internal override void Update()
     {
-        if (reel is null) return;
+        if (reel is null || pausedAt >= 0) return;
         double now = App.Clock.Time;
         if (startedAt < 0)
         {
@@ -86,6 +87,17 @@ public sealed class HouseVideoView : Behaviour
     protected internal override void LateUpdate()
     {
         if (IsShowing && App.Input.GetKeyDown(Key.Escape) && DialogManager.TakeBackPress()) Close();
+    }
+
+    // The film stands still while the game is away: a video left running in a minimised window is not watched.
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused) pausedAt = App.Clock.Time;
+        else if (pausedAt >= 0)
+        {
+            if (startedAt >= 0) startedAt += App.Clock.Time - pausedAt;
+            pausedAt = -1;
+        }
     }
 
     /// <summary>Bound to the close button: ends the video at once, rewarded or not.</summary>
