@@ -58,7 +58,7 @@ public class AdManagerTests
         rig.Host.Step();
         Assert.False(rig.Client.interstitialView.IsShowing);
         Assert.Equal(1, rig.Logged("HandleInterstitialClosed event received"));
-        Assert.Equal(HouseAd.State.Loading, rig.Interstitial.state);
+        Assert.Equal(HouseAd.LoadState.Loading, rig.Interstitial.State);
         rig.Host.Advance(1.1);
         Assert.True(rig.Interstitial.IsLoaded());
         Assert.Equal(2, rig.Logged("HandleInterstitialLoaded event received."));
@@ -82,11 +82,11 @@ public class AdManagerTests
     {
         using var rig = new AdRig();
         var first = rig.Interstitial;
-        Assert.Equal(HouseAd.State.Loading, first.state);
+        Assert.Equal(HouseAd.LoadState.Loading, first.State);
 
         GameUtils.ShowInterstitialAd();
         Assert.NotSame(first, rig.Manager.interstitial);
-        Assert.Equal(HouseAd.State.Loading, rig.Interstitial.state);
+        Assert.Equal(HouseAd.LoadState.Loading, rig.Interstitial.State);
         Assert.False(Prefs.HasKey("show_ads_time"));
 
         // The dropped one still finishes its load; the next request shows the new one.
@@ -166,7 +166,7 @@ public class AdManagerTests
         Assert.True(back.yMax <= strip.y + 0.5f, $"the back control ({back}) reaches under the banner ({strip})");
 
         // Clicking the strip saves the picture on the board and opens the one it names.
-        var named = rig.Banner.creative!;
+        var named = rig.Banner.Creative!;
         rig.Game.PaintTiles(1);
         rig.Tap(rig.Client.bannerView.node);
         Assert.True(rig.Host.RunUntil(() => rig.Game.OnBoard && GameState.libraryItemName == named.name, 10));

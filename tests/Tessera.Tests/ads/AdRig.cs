@@ -31,7 +31,7 @@ internal sealed class AdRig : IDisposable
     /// <summary>Runs until every format has loaded (one load delay at the defaults).</summary>
     public void WaitForLoads()
     {
-        Assert.True(Host.RunUntil(() => Interstitial.IsLoaded() && Video.IsLoaded() && Banner.state == HouseAd.State.Loaded, 300),
+        Assert.True(Host.RunUntil(() => Interstitial.IsLoaded() && Video.IsLoaded() && Banner.State == HouseAd.LoadState.Loaded, 300),
             "the house ads did not load");
     }
 

@@ -4,12 +4,12 @@ using Tessera.UI;
 
 namespace Tessera.Tests.Ads;
 
-/// <summary>The house interstitial over the board: it waits while the player paints, and while it shows the board hears nothing.</summary>
+/// <summary>The house interstitial over the board: it (and the banner) waits while the player paints, and while it shows the board hears nothing.</summary>
 [Collection(BootCollection.Name)]
 public class InterstitialTests
 {
     [Fact]
-    public void An_interstitial_asked_for_while_the_player_holds_a_tile_waits_for_the_release()
+    public void An_interstitial_or_banner_asked_for_while_the_player_holds_a_tile_waits_for_the_release()
     {
         using var rig = new AdRig();
         rig.Game.Open(rig.Game.LibraryItem("cat"));
@@ -20,14 +20,17 @@ public class InterstitialTests
         rig.Host.Press(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
         rig.Host.Step(30);
         GameUtils.ShowInterstitialAd();
+        GameUtils.ShowBannerAd();
         rig.Host.Step(30);
         Assert.False(rig.Client.interstitialView.IsShowing);
+        Assert.False(rig.Banner.IsShowing);
         Assert.False(GameUtils.IsAdShowing);
 
         rig.Host.Release();
         rig.Host.Step(2);
         Assert.True(tile.isPainted);
         Assert.True(rig.Client.interstitialView.IsShowing);
+        Assert.True(rig.Banner.IsShowing);
         Assert.Equal(1, rig.Logged("HandleInterstitialOpened event received"));
     }
 
@@ -87,7 +90,7 @@ public class InterstitialTests
         rig.WaitForLoads();
         GameUtils.ShowInterstitialAd();
         rig.Host.Step(2);
-        var featured = rig.Interstitial.creative!;
+        var featured = rig.Interstitial.Creative!;
         Assert.NotEqual("cat", featured.name);
         Assert.Equal(featured.title, rig.Client.interstitialView.title.text);
 

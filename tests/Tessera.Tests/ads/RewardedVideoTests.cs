@@ -75,7 +75,7 @@ public class RewardedVideoTests
 
                 Assert.True(rig.Host.RunUntil(() => !view.IsShowing, 120));
                 Assert.Equal(1, rig.Logged("HandleRewardBasedVideoClosed event received"));
-                Assert.Equal(HouseAd.State.Loading, rig.Video.state);
+                Assert.Equal(HouseAd.LoadState.Loading, rig.Video.State);
                 Assert.Null(DialogManager.instance.current);
             }
             using (var rig = new AdRig(dataDir: dir))

@@ -6,7 +6,7 @@ namespace Tessera.Ads;
 /// </summary>
 public abstract class HouseAd
 {
-    public enum State { Idle, Loading, Loaded, Failed, Showing }
+    public enum LoadState { Idle, Loading, Loaded, Failed, Showing }
 
     protected HouseAd(HouseAdClient client, string adUnitId)
     {
@@ -19,10 +19,10 @@ public abstract class HouseAd
     /// <summary>The unit the ad was created or loaded for.</summary>
     public string AdUnitId { get; protected set; }
 
-    public State state { get; protected set; } = State.Idle;
+    public LoadState State { get; protected set; } = LoadState.Idle;
 
     /// <summary>The picture this ad shows, chosen when it filled.</summary>
-    public FeaturedPicture? creative { get; protected set; }
+    public FeaturedPicture? Creative { get; protected set; }
 
     /// <summary>Counts the loads, so the end of a superseded one is ignored.</summary>
     private int loads;
@@ -40,24 +40,24 @@ public abstract class HouseAd
     protected void StartLoad(AdRequest request)
     {
         LastRequest = request;
-        state = State.Loading;
+        State = LoadState.Loading;
         Client.Load(this, ++loads);
     }
 
     /// <summary>The end of load number <paramref name="load"/>: filled with <paramref name="picture"/>, or failed with a message.</summary>
     internal void FinishLoad(int load, FeaturedPicture? picture, string? failure)
     {
-        if (state != State.Loading || load != loads) return;
+        if (State != LoadState.Loading || load != loads) return;
         if (failure is null)
         {
-            creative = picture;
-            state = State.Loaded;
+            Creative = picture;
+            State = LoadState.Loaded;
             OnLoaded();
             OnAdLoaded?.Invoke(this, EventArgs.Empty);
         }
         else
         {
-            state = State.Failed;
+            State = LoadState.Failed;
             OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(failure));
         }
     }

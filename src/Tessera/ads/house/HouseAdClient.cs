@@ -34,6 +34,7 @@ public sealed class HouseAdClient : Behaviour, IAdClient
 
     private HouseRewardedVideo? rewardedVideo;
     private HouseInterstitial? waitingInterstitial;
+    private HouseBanner? waitingBanner;
     private bool ducked;
 
     public IRewardedVideoAd RewardedVideo => rewardedVideo ??= new HouseRewardedVideo(this);
@@ -68,12 +69,20 @@ public sealed class HouseAdClient : Behaviour, IAdClient
 
     internal void QueueInterstitial(HouseInterstitial ad) => waitingInterstitial = ad;
 
+    internal void QueueBanner(HouseBanner banner) => waitingBanner = banner;
+
     protected internal override void Update()
     {
-        if (waitingInterstitial is { } ad && !playerBusy())
+        if (playerBusy()) return;
+        if (waitingInterstitial is { } ad)
         {
             waitingInterstitial = null;
             ad.Present();
+        }
+        if (waitingBanner is { } banner)
+        {
+            waitingBanner = null;
+            banner.Present();
         }
     }
 

@@ -2,7 +2,8 @@ namespace Tessera.Ads;
 
 /// <summary>
 /// The house banner: a slim strip across the top of the screen with one of the game's pictures. Asked to
-/// show before it has loaded, it appears as soon as it loads. Each showing features a fresh picture.
+/// show before it has loaded, it appears as soon as it loads. Each showing features a fresh picture. It
+/// waits while the player paints: the board makes room for it, which moves the picture under the pointer.
 /// </summary>
 public sealed class HouseBanner : HouseAd, IBannerView
 {
@@ -37,11 +38,17 @@ public sealed class HouseBanner : HouseAd, IBannerView
 
     protected override void OnLoaded() => Present();
 
-    private void Present()
+    /// <summary>Puts the strip on screen if it is wanted and loaded; the client calls this again once the player stops painting.</summary>
+    internal void Present()
     {
-        if (!visible || state != State.Loaded || IsShowing) return;
-        creative = Client.PickPicture() ?? creative;
-        if (creative is not null) Client.bannerView.Present(creative, FollowLink);
+        if (!visible || State != LoadState.Loaded || IsShowing) return;
+        if (Client.playerBusy())
+        {
+            Client.QueueBanner(this);
+            return;
+        }
+        Creative = Client.PickPicture() ?? Creative;
+        if (Creative is not null) Client.bannerView.Present(Creative, FollowLink);
     }
 
     /// <summary>The player clicked the banner: the featured picture opens on the board.</summary>
@@ -49,7 +56,7 @@ public sealed class HouseBanner : HouseAd, IBannerView
     {
         RaiseOpening();
         RaiseLeavingApplication();
-        creative?.open?.Invoke();
+        Creative?.open?.Invoke();
         RaiseClosed();
     }
 }

@@ -12,28 +12,28 @@ public sealed class HouseInterstitial : HouseAd, IInterstitialAd
     public void LoadAd(AdRequest request) => StartLoad(request);
 
     /// <summary>Loaded, and the screen free of other full-screen ads (a video is never covered by a card).</summary>
-    public bool IsLoaded() => state == State.Loaded && !Client.ScreenTaken;
+    public bool IsLoaded() => State == LoadState.Loaded && !Client.ScreenTaken;
 
     public void Show()
     {
         if (!IsLoaded()) return;
         // The picture is chosen afresh: since the load the player may have started the one it had.
-        creative = Client.PickPicture() ?? creative;
-        if (creative is null) return;
-        state = State.Showing;
+        Creative = Client.PickPicture() ?? Creative;
+        if (Creative is null) return;
+        State = LoadState.Showing;
         Client.QueueInterstitial(this);
     }
 
     /// <summary>Puts the card on screen; the client calls this once the player is not painting.</summary>
     internal void Present()
     {
-        Client.interstitialView.Present(creative!, Close, FollowLink);
+        Client.interstitialView.Present(Creative!, Close, FollowLink);
         RaiseOpening();
     }
 
     private void Close()
     {
-        state = State.Idle;
+        State = LoadState.Idle;
         RaiseClosed();
     }
 
@@ -41,6 +41,6 @@ public sealed class HouseInterstitial : HouseAd, IInterstitialAd
     {
         RaiseLeavingApplication();
         Close();
-        creative?.open?.Invoke();
+        Creative?.open?.Invoke();
     }
 }

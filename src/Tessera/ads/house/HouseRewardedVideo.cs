@@ -21,14 +21,14 @@ public sealed class HouseRewardedVideo : HouseAd, IRewardedVideoAd
         StartLoad(request);
     }
 
-    public bool IsLoaded() => state == State.Loaded && !Client.ScreenTaken;
+    public bool IsLoaded() => State == LoadState.Loaded && !Client.ScreenTaken;
 
     public void Show()
     {
         if (!IsLoaded()) return;
-        var picture = Client.videoPicture() ?? creative;
+        var picture = Client.videoPicture() ?? Creative;
         if (picture is null) return;
-        state = State.Showing;
+        State = LoadState.Showing;
         Client.videoView.Present(picture, Started, Rewarded, Closed);
         RaiseOpening();
     }
@@ -39,7 +39,7 @@ public sealed class HouseRewardedVideo : HouseAd, IRewardedVideoAd
 
     private void Closed()
     {
-        state = State.Idle;
+        State = LoadState.Idle;
         RaiseClosed();
     }
 }
