@@ -13,6 +13,7 @@ namespace Tessera.Desktop.Tests;
 /// screenshots (the window is resized between them), since a test process opens one window only. Set
 /// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public class HomeScreenshotTests
 {
     /// <summary>Painted share per picture the player has worked on; 1 is complete.</summary>
@@ -45,23 +46,24 @@ public class HomeScreenshotTests
             var director = new Director(dataDir);
             int exit = new RaylibHost(options, new Action<Scene>[] { scene =>
             {
-                GameScene.Build(scene, new GameSceneOptions());
+                // No house ad fills: an interstitial would cover the tabs being captured.
+                GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
                 scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
             } }).Run();
             Assert.Equal(0, exit);
             Assert.Equal(Shots.Length, director.taken.Count);
 
-            foreach (var (_, file, _) in director.taken) Keep(file);
+            foreach (var (_, file, _) in director.taken) Screenshots.Keep(file);
             Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
             Assert.Equal(DialogSizes.Length, director.dialogFiles.Count);
-            foreach (var file in director.dialogFiles) Keep(file);
+            foreach (var file in director.dialogFiles) Screenshots.Keep(file);
             Assert.True(director.timelapseShown, "the time-lapse did not open from the completion dialog");
-            Keep(director.timelapseFile!);
-            Keep(director.tallTimelapseFile!);
-            Keep(director.toastFile!);
-            Keep(director.quitFile!);
+            Screenshots.Keep(director.timelapseFile!);
+            Screenshots.Keep(director.tallTimelapseFile!);
+            Screenshots.Keep(director.toastFile!);
+            Screenshots.Keep(director.quitFile!);
             Assert.True(director.settingsShown, "the settings panel did not open");
-            Keep(director.settingsFile!);
+            Screenshots.Keep(director.settingsFile!);
             foreach (var (shot, file, seen) in director.taken)
             {
                 var image = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
@@ -118,14 +120,6 @@ public class HomeScreenshotTests
             GameController.instance.OnMainBackClick();
             host.Step(2);
         }
-    }
-
-    private static void Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
     }
 
     private sealed record Shot(string tab, int tabIndex, int width, int height, string item)

@@ -95,7 +95,7 @@ public partial class GameController : BaseController
     }
 
     private bool IsDialogOpen() =>
-        (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true };
+        (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true } || GameUtils.IsAdShowing;
 
     /// <summary>Opens the picture of <paramref name="item"/> on the board.</summary>
     public void OnLibraryItemClicked(PixelImage item)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Foundation;
 using Tessera.Platform;
 using Tessera.UI;
 
@@ -37,6 +38,7 @@ public sealed class HomeSettingsPanel : Behaviour
 
     protected internal override void Update()
     {
-        if (App.Input.GetKeyDown(Key.Escape)) Close();
+        // A full-screen ad over the panel takes the Back key itself.
+        if (App.Input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing) Close();
     }
 }

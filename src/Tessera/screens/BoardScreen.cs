@@ -36,7 +36,11 @@ public static partial class BoardScreen
         catcherRect.node.AddBehaviour<Image>(i => i.color = Color.clear);
         var eventHandler = catcherRect.node.AddBehaviour<Tessera.Board.EventHandler>();
 
-        var (topRect, backButton, slider) = BuildTopBar(canvasNode);
+        // The top bar sits at the foot of this area, which grows while the banner shows above it.
+        var topArea = Widgets.CreateRect(canvasNode, "TopArea", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+            new Vector2(0, Theme.topBarHeight));
+        topArea.node.AddBehaviour<BannerInset>(i => i.baseHeight = Theme.topBarHeight);
+        var (_, backButton, slider) = BuildTopBar(topArea.node);
         var bar = BuildPaletteBar(canvasNode, templates);
 
         // ---- the world ----
@@ -73,7 +77,7 @@ public static partial class BoardScreen
             b.tilePooler = pool;
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
-            b.topTr = topRect;
+            b.topTr = topArea;
         });
         mainCam.fixedCamera = fixedCamera;
         mainCam.mainCamera = boardCamera;
@@ -89,9 +93,9 @@ public static partial class BoardScreen
         return new Parts(canvasNode, world, board, slider, backButton);
     }
 
-    private static (RectTransform top, Button back, Slider slider) BuildTopBar(Node canvas)
+    private static (RectTransform top, Button back, Slider slider) BuildTopBar(Node topArea)
     {
-        var top = Widgets.CreateRect(canvas, "TopBar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+        var top = Widgets.CreateRect(topArea, "TopBar", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0),
             new Vector2(0, Theme.topBarHeight));
         top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
         var line = Widgets.CreateRect(top.node, "Divider", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, 3));
