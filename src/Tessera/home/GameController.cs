@@ -53,6 +53,7 @@ public partial class GameController : BaseController
 
     protected internal override void Update()
     {
+        if (HandleCreateInput()) return;
         // Back on the home screen quits, but not the press that just brought the player home from the board,
         // nor one that closes a dialog (which may have closed itself earlier in this frame).
         if (!App.Input.GetKeyDown(Key.Escape) || canvasHome is not { ActiveInHierarchy: true }) return;

@@ -50,6 +50,8 @@ public static partial class HomeScreen
         var dialog = CompletionDialog.Build(layout, controller);
         var settings = HomeScreenSettings.Build(layout, controller);
         BuildHeader(canvas.node, settings);
+        CreateScreen.Build(canvas.node, controller);
+        controller.photoPicker = PhotoPickerScreen.Build(layout);
 
         controller.gameMaster = BuildGameMaster(layout);
         controller.sceneName = "Home";
