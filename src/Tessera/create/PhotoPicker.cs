@@ -46,6 +46,7 @@ public sealed class PhotoPicker : Behaviour
     {
         onPicked = picked;
         node.SetActive(true);
+        FitColumns();
         OpenFolder(FolderListing.StartFolder(App.Desktop.PicturesFolder));
     }
 
