@@ -25,22 +25,27 @@ public static class ColorMerge
     private const int CellSide = 1 << CellBits;
     private const int CellsPerAxis = 256 / CellSide;
 
-    private static readonly Color32 TransparentBlack = new(0, 0, 0, 0);
-    private static readonly Color32 OpaqueWhite = new(255, 255, 255, 255);
 
     /// <summary>Merges <paramref name="pixels"/> in place; <paramref name="width"/> is the picture's width.</summary>
     public static void Merge(Color32[] pixels, int width)
     {
         var index = new ColorIndex();
+        // The number (in the index) of each pixel's colour, so a copied colour needs no lookup.
+        var numbers = new int[pixels.Length];
         for (int i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
-            if (!IsLeftAlone(c))
+            int number;
+            if (IsLeftAlone(c)) number = index.Special(c);
+            else if (NearerNeighbour(pixels, i, width, out int from)) number = numbers[from];
+            else if (i < 2 || (number = index.LatestSimilar(c)) < 0)
             {
-                if (NearerNeighbour(pixels, i, width, out var best)) pixels[i] = best;
-                else if (i >= 2 && index.LatestSimilar(c, out var similar)) pixels[i] = similar;
+                // Nothing before it is similar, so its colour is new to the picture.
+                number = index.Add(c);
             }
-            index.Used(pixels[i], i);
+            pixels[i] = index.ColorOf(number);
+            numbers[i] = number;
+            index.Used(number, i);
         }
     }
 
@@ -51,9 +56,9 @@ public static class ColorMerge
         {
             var c = pixels[i];
             if (IsLeftAlone(c)) continue;
-            if (NearerNeighbour(pixels, i, width, out var best))
+            if (NearerNeighbour(pixels, i, width, out int from))
             {
-                pixels[i] = best;
+                pixels[i] = pixels[from];
                 continue;
             }
             for (int j = i - 2; j >= 0; j--)
@@ -68,38 +73,49 @@ public static class ColorMerge
     /// <summary>|r1 − r2| + |g1 − g2| + |b1 − b2| &lt; 61; alpha is ignored.</summary>
     public static bool IsColorSimilar(Color32 c1, Color32 c2) => Distance(c1, c2) < MaxDistance + 1;
 
-    private static bool IsLeftAlone(Color32 c) => c == TransparentBlack || c == OpaqueWhite;
+    private static bool IsLeftAlone(Color32 c)
+    {
+        uint v = System.Runtime.CompilerServices.Unsafe.As<Color32, uint>(ref c);
+        return v == 0 || v == uint.MaxValue;
+    }
 
     /// <summary>The nearer of the left (previous in the scan) and lower neighbour, when within reach; the left one wins a tie.</summary>
-    private static bool NearerNeighbour(Color32[] pixels, int i, int width, out Color32 best)
+    private static bool NearerNeighbour(Color32[] pixels, int i, int width, out int from)
     {
-        best = TransparentBlack;
+        from = -1;
         int bestDistance = int.MaxValue;
         if (i - 1 >= 0)
         {
-            best = pixels[i - 1];
-            bestDistance = Distance(pixels[i], best);
+            from = i - 1;
+            bestDistance = Distance(pixels[i], pixels[i - 1]);
         }
         if (i - width >= 0)
         {
             int d = Distance(pixels[i], pixels[i - width]);
             if (d < bestDistance)
             {
-                best = pixels[i - width];
+                from = i - width;
                 bestDistance = d;
             }
         }
         return bestDistance <= MaxDistance;
     }
 
-    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+    private static int Distance(Color32 a, Color32 b) => Abs(a.r - b.r) + Abs(a.g - b.g) + Abs(a.b - b.b);
+
+    // Branch-free: channel differences never reach int.MinValue, so the overflow check of Math.Abs is not needed.
+    private static int Abs(int x)
+    {
+        int sign = x >> 31;
+        return (x ^ sign) - sign;
+    }
 
     /// <summary>The distinct colours met so far, each with the last pixel that holds it, listed by the cells they reach.</summary>
     private sealed class ColorIndex
     {
         // Distinct colours by first appearance; their r, g, b apart for the distance test.
         private Color32[] colors = new Color32[64];
-        private int[] rgb = new int[64 * 3];
+        private int[] rgb = new int[64];
         private int[] lastUse = new int[64];
         private int count;
 
@@ -107,62 +123,57 @@ public static class ColorMerge
         private readonly int[]?[] cellLists = new int[CellsPerAxis * CellsPerAxis * CellsPerAxis][];
         private readonly int[] cellCounts = new int[CellsPerAxis * CellsPerAxis * CellsPerAxis];
 
-        // Exact colour (as one int) to its number in the lists, for the colours met so far.
-        private readonly Dictionary<int, int> numbers = new();
+        // The numbers of transparent black and opaque white once met; they are left alone, so they may come again.
+        private int transparentNumber = -1;
+        private int whiteNumber = -1;
 
-        // The colour of the last pixel looked up, which is usually the next one's too.
-        private int lastKey = -1;
-        private int lastNumber = -1;
+        public Color32 ColorOf(int number) => colors[number];
 
-        public void Used(Color32 c, int pixel)
+        public void Used(int number, int pixel) => lastUse[number] = pixel;
+
+        /// <summary>The number of transparent black or opaque white, listed on first use.</summary>
+        public int Special(Color32 c)
         {
-            int key = c.r | c.g << 8 | c.b << 16 | c.a << 24;
-            int number;
-            if (key == lastKey) number = lastNumber;
-            else if (!numbers.TryGetValue(key, out number)) number = Add(c, key);
-            lastKey = key;
-            lastNumber = number;
-            lastUse[number] = pixel;
+            ref int number = ref c.a == 0 ? ref transparentNumber : ref whiteNumber;
+            if (number < 0) number = Add(c);
+            return number;
         }
 
-        /// <summary>The colour last used among those similar to <paramref name="c"/>, if any.</summary>
-        public bool LatestSimilar(Color32 c, out Color32 similar)
+        /// <summary>The number of the colour last used among those similar to <paramref name="c"/>, or −1.</summary>
+        public int LatestSimilar(Color32 c)
         {
-            similar = default;
-            var list = cellLists[Cell(c.r, c.g, c.b)];
-            if (list is null) return false;
-            int n = cellCounts[Cell(c.r, c.g, c.b)];
+            int cell = Cell(c.r, c.g, c.b);
+            var list = cellLists[cell];
+            if (list is null) return -1;
+            int n = cellCounts[cell];
             int best = -1, latest = -1;
-            for (int k = 0; k < n; k++)
+            var packed = rgb;
+            var used = lastUse;
+            foreach (int number in list.AsSpan(0, n))
             {
-                int number = list[k];
-                int o = number * 3;
-                int d = Math.Abs(c.r - rgb[o]) + Math.Abs(c.g - rgb[o + 1]) + Math.Abs(c.b - rgb[o + 2]);
-                if (d <= MaxDistance && lastUse[number] > latest)
+                int v = packed[number];
+                int d = Abs(c.r - (v & 0xFF)) + Abs(c.g - (v >> 8 & 0xFF)) + Abs(c.b - (v >> 16));
+                if (d <= MaxDistance && used[number] > latest)
                 {
-                    latest = lastUse[number];
+                    latest = used[number];
                     best = number;
                 }
             }
-            if (best < 0) return false;
-            similar = colors[best];
-            return true;
+            return best;
         }
 
-        private int Add(Color32 c, int key)
+        /// <summary>Lists a colour new to the picture; its number.</summary>
+        public int Add(Color32 c)
         {
             if (count == colors.Length)
             {
                 Array.Resize(ref colors, count * 2);
-                Array.Resize(ref rgb, count * 6);
+                Array.Resize(ref rgb, count * 2);
                 Array.Resize(ref lastUse, count * 2);
             }
             int number = count++;
             colors[number] = c;
-            rgb[number * 3] = c.r;
-            rgb[number * 3 + 1] = c.g;
-            rgb[number * 3 + 2] = c.b;
-            numbers[key] = number;
+            rgb[number] = c.r | c.g << 8 | c.b << 16;
             ListInReachableCells(c, number);
             return number;
         }
@@ -170,19 +181,20 @@ public static class ColorMerge
         /// <summary>Lists the colour in every cell that holds a point within <see cref="MaxDistance"/> of it.</summary>
         private void ListInReachableCells(Color32 c, int number)
         {
-            int r0 = CellRange(c.r, out int r1), g0 = CellRange(c.g, out int g1), b0 = CellRange(c.b, out int b1);
+            // Along each axis, the cells within the distance still left after the axes before it.
+            var (r0, r1) = CellRange(c.r, MaxDistance);
             for (int cr = r0; cr <= r1; cr++)
             {
-                int dr = AxisGap(c.r, cr);
+                int leftR = MaxDistance - AxisGap(c.r, cr);
+                var (g0, g1) = CellRange(c.g, leftR);
                 for (int cg = g0; cg <= g1; cg++)
                 {
-                    int drg = dr + AxisGap(c.g, cg);
-                    if (drg > MaxDistance) continue;
+                    var (b0, b1) = CellRange(c.b, leftR - AxisGap(c.g, cg));
+                    int row = (cr * CellsPerAxis + cg) * CellsPerAxis;
                     for (int cb = b0; cb <= b1; cb++)
                     {
-                        if (drg + AxisGap(c.b, cb) > MaxDistance) continue;
-                        int cell = (cr * CellsPerAxis + cg) * CellsPerAxis + cb;
-                        var list = cellLists[cell] ??= new int[4];
+                        int cell = row + cb;
+                        var list = cellLists[cell] ??= new int[8];
                         int n = cellCounts[cell];
                         if (n == list.Length) cellLists[cell] = list = ResizeList(list);
                         list[n] = number;
@@ -198,11 +210,9 @@ public static class ColorMerge
             return list;
         }
 
-        private static int CellRange(int v, out int last)
-        {
-            last = Math.Min(CellsPerAxis - 1, (v + MaxDistance) >> CellBits);
-            return Math.Max(0, v - MaxDistance) >> CellBits;
-        }
+        /// <summary>The first and last cell along one axis holding a value within <paramref name="reach"/> of <paramref name="v"/>.</summary>
+        private static (int first, int last) CellRange(int v, int reach) =>
+            (Math.Max(0, v - reach) >> CellBits, Math.Min(255, v + reach) >> CellBits);
 
         /// <summary>Distance along one axis from <paramref name="v"/> to the nearest value of cell <paramref name="cell"/>.</summary>
         private static int AxisGap(int v, int cell)

@@ -47,13 +47,19 @@ public sealed class PhotoPicker : Behaviour
         onPicked = picked;
         node.SetActive(true);
         FitColumns();
-        OpenFolder(FolderListing.StartFolder(App.Desktop.PicturesFolder));
+        ShowFolder(FolderListing.StartFolder(App.Desktop.PicturesFolder));
     }
 
-    /// <summary>Shows the folders and pictures of <paramref name="folder"/>.</summary>
+    /// <summary>Opens a folder the player clicked.</summary>
     public void OpenFolder(string folder)
     {
         Sound.instance.PlayButton(Sound.Button.Default);
+        ShowFolder(folder);
+    }
+
+    /// <summary>Shows the folders and pictures of <paramref name="folder"/>.</summary>
+    private void ShowFolder(string folder)
+    {
         var listing = FolderListing.Read(folder);
         CurrentFolder = listing.Folder;
         folderText.text = listing.Folder;
