@@ -42,7 +42,7 @@ public sealed class PickerCell : Behaviour
     }
 
     /// <summary>Long names keep their start and end, so "IMG_20240612_1830.jpg" stays recognisable.</summary>
-    public static string Shorten(string name, int max = 22)
+    public static string Shorten(string name, int max = 18)
     {
         if (name.Length <= max) return name;
         int tail = max / 3;

@@ -112,7 +112,7 @@ public static class PhotoPickerScreen
             c.label = label;
             c.folderIcon = HomeScreenIcons.Folder();
             c.pictureIcon = HomeScreenIcons.Picture();
-            c.iconColor = Theme.accentSoft;
+            c.iconColor = Theme.sliderFill;
         });
         root.node.AddBehaviour<Button>(b => b.targetGraphic = card).onClick.AddListener(cell.OnClick);
         return cell;
