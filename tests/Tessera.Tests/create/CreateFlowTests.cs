@@ -130,6 +130,38 @@ public class CreateFlowTests
     }
 
     [Fact]
+    public void A_created_picture_painted_in_part_comes_back_in_the_create_tab_and_my_works_after_a_restart()
+    {
+        using var rig = new CreateRig();
+        rig.Controller.LoadPhoto(rig.PathOf(CreateRig.Landscape));
+        rig.WaitForPhoto();
+        rig.Tap(rig.Manager.applyButton.node);
+        Assert.True(rig.Host.RunUntil(() => rig.Rig.OnBoard, 10));
+        var board = Tessera.Board.PixelBoard.instance;
+        var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
+        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+        Assert.Single(board.paintedTiles);
+        rig.Rig.Back();
+        rig.Host.Dispose();
+
+        using var host = new HeadlessHost(GameScene.Builder(), rig.DataDir);
+        host.Step(2);
+        var c = GameController.instance;
+        c.OnTabClick(GameController.CreateTab);
+        host.Step(2);
+        Assert.Equal(new[] { "c1" }, GameRig.Items(c.createGridLayout).Select(i => i.itemName));
+        c.OnTabClick(GameController.MyWorksTab);
+        host.Step(2);
+        var work = GameRig.Items(c.myWorkGridLayout).Single(i => i.itemName == "c1");
+        Assert.True(host.RunUntil(() => work.HasPictures, 10));
+        Assert.Equal(PixelImage.StatusPainting, work.itemStatus);
+        c.OnLibraryItemClicked(work);
+        Assert.True(host.RunUntil(() => c.canvasMain.ActiveInHierarchy, 10));
+        host.Step();
+        Assert.Single(Tessera.Board.PixelBoard.instance.paintedTiles);
+    }
+
+    [Fact]
     public void Cancelling_the_pick_and_picking_a_file_that_is_no_picture_leave_the_list()
     {
         using var rig = new CreateRig();
