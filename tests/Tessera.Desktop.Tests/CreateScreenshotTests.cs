@@ -89,7 +89,7 @@ public class CreateScreenshotTests
                     if (framed.Contains((p.r, p.g, p.b))) exact++;
                 }
             Assert.True(exact >= inside * 0.98, $"{exact} of {inside} pixels in the frame are the photo's own colours");
-            Keep(png);
+            Screenshots.Keep(png);
         }
         finally
         {
@@ -97,11 +97,4 @@ public class CreateScreenshotTests
         }
     }
 
-    private static void Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
-    }
 }

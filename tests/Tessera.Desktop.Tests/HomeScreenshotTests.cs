@@ -47,11 +47,11 @@ public class HomeScreenshotTests
             Assert.Equal(0, exit);
             Assert.Equal(Shots.Length, director.taken.Count);
 
-            foreach (var (_, file, _) in director.taken) Keep(file);
+            foreach (var (_, file, _) in director.taken) Screenshots.Keep(file);
             Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
-            Keep(director.dialogFile!);
+            Screenshots.Keep(director.dialogFile!);
             Assert.True(director.settingsShown, "the settings panel did not open");
-            Keep(director.settingsFile!);
+            Screenshots.Keep(director.settingsFile!);
             foreach (var (shot, file, seen) in director.taken)
             {
                 var image = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
@@ -110,13 +110,6 @@ public class HomeScreenshotTests
         }
     }
 
-    private static void Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
-    }
 
     private sealed record Shot(string tab, int tabIndex, int width, int height, string item)
     {

@@ -104,7 +104,7 @@ public class OpenPictureTests
             Assert.True(matched.Count >= 4 && matched.Values.Sum() > 5000, $"{matched.Count} picture colours, {matched.Values.Sum()} pixels");
             // Leaving was not needed: the progress is still as stored.
             Assert.Contains("painting", File.ReadAllText(Path.Combine(dir, PrefStore.FileName)));
-            Keep(png);
+            Screenshots.Keep(png);
         }
         finally
         {
@@ -112,13 +112,6 @@ public class OpenPictureTests
         }
     }
 
-    private static void Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
-    }
 
     /// <summary>24 × 24 in four vertical bands of the test colours.</summary>
     private static RgbaImage Stripes()

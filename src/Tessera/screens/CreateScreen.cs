@@ -175,20 +175,8 @@ public static class CreateScreen
     {
         var area = Widgets.CreateRect(screen, "PixelSizeSlider", new RectF(0, 0, 400, CreateScreenLayout.SliderHeight));
         area.node.AddBehaviour<Image>(i => i.color = Color.clear);
-        var track = Widgets.CreateRect(area.node, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-KnobSize, 18));
-        track.node.AddBehaviour<Image>(i => { i.color = Theme.sliderTrack; i.cornerRadius = 9; i.raycastTarget = false; });
-        var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
-        fill.node.AddBehaviour<Image>(i => { i.color = Theme.sliderFill; i.cornerRadius = 9; i.raycastTarget = false; });
-        var handleArea = Widgets.CreateStretched(area.node, "HandleArea", KnobSize / 2f, 0, KnobSize / 2f, 0);
-        var handle = Widgets.CreateRect(handleArea.node, "Handle", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(KnobSize, KnobSize));
-        handle.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.sliderKnob; i.raycastTarget = false; });
-        Widgets.CreateRect(handle.node, "Dot", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(KnobSize * 0.4f, KnobSize * 0.4f))
-            .node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.surface; i.raycastTarget = false; });
-        return area.node.AddBehaviour<Slider>(s =>
+        return SliderParts.Build(area.node, KnobSize, 18, s =>
         {
-            s.fillRect = fill;
-            s.handleRect = handle;
             s.minValue = SliderMin;
             s.maxValue = SliderMax;
         });
