@@ -73,6 +73,54 @@ public class PhotoDecoderTests
         Assert.False(PhotoDecoder.DecodeFile("/nonexistent/photo.jpg").Ok);
     }
 
+    /// <summary>A PNG whose header claims <paramref name="width"/> × <paramref name="height"/> pixels, with almost no picture data.</summary>
+    private static byte[] PngHeader(int width, int height)
+    {
+        var ihdr = new List<byte>("IHDR"u8.ToArray());
+        ihdr.AddRange(BigEndian(width));
+        ihdr.AddRange(BigEndian(height));
+        ihdr.AddRange(new byte[] { 8, 6, 0, 0, 0 });
+        var png = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+        png.AddRange(BigEndian(13));
+        png.AddRange(ihdr);
+        png.AddRange(BigEndian((int)Crc32(ihdr.ToArray())));
+        // The start of a picture's data: the decoder reads up to here before it tells the size.
+        var idat = new List<byte>("IDAT"u8.ToArray()) { 0x78, 0x9C, 0x63, 0x00, 0x00 };
+        png.AddRange(BigEndian(idat.Count - 4));
+        png.AddRange(idat);
+        png.AddRange(BigEndian((int)Crc32(idat.ToArray())));
+        var end = "IEND"u8.ToArray();
+        png.AddRange(BigEndian(0));
+        png.AddRange(end);
+        png.AddRange(BigEndian((int)Crc32(end)));
+        return png.ToArray();
+    }
+
+    private static byte[] BigEndian(int v) => new[] { (byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v };
+
+    private static uint Crc32(byte[] data)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+
+    [Fact]
+    public void A_photo_over_64_megapixels_is_refused_from_its_header_before_any_pixel_is_decoded()
+    {
+        var result = PhotoDecoder.Decode(PngHeader(9000, 8000));
+        Assert.False(result.Ok);
+        Assert.Contains("64 megapixels", result.Error);
+        // Under the limit the header passes; the missing pixels then fail the decode instead.
+        var under = PhotoDecoder.Decode(PngHeader(2000, 1500));
+        Assert.False(under.Ok);
+        Assert.DoesNotContain("megapixels", under.Error);
+    }
+
     [Fact]
     public void The_listing_holds_visible_folders_first_then_pictures_by_name()
     {
