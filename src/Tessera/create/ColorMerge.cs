@@ -29,6 +29,7 @@ public static class ColorMerge
     /// <summary>Merges <paramref name="pixels"/> in place; <paramref name="width"/> is the picture's width.</summary>
     public static void Merge(Color32[] pixels, int width)
     {
+        if (pixels.Length >= 1 << 20) throw new ArgumentException("The merge takes pictures of fewer than 2^20 pixels.", nameof(pixels));
         var index = new ColorIndex();
         // The number (in the index) of each pixel's colour, so a copied colour needs no lookup.
         var numbers = new int[pixels.Length];
@@ -113,10 +114,15 @@ public static class ColorMerge
     /// <summary>The distinct colours met so far, each with the last pixel that holds it, listed by the cells they reach.</summary>
     private sealed class ColorIndex
     {
+        // Fewer than 2^11 distinct colours fit the colour cube more than the distance apart; pictures have fewer
+        // than 2^20 pixels.
+        private const int NumberBits = 11;
+        private const int NumberMask = (1 << NumberBits) - 1;
+
         // Distinct colours by first appearance; their r, g, b apart for the distance test.
         private Color32[] colors = new Color32[64];
         private int[] rgb = new int[64];
-        private int[] lastUse = new int[64];
+        private int[] lastUseKeys = new int[64];
         private int count;
 
         // Per cell of the colour cube: the colours that are within reach of some point of the cell.
@@ -129,7 +135,7 @@ public static class ColorMerge
 
         public Color32 ColorOf(int number) => colors[number];
 
-        public void Used(int number, int pixel) => lastUse[number] = pixel;
+        public void Used(int number, int pixel) => lastUseKeys[number] = pixel << NumberBits | number;
 
         /// <summary>The number of transparent black or opaque white, listed on first use.</summary>
         public int Special(Color32 c)
@@ -146,20 +152,19 @@ public static class ColorMerge
             var list = cellLists[cell];
             if (list is null) return -1;
             int n = cellCounts[cell];
-            int best = -1, latest = -1;
+            // Branch-free: the outcome of each test is as good as random on noise. A colour's key is its last use
+            // and its number in one int, so the largest key among the similar colours names the latest of them.
+            int bestKey = -1;
             var packed = rgb;
-            var used = lastUse;
+            var keys = lastUseKeys;
             foreach (int number in list.AsSpan(0, n))
             {
                 int v = packed[number];
                 int d = Abs(c.r - (v & 0xFF)) + Abs(c.g - (v >> 8 & 0xFF)) + Abs(c.b - (v >> 16));
-                if (d <= MaxDistance && used[number] > latest)
-                {
-                    latest = used[number];
-                    best = number;
-                }
+                int key = keys[number] | ((MaxDistance - d) >> 31);
+                bestKey = key > bestKey ? key : bestKey;
             }
-            return best;
+            return bestKey < 0 ? -1 : bestKey & NumberMask;
         }
 
         /// <summary>Lists a colour new to the picture; its number.</summary>
@@ -169,7 +174,7 @@ public static class ColorMerge
             {
                 Array.Resize(ref colors, count * 2);
                 Array.Resize(ref rgb, count * 2);
-                Array.Resize(ref lastUse, count * 2);
+                Array.Resize(ref lastUseKeys, count * 2);
             }
             int number = count++;
             colors[number] = c;
