@@ -33,6 +33,9 @@ public sealed class PhotoPicker : Behaviour
 
     public bool IsOpen => node.ActiveSelf;
 
+    /// <summary>The frame in which the picker last closed, so the key that closed it does nothing more.</summary>
+    public long ClosedFrame { get; private set; } = -1;
+
     /// <summary>The folder shown.</summary>
     public string CurrentFolder { get; private set; } = "";
 
@@ -114,6 +117,7 @@ public sealed class PhotoPicker : Behaviour
         var callback = onPicked;
         onPicked = null;
         node.SetActive(false);
+        ClosedFrame = App.Clock.FrameCount;
         callback?.Invoke(file);
     }
 

@@ -59,9 +59,9 @@ public partial class GameController
     private void PickImage(int maxSize)
     {
         if (IsLoadingPhoto || photoPicker is { IsOpen: true }) return;
-        bool native = App.Desktop.ShowOpenFileDialog(PickerTitle, PhotoDecoder.Extensions, OnPhotoPicked);
+        // The desktop asks no permission to read the player's files.
         Log.Info("Permission result: Granted");
-        if (!native) photoPicker?.Open(OnPhotoPicked);
+        if (!App.Desktop.ShowOpenFileDialog(PickerTitle, PhotoDecoder.Extensions, OnPhotoPicked)) photoPicker?.Open(OnPhotoPicked);
     }
 
     private void OnPhotoPicked(string? path)
@@ -109,6 +109,8 @@ public partial class GameController
             yield break;
         }
         createListItems?.SetActive(false);
+        // Showing the create screen always starts it afresh, also over a photo dropped while another was framed.
+        createScreen?.SetActive(false);
         createScreen?.SetActive(true);
         createManager.LoadImage(photo);
     }
@@ -135,7 +137,8 @@ public partial class GameController
             LoadPhoto(dropped[0]);
             return true;
         }
-        if (photoPicker is { IsOpen: true }) return true;
+        // The picker takes the frame's Esc itself, before or after this runs.
+        if (photoPicker is { } picker && (picker.IsOpen || picker.ClosedFrame == App.Clock.FrameCount)) return true;
         if (IsCreateScreenOpen && App.Input.GetKeyDown(Key.Escape) && !IsDialogOpen())
         {
             OnBackFromCreateScreen();

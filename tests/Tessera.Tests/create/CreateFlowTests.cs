@@ -246,6 +246,16 @@ public class CreateFlowTests
         Assert.InRange(frame.height / canvas.Size.Y, 0.7f, 0.95f);
         Assert.Equal(frame.width, frame.height, 2);
 
+        // A second photo dropped over a zoomed one starts the screen afresh.
+        rig.Manager.Zoom(true);
+        rig.Host.Step();
+        rig.Host.Input.FeedDroppedFile(Path.Combine(rig.Pictures, CreateRig.SubFolder, CreateRig.Portrait));
+        rig.Host.Step();
+        rig.WaitForPhoto();
+        Assert.Equal(1f, rig.Manager.scale);
+        Assert.Equal((200, 300), (rig.Manager.imageTexture!.Width, rig.Manager.imageTexture.Height));
+        Assert.Equal(new Vector2(0, -50), rig.Manager.PhotoPosition);
+
         rig.Host.Key(Key.Escape);
         rig.Host.Step(2);
         Assert.False(rig.Controller.IsCreateScreenOpen);
