@@ -39,13 +39,6 @@ public static class CreateScreen
         frame.node.AddBehaviour<RectClip>();
         var photo = Widgets.CreateRect(frame.node, "Photo", Vector2.Zero, Vector2.Zero, Vector2.Zero,
             new Vector2(CreateManager.frameSize, CreateManager.frameSize)).node.AddBehaviour<Image>(i => i.raycastTarget = false);
-        Widgets.CreateStretched(frame.node, "Border").node.AddBehaviour<Image>(i =>
-        {
-            i.color = Color.clear;
-            i.outlineColor = Theme.surface.WithAlpha(0.85f);
-            i.outlineWidth = 4;
-            i.raycastTarget = false;
-        });
 
         var hint = Widgets.CreateRect(screen.node, "Hint", new RectF(0, 0, 100, 50));
         hint.node.AddBehaviour<Text>(t =>

@@ -56,11 +56,17 @@ public sealed class CreateScreenLayout : Behaviour
         else LayOutPortrait(size, top);
     }
 
+    /// <summary>Narrowest the zoom buttons, the slider and Apply look right in.</summary>
+    public const float MinControlsWidth = 400f;
+
     private void LayOutPortrait(Vector2 size, float top)
     {
         float controls = ControlsHeight();
         float frameSide = MathF.Max(200, MathF.Min(size.X - 2 * Margin, size.Y - top - controls - 3 * Margin - LabelRowHeight));
-        float block = frameSide + LabelRowHeight + Margin + PreviewSideFor(controls);
+        // The preview and the controls under the frame keep their room when the frame is height-bound and narrow.
+        float blockWidth = MathF.Min(size.X - 2 * Margin, MathF.Max(frameSide, PreviewSideFor(controls) + ControlGap * 1.5f + MinControlsWidth + 100));
+        float preview = MathF.Max(200, MathF.Min(PreviewSideFor(controls), blockWidth - ControlGap * 1.5f - MinControlsWidth));
+        float block = frameSide + LabelRowHeight + Margin + MathF.Max(preview, controls);
         float y = top + MathF.Max(Margin / 2, (size.Y - top - block) / 2);
         float x = (size.X - frameSide) / 2;
         PlaceFrame(x, y, frameSide);
@@ -68,28 +74,32 @@ public sealed class CreateScreenLayout : Behaviour
         SetHintAlignment(TextAnchor.MiddleCenter);
 
         float ctop = y + frameSide + LabelRowHeight + Margin;
-        float preview = PreviewSideFor(controls);
-        Place(previewCard, x, ctop, preview, preview);
-        float cx = x + preview + ControlGap * 1.5f;
-        StackControls(cx, ctop, x + frameSide - cx, preview);
+        float bx = (size.X - blockWidth) / 2;
+        Place(previewCard, bx, ctop, preview, preview);
+        float cx = bx + preview + ControlGap * 1.5f;
+        StackControls(cx, ctop, bx + blockWidth - cx, preview);
     }
 
     private void LayOutLandscape(Vector2 size, float top)
     {
         float margin = Margin * 0.7f;
-        float frameSide = MathF.Max(200, size.Y - top - 2 * margin);
-        float column = MathF.Min(640, size.X - frameSide - 4 * Margin);
+        float available = size.Y - top - 2 * margin;
+        float column = Math.Clamp(size.X * 0.34f, MinControlsWidth + 20, 640);
+        float frameSide = MathF.Max(200, MathF.Min(available, size.X - column - 4 * Margin));
         float x = (size.X - frameSide - 2 * Margin - column) / 2;
-        float y = top + margin;
+        float y = top + margin + (available - frameSide) / 2;
         PlaceFrame(x, y, frameSide);
         // The top bar has room to spare beside the title: the hint goes there, over the column.
         float cx = x + frameSide + 2 * Margin;
         Place(hint, cx - Margin, (top - LabelRowHeight) / 2, size.X - cx, LabelRowHeight);
         SetHintAlignment(TextAnchor.MiddleRight);
 
-        float preview = MathF.Min(PreviewSide, MathF.Min(column, frameSide - ControlsHeight() - ControlGap));
-        Place(previewCard, cx + (column - preview) / 2, y, preview, preview);
-        StackControls(cx, y + preview + ControlGap, column, frameSide - preview - ControlGap);
+        float controls = ControlsHeight();
+        float preview = MathF.Min(PreviewSide, MathF.Min(column, MathF.Max(200, available - controls - ControlGap)));
+        float columnHeight = preview + ControlGap + controls;
+        float cy = MathF.Max(top + margin, y + (frameSide - columnHeight) / 2);
+        Place(previewCard, cx + (column - preview) / 2, cy, preview, preview);
+        StackControls(cx, cy + preview + ControlGap, column, controls);
     }
 
     private void SetHintAlignment(TextAnchor alignment)
