@@ -97,6 +97,13 @@ public sealed partial class CreateManager : Behaviour
 
     protected internal override void OnEnable() => ResetVariables();
 
+    protected internal override void Update()
+    {
+        // The board's zoom keys work here too.
+        if (App.Input.GetKeyDown(Key.Plus)) Zoom(true);
+        if (App.Input.GetKeyDown(Key.Minus)) Zoom(false);
+    }
+
     /// <summary>Shows a photo: scaled so its shorter side is <see cref="frameSize"/> pixels, its middle in the frame.</summary>
     public void LoadImage(RgbaImage _imageTexture)
     {

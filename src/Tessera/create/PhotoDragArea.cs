@@ -14,6 +14,7 @@ public sealed class PhotoDragArea : Behaviour, IInitializePotentialDragHandler, 
     private Vector2 pointerStart;
     private Vector2 photoStart;
     private bool dragging;
+    private float wheel;
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
@@ -33,7 +34,12 @@ public sealed class PhotoDragArea : Behaviour, IInitializePotentialDragHandler, 
     public void OnScroll(PointerEventData eventData)
     {
         if (!manager.HasPhoto || eventData.scrollDelta.Y == 0) return;
-        manager.ZoomAround(eventData.scrollDelta.Y > 0, ToFrame(eventData.position));
+        // A touchpad scrolls in small fractions: one zoom step per whole notch.
+        wheel += eventData.scrollDelta.Y;
+        int steps = (int)wheel;
+        if (steps == 0) return;
+        wheel -= steps;
+        for (int i = 0; i < Math.Abs(steps); i++) manager.ZoomAround(steps > 0, ToFrame(eventData.position));
         // A zoom during a drag starts the drag afresh from here, so the photo does not jump.
         pointerStart = ToFrame(eventData.position);
         photoStart = manager.PhotoPosition;

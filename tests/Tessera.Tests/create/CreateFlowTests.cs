@@ -307,6 +307,18 @@ public class CreateFlowTests
         }
         Assert.Equal(1.0f, m.scale);
         Assert.Equal(200, m.frameTexture!.Width);
+        // The keys zoom too; a touchpad's small scrolls add up to whole steps.
+        rig.Host.Key(Key.Plus);
+        rig.Host.Step(2);
+        Assert.Equal(1.2f, m.scale, 4);
+        rig.Host.MoveTo(rig.FramePoint(0.5f, 0.5f));
+        for (int i = 0; i < 4; i++)
+        {
+            rig.Host.Wheel(-0.25f);
+            rig.Host.Step();
+            Assert.Equal(i < 3 ? 1.2f : 1.0f, m.scale, 4);
+        }
+        rig.Host.Step();
         // The slider where k is exactly 1 is past its range here; at k = 2.5 the picture is 80 × 80.
         m.slider.value = CreateScreen.SliderMin + CreateScreen.SliderMax - 2.5f;
         Assert.Equal(80, m.colorTexture!.Width);
