@@ -54,8 +54,8 @@ public static class TextureScale
     // 8-bit channel value to the 0..1 float the filtering formulas work on.
     private static readonly float[] unit = BuildUnitTable();
 
-    /// <summary>Test hook: told which thread ran which share (the calling thread's id comes with the last share).</summary>
-    internal static Action<ThreadData, int>? shareRan;
+    /// <summary>Test hook: told which thread ran which share of the resize of which source pixels.</summary>
+    internal static Action<Color32[], ThreadData, int>? shareRan;
 
     /// <summary>Test hook: the processor count to split by, in place of the machine's.</summary>
     internal static int? processorCountOverride;
@@ -214,7 +214,7 @@ public static class TextureScale
 
     private static void Finish(ThreadData data)
     {
-        shareRan?.Invoke(data, Environment.CurrentManagedThreadId);
+        shareRan?.Invoke(texColors!, data, Environment.CurrentManagedThreadId);
         lock (mutex!)
         {
             finishCount++;

@@ -127,11 +127,12 @@ public class TextureScaleTests
     public void Worker_threads_take_the_first_shares_and_the_calling_thread_the_last()
     {
         var ran = new System.Collections.Concurrent.ConcurrentBag<(int start, int end, int thread)>();
+        var source = Numbered(40, 30);
         TextureScale.processorCountOverride = 4;
-        TextureScale.shareRan = (share, thread) => ran.Add((share.start, share.end, thread));
+        // Other tests may resize meanwhile: only this source's shares count.
+        TextureScale.shareRan = (pixels, share, thread) => { if (pixels == source.Pixels) ran.Add((share.start, share.end, thread)); };
         try
         {
-            var source = Numbered(40, 30);
             var scaled = TextureScale.Point(source, 20, 10);
             int caller = Environment.CurrentManagedThreadId;
             var byStart = ran.OrderBy(r => r.start).ToList();
@@ -153,10 +154,11 @@ public class TextureScaleTests
     public void A_destination_one_row_high_runs_on_the_calling_thread_alone()
     {
         var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
-        TextureScale.shareRan = (_, thread) => threads.Add(thread);
+        var source = Numbered(64, 64);
+        TextureScale.shareRan = (pixels, _, thread) => { if (pixels == source.Pixels) threads.Add(thread); };
         try
         {
-            TextureScale.Point(Numbered(64, 64), 64, 1);
+            TextureScale.Point(source, 64, 1);
             Assert.Equal(new[] { Environment.CurrentManagedThreadId }, threads);
         }
         finally { TextureScale.shareRan = null; }
