@@ -35,6 +35,8 @@ public sealed record DesktopOptions
 
     /// <summary>Show the reminders that are due and exit without a window (the reminder timer's run).</summary>
     public bool Remind { get; init; }
+    /// <summary>A photo to start on the create screen with, or null.</summary>
+    public string? CreatePath { get; init; }
 
     /// <summary>Screenshots and frame-limited runs advance a fixed 1/60 s per frame so they come out the same every time.</summary>
     public bool FixedTimeStep => Frames is not null;
@@ -57,6 +59,7 @@ public sealed record DesktopOptions
                                leaving the board saves and quits.
           --remind             Show the daily reminder if it is due, then exit without
                                opening a window (the reminder timer runs this).
+          --create FILE        Start on the create screen with the photo FILE.
           --help               Show this text.
 
         Debugging:
@@ -104,6 +107,10 @@ public sealed record DesktopOptions
                 case "--open":
                     if (Value() is not { Length: > 0 } picture) { error = "--open needs a picture file"; return null; }
                     o = o with { OpenPath = picture };
+                    break;
+                case "--create":
+                    if (Value() is not { Length: > 0 } photo) { error = "--create needs a photo file"; return null; }
+                    o = o with { CreatePath = photo };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)

@@ -31,6 +31,7 @@ try
         : GameScene.Builder(new GameSceneOptions
         {
             OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null,
+            CreatePhotoPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null,
             Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
     return new RaylibHost(options, new[] { scene }).Run();

@@ -18,6 +18,16 @@ internal sealed class RaylibInput
         FeedPointer(input, renderWidth, renderHeight);
         foreach (var (key, keys, buttons) in sources) FeedKey(input, key, keys, buttons);
         FeedTypedSigns(input);
+        FeedDroppedFiles(input);
+    }
+
+    private static unsafe void FeedDroppedFiles(Input input)
+    {
+        if (!Raylib.IsFileDropped()) return;
+        var files = Raylib.LoadDroppedFiles();
+        for (uint i = 0; i < files.Count; i++)
+            if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { Length: > 0 } path) input.FeedDroppedFile(path);
+        Raylib.UnloadDroppedFiles(files);
     }
 
     private static void FeedPointer(Input input, int renderWidth, int renderHeight)

@@ -57,6 +57,7 @@ public partial class GameController : BaseController
 
     protected internal override void Update()
     {
+        if (HandleCreateInput()) return;
         if (canvasHome is not { ActiveInHierarchy: true }) return;
         if (!IsDialogOpen()) listKeys.Update(ShownScroll());
         // Back on the home screen asks before quitting, but not the press that just brought the player home

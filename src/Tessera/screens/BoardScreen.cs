@@ -122,28 +122,10 @@ public static partial class BoardScreen
             new Vector2(-(SliderLeft + SliderRight), 96), new Vector2((SliderLeft - SliderRight) / 2f, 0));
         area.node.AddBehaviour<Image>(i => i.color = Color.clear);
 
-        var track = Widgets.CreateRect(area.node, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-KnobSize, 16));
-        track.node.AddBehaviour<Image>(i => { i.color = Theme.sliderTrack; i.cornerRadius = 8; i.raycastTarget = false; });
-        var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
-        fill.node.AddBehaviour<Image>(i => { i.color = Theme.sliderFill; i.cornerRadius = 8; i.raycastTarget = false; });
-
-        // The knob's centre travels over the track, inset so the knob never leaves the slider's area.
-        var handleArea = Widgets.CreateStretched(area.node, "HandleArea", KnobSize / 2f, 0, KnobSize / 2f, 0);
-        var handle = Widgets.CreateRect(handleArea.node, "Handle", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(KnobSize, KnobSize));
-        handle.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.sliderKnob; i.raycastTarget = false; });
-        var dot = Widgets.CreateRect(handle.node, "Dot", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(KnobSize * 0.4f, KnobSize * 0.4f));
-        dot.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.surface; i.raycastTarget = false; });
-
+        var slider = SliderParts.Build(area.node, KnobSize, 16);
         AddZoomIcon(area.node, "ZoomOutIcon", IconPainter.Minus(), new Vector2(0, 0.5f), -40);
         AddZoomIcon(area.node, "ZoomInIcon", IconPainter.Plus(), new Vector2(1, 0.5f), 40);
-
-        return area.node.AddBehaviour<Slider>(s =>
-        {
-            s.fillRect = fill;
-            s.handleRect = handle;
-        });
+        return slider;
     }
 
     private static void AddZoomIcon(Node parent, string name, Sprite icon, Vector2 anchor, float x)

@@ -39,6 +39,8 @@ public static class GameScene
         AdLayout.Build(layout, controller, kit, new AdLayout.PixelBoardInput(board.canvasMain));
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
+        if (options.CreatePhotoPath is { } photo)
+            scene.CreateNode("CreateFromPhoto").AddBehaviour<CreateScreenOpener>(o => o.path = photo);
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>

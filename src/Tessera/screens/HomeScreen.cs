@@ -60,6 +60,8 @@ public static partial class HomeScreen
         controller.timelapse = TimelapseView.Build(layout, controller);
         var settings = HomeScreenSettings.Build(layout, controller);
         BuildHeader(canvas.node, settings, poses);
+        CreateScreen.Build(canvas.node, controller);
+        controller.photoPicker = PhotoPickerScreen.Build(layout);
 
         controller.gameMaster = BuildGameMaster(layout);
         controller.sceneName = "Home";

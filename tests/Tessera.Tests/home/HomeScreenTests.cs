@@ -115,11 +115,12 @@ public class HomeScreenTests
         Assert.Equal(new[] { "NewPicture", "c1", "c2" },
             c.createGridLayout.node.Children.Select(n => n.GetBehaviour<PixelImage>()?.itemName ?? n.name));
 
-        // The new-picture button only clicks until pictures can be made from a photo.
+        // The new-picture button clicks and, in the next frame, opens the photo picker over the home screen.
         int voices = ((RecordingAudioService)App.Audio).Voices.Count;
         rig.Tap(c.createGridLayout.node.Find("NewPicture")!);
         rig.Host.Step(2);
         Assert.True(rig.OnHome);
+        Assert.True(c.photoPicker!.IsOpen);
         Assert.Equal(voices + 1, ((RecordingAudioService)App.Audio).Voices.Count);
     }
 
