@@ -80,6 +80,8 @@ public sealed unsafe class SdlHost
             current = null;
             // A failed boot leaves the host half made; only the window's own resources are released then.
             renderer.Dispose();
+            // Hosts booted later in this process (tests) must not measure with fonts that are gone.
+            if (App.Fonts == fonts) App.Fonts = new ApproximateFontMetrics();
             fonts.Dispose();
             SDL_StopTextInput(window);
             SDL_GL_DestroyContext(context);
