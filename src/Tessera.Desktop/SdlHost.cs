@@ -47,7 +47,6 @@ public sealed unsafe class SdlHost
         var renderer = new GlRenderer(gl, fonts);
         var capture = new ScreenCapture(gl, PixelSize);
         GameHost? host = null;
-        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
         try
         {
             var (w, h) = PixelSize();
@@ -66,6 +65,7 @@ public sealed unsafe class SdlHost
             host.Boot();
             running = host;
             current = this;
+            DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
             int exit = Loop(host, renderer, capture, gl);
@@ -76,7 +76,7 @@ public sealed unsafe class SdlHost
         }
         finally
         {
-            AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+            DisplayLoss.Stop();
             current = null;
             // A failed boot leaves the host half made; only the window's own resources are released then.
             renderer.Dispose();
@@ -252,22 +252,10 @@ public sealed unsafe class SdlHost
         host.Shutdown();
     }
 
-    /// <summary>
-    /// The process is ending without the frame loop's own shutdown: the display connection broke and the
-    /// windowing library is exiting. What can still be saved is saved, and the log says why.
-    /// </summary>
-    private void OnProcessExit(object? sender, EventArgs e)
+    /// <summary>The display went away: nothing can be drawn or read any more, but the game's data can still be saved.</summary>
+    private void OnDisplayLost()
     {
-        if (running is not { HasShutDown: false } host) return;
-        try
-        {
-            Log.Error("The connection to the display broke; saving and closing");
-            host.Shutdown();
-        }
-        catch (Exception)
-        {
-            // Nothing more can be done this late.
-        }
+        if (running is { HasShutDown: false } host) host.Shutdown();
     }
 
     private void OnSignal(PosixSignalContext context)

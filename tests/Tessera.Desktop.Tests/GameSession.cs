@@ -42,6 +42,18 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Waits for the game to end by itself; returns its exit code.</summary>
+    public int WaitForExit(int seconds = 30)
+    {
+        if (!process.WaitForExit(seconds * 1000))
+        {
+            process.Kill(true);
+            Assert.Fail($"the game did not exit within {seconds} s:\n{Output}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     /// <summary>Sends SIGTERM, as a desktop session does at logout, and waits for the game to exit; returns its exit code.</summary>
     public int Terminate()
     {
