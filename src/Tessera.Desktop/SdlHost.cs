@@ -152,7 +152,7 @@ public sealed unsafe class SdlHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         var events = new WindowEvents(window);
         var stopwatch = Stopwatch.StartNew();
-        double last = 0, firstWork = 0, laterWork = 0;
+        double last = 0, firstWork = 0, laterWork = 0, firstRender = 0;
         int frames = 0, swapInterval = int.MinValue;
         bool saved = options.ScreenshotPath is null;
         double nextFrameAt = 0;
@@ -213,6 +213,7 @@ public sealed unsafe class SdlHost
             if (frames == 1)
             {
                 firstWork = work;
+                firstRender = renderer.RenderSeconds;
                 Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             }
             else laterWork += work;
@@ -224,7 +225,10 @@ public sealed unsafe class SdlHost
 
         // The first frame loads fonts and uploads textures; the rest show the steady cost.
         if (frames > 1)
-            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap)");
+        {
+            double drawing = (renderer.RenderSeconds - firstRender) / (frames - 1);
+            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer)");
+        }
         host.Shutdown();
         return saved ? 0 : 1;
     }

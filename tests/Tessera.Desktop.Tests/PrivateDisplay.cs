@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Threading;
 
 namespace Tessera.Desktop.Tests;
@@ -34,7 +33,7 @@ internal sealed class PrivateDisplay : IDisposable
         }
         Name = ":" + number.Result.Trim();
         previous = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(Name);
+        NativeEnvironment.Set("DISPLAY", Name);
         var wm = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         wm.Environment["DISPLAY"] = Name;
         manager = Process.Start(wm);
@@ -48,7 +47,7 @@ internal sealed class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
-        SetDisplay(previous);
+        NativeEnvironment.Set("DISPLAY", previous);
         foreach (var p in new[] { manager, server })
         {
             if (p is null) continue;
@@ -56,20 +55,6 @@ internal sealed class PrivateDisplay : IDisposable
             p.Dispose();
         }
     }
-
-    /// <summary>Points both .NET's copy of the environment and the native one (which SDL reads) at a display.</summary>
-    private static void SetDisplay(string? name)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", name);
-        if (name is null) unsetenv("DISPLAY");
-        else setenv("DISPLAY", name, 1);
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int unsetenv(string name);
 
     private static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)

@@ -67,9 +67,18 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         height = Math.Max(1, h);
     }
 
+    /// <summary>Seconds spent in <see cref="Render"/> since the renderer was made: the draw list's share of the frames.</summary>
+    public double RenderSeconds { get; private set; }
+
     public void Render(DrawList list)
     {
         double now = clock.Elapsed.TotalSeconds;
+        try { Draw(list, now); }
+        finally { RenderSeconds += clock.Elapsed.TotalSeconds - now; }
+    }
+
+    private void Draw(DrawList list, double now)
+    {
         int meshDraws = 0;
         batch.ResetStatistics();
         gl.Viewport(0, 0, (uint)width, (uint)height);
