@@ -5,9 +5,9 @@ using static SDL.SDL3;
 
 namespace Tessera.Desktop.Tests;
 
-/// <summary>The window itself, driven from inside the game while it runs: fullscreen keys through X, a file dropped through SDL's queue.</summary>
+/// <summary>The window and its events, driven from inside the game while it runs: fullscreen keys through X; drops, fingers and the mouse SDL makes of them through SDL's own queue.</summary>
 [Collection(WindowCollection.Name)]
-public class FullscreenAndDropWindowTests
+public class WindowEventTests
 {
     private const int Width = 540, Height = 960;
 
@@ -48,6 +48,75 @@ public class FullscreenAndDropWindowTests
         {
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
+    }
+
+    [DisplayFact]
+    public void Fingers_become_touches_and_the_mouse_SDL_makes_of_them_is_ignored()
+    {
+        var dataDir = NewDataDir();
+        try
+        {
+            var frames = new List<string>();
+            Assert.Equal(0, Run(dataDir, () => TouchWalk(frames)));
+            // Finger 1 down at a quarter of the width and height (from the top), finger 2 joins, both lift.
+            Assert.Equal(new[]
+            {
+                "touches: 0 Began (135,720); button down",
+                "touches: 0 Stationary (135,720) 1 Began (405,240); button held",
+                "touches: 0 Ended (135,720) 1 Ended (405,240); button up",
+                "touches: ; button none",
+            }, frames);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static IEnumerator<Wait?> TouchWalk(List<string> frames)
+    {
+        for (int i = 0; i < 3; i++) yield return Wait.NextFrame;
+        var steps = new Action[]
+        {
+            () => { PushFinger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 11, 0.25f, 0.25f); PushTouchMouse(true); },
+            () => PushFinger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 12, 0.75f, 0.75f),
+            () => { PushFinger(SDL_EventType.SDL_EVENT_FINGER_UP, 11, 0.25f, 0.25f); PushFinger(SDL_EventType.SDL_EVENT_FINGER_UP, 12, 0.75f, 0.75f); PushTouchMouse(false); },
+            () => { },
+        };
+        foreach (var step in steps)
+        {
+            step();
+            yield return Wait.NextFrame;
+            var input = App.Input;
+            var touches = string.Join(" ", input.Touches.Select(t => $"{t.fingerId} {t.phase} ({t.position.X:0},{t.position.Y:0})"));
+            string button = input.GetMouseButtonDown(0) ? "down" : input.GetMouseButtonUp(0) ? "up" : input.GetMouseButton(0) ? "held" : "none";
+            frames.Add($"touches: {touches}; button {button}");
+        }
+        App.Quit();
+    }
+
+    private static unsafe void PushFinger(SDL_EventType type, ulong finger, float x, float y)
+    {
+        var e = new SDL_Event();
+        e.tfinger.type = type;
+        e.tfinger.touchID = (SDL_TouchID)1;
+        e.tfinger.fingerID = (SDL_FingerID)finger;
+        e.tfinger.x = x;
+        e.tfinger.y = y;
+        Assert.True(SDL_PushEvent(&e));
+    }
+
+    /// <summary>The left button SDL makes of a touch, which must not press a second time.</summary>
+    private static unsafe void PushTouchMouse(bool down)
+    {
+        var e = new SDL_Event();
+        e.button.type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+        e.button.which = SDL_TOUCH_MOUSEID;
+        e.button.button = (byte)SDLButton.SDL_BUTTON_LEFT;
+        e.button.down = down;
+        e.button.x = 500;
+        e.button.y = 10;
+        Assert.True(SDL_PushEvent(&e));
     }
 
     private static IEnumerator<Wait?> DropWalk(string path, List<string> seen)
