@@ -10,6 +10,7 @@ namespace Tessera.Desktop.Tests;
 public class FileDialogWindowTests
 {
     [DisplayFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void The_picked_file_reaches_the_game_on_its_frame_loop()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tessera-dialog-" + Guid.NewGuid().ToString("N")[..12]);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Threading;
 using SDL;
 using Tessera.Platform;
 using static SDL.SDL3;
@@ -19,7 +20,6 @@ public class WindowEventTests
         {
             var director = new Director();
             using (new PrivateDisplay(1920, 1080)) Assert.Equal(0, Run(dataDir, director.Walk));
-            Assert.Null(director.failure);
             var (full, back) = (director.full!, director.back!);
             Assert.Equal((1920, 1080), (full.Width, full.Height));
             Assert.Equal((Width, Height), (back.Width, back.Height));
@@ -31,6 +31,44 @@ public class WindowEventTests
         {
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
+    }
+
+    [WindowManagerFact]
+    public void Minimising_pauses_the_game_and_restoring_resumes_it()
+    {
+        var dataDir = NewDataDir();
+        try
+        {
+            var pauses = new List<bool>();
+            using (new PrivateDisplay(1280, 1024)) Assert.Equal(0, Run(dataDir, () => MinimiseWalk(pauses)));
+            // Minimised, restored, and paused once more by the quit, which saves on its way out.
+            Assert.Equal(new[] { true, false, true }, pauses);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static IEnumerator<Wait?> MinimiseWalk(List<bool> pauses)
+    {
+        App.Scene!.CreateNode("PauseLog").AddBehaviour<PauseLog>(p => p.log = pauses);
+        for (int i = 0; i < 5; i++) yield return Wait.NextFrame;
+        var window = XDo.FindWindow(Environment.ProcessId);
+        XDo.Run("windowminimize", "--sync", window);
+        // No frame runs while the window is minimised; the player comes back to it a moment later.
+        var back = Task.Run(() => { Thread.Sleep(800); XDo.Run("windowactivate", "--sync", window); });
+        for (int i = 0; i < 10; i++) yield return Wait.NextFrame;
+        back.Wait();
+        for (int i = 0; i < 5; i++) yield return Wait.NextFrame;
+        App.Quit();
+    }
+
+    private sealed class PauseLog : Behaviour
+    {
+        public List<bool> log = null!;
+
+        protected override void OnApplicationPause(bool paused) => log.Add(paused);
     }
 
     [DisplayFact]
@@ -178,7 +216,6 @@ public class WindowEventTests
     private sealed class Director
     {
         public RgbaImage? full, back;
-        public string? failure;
 
         public IEnumerator<Wait?> Walk()
         {
