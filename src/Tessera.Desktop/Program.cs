@@ -34,7 +34,7 @@ try
             CreatePhotoPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null,
             Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
-    return new RaylibHost(options, new[] { scene }).Run();
+    return new SdlHost(options, new[] { scene }).Run();
 }
 catch (Exception e)
 {

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessera.Ads;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -13,7 +12,7 @@ namespace Tessera.Desktop.Tests;
 /// to the end so the picture opens unlocked. One window run takes every capture (a test process opens
 /// one window only). Set TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class AdScreenshotTests
 {
     private static readonly (int width, int height)[] Sizes = { (540, 960), (1280, 720) };
@@ -29,7 +28,7 @@ public class AdScreenshotTests
         {
             var director = new Director(dataDir);
             var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Sizes[0].width, WindowHeight = Sizes[0].height };
-            int exit = new RaylibHost(options, new Action<Scene>[] { scene =>
+            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
             {
                 // Every request may show an ad, and every video may follow the last one at once.
                 GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.rewardedVideoPeriod = 0; } });
@@ -100,7 +99,7 @@ public class AdScreenshotTests
             for (int s = 0; s < Sizes.Length; s++)
             {
                 var (width, height) = Sizes[s];
-                if (App.Screen.Width != width || App.Screen.Height != height) Raylib.SetWindowSize(width, height);
+                if (App.Screen.Width != width || App.Screen.Height != height) SdlHost.SetWindowSize(width, height);
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 string size = $"{width}x{height}";
                 while (ads.interstitial?.IsLoaded() != true || ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -13,7 +12,7 @@ namespace Tessera.Desktop.Tests;
 /// screenshots (the window is resized between them), since a test process opens one window only. Set
 /// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
-[Collection(InProcessGameCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class HomeScreenshotTests
 {
     /// <summary>Painted share per picture the player has worked on; 1 is complete.</summary>
@@ -44,7 +43,7 @@ public class HomeScreenshotTests
             Seed(dataDir);
             var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height };
             var director = new Director(dataDir);
-            int exit = new RaylibHost(options, new Action<Scene>[] { scene =>
+            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
             {
                 // No house ad fills: an interstitial would cover the tabs being captured.
                 GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
@@ -159,7 +158,7 @@ public class HomeScreenshotTests
             yield return Wait.NextFrame;
             foreach (var shot in Shots)
             {
-                if (App.Screen.Width != shot.width || App.Screen.Height != shot.height) Raylib.SetWindowSize(shot.width, shot.height);
+                if (App.Screen.Width != shot.width || App.Screen.Height != shot.height) SdlHost.SetWindowSize(shot.width, shot.height);
                 if (GameController.instance.CurrentTab != shot.tabIndex) GameController.instance.OnTabClick(shot.tabIndex);
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 var seen = Look(shot);
@@ -169,7 +168,7 @@ public class HomeScreenshotTests
                 director.taken.Add((shot, file, seen));
             }
             // The settings panel over the home screen.
-            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
             GameController.instance.settingsPanel!.Open();
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             director.settingsShown = GameController.instance.settingsPanel.IsOpen;
@@ -194,7 +193,7 @@ public class HomeScreenshotTests
             director.dialogShown = true;
             foreach (var (width, height) in DialogSizes)
             {
-                Raylib.SetWindowSize(width, height);
+                SdlHost.SetWindowSize(width, height);
                 if (!GameController.instance.canvasMain.ActiveInHierarchy) GameController.instance.OnLibraryItemClicked(strawberry);
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 director.dialogShown &= GameController.instance.completeDialog.ActiveInHierarchy
@@ -212,7 +211,7 @@ public class HomeScreenshotTests
             DataFolder.WriteAtomic(director.timelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
 
             // The window resized under the replay: it goes on, its card fitted to the tall window.
-            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             director.timelapseShown &= GameController.instance.timelapse is { IsOpen: true };
             yield return Wait.EndOfFrame;
