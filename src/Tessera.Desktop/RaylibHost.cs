@@ -103,7 +103,7 @@ public sealed class RaylibHost
             bool minimised = Raylib.IsWindowMinimized();
             if (minimised != host.IsPaused) host.SetPaused(minimised);
             bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) Prefs.Save();
+            if (focused && !nowFocused) host.FocusLost();
             focused = nowFocused;
 
             if (minimised)

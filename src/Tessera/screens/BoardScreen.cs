@@ -75,6 +75,7 @@ public static partial class BoardScreen
             b.mainCanvasTr = canvasRect;
             b.topTr = topRect;
         });
+        board.autosave = boardNode.AddBehaviour<Autosave>(a => a.board = board);
         mainCam.fixedCamera = fixedCamera;
         mainCam.mainCamera = boardCamera;
         mainCam.board = board;

@@ -231,8 +231,10 @@ public class PaintingTests
         foreach (var (x, y, c) in expected) Assert.Equal(c, snapshot.GetPixel32(x, y));
         Assert.Equal(TestPicture.Red, snapshot.GetPixel32(0, 0));
         Assert.NotEqual(TestPicture.Red, snapshot.GetPixel32(0, 2));
-        // The store was flushed to its file.
-        Assert.Contains("game_progress_pic", File.ReadAllText(App.DataFolder.GetPath(PrefStore.FileName)));
+        // The store was committed to its database.
+        Prefs.Store.Flush();
+        using var stored = new PrefStore(App.DataFolder);
+        Assert.Equal("100000000", stored.GetString("game_progress_pic"));
     }
 
     [Fact]

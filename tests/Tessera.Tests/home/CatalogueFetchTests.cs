@@ -166,11 +166,11 @@ public class CatalogueFetchTests : IDisposable
         using var server = new LoopbackServer(_ => responses.Dequeue());
         for (int i = 0; i < 3; i++) Fetch(server.Url("catalogue.json"));
         Fetch($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/");
-        game.Restart(); // writes prefs.json and closes tessera.log
+        game.Restart(); // commits tessera.db and closes tessera.log
 
         Assert.All(server.Requests, r => Assert.Equal(Key, r.Headers["secret-key"]));
         Assert.True(File.Exists(game.PathOf("tessera.log")));
-        Assert.True(File.Exists(game.PathOf("prefs.json")));
+        Assert.True(File.Exists(game.PathOf("tessera.db")));
         foreach (var file in Directory.EnumerateFiles(game.DataDir, "*", SearchOption.AllDirectories))
             Assert.DoesNotContain(Key, File.ReadAllText(file), StringComparison.Ordinal);
     }

@@ -52,6 +52,7 @@ public class GameHost : IDisposable
         App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
+        Data.RemoveLeftoverTempFiles();
         Prefs.Store = new PrefStore(Data);
 
         Scene = new Scene(Clock);
@@ -81,12 +82,25 @@ public class GameHost : IDisposable
         if (paused) Prefs.Save();
     }
 
-    /// <summary>Closing the window: pause (the open picture saves itself), save the store, end the scene.</summary>
+    /// <summary>
+    /// The window lost the focus: the open picture and the store are committed (no pause, which would ask
+    /// for an interstitial at every switch of windows).
+    /// </summary>
+    public void FocusLost()
+    {
+        if (HasShutDown) return;
+        Scene.FocusLost();
+        Prefs.Save();
+    }
+
+    /// <summary>Closing the window: pause (the open picture saves itself), save the store and wait for it, end the scene.</summary>
     public void Shutdown()
     {
         if (HasShutDown) return;
         SetPaused(true);
         Prefs.Save();
+        Prefs.Store.Flush();
+        Data.FlushWrites();
         HasShutDown = true;
         Scene.Shutdown();
         Log.Info("Tessera closed");
@@ -95,6 +109,7 @@ public class GameHost : IDisposable
     public virtual void Dispose()
     {
         Shutdown();
+        Prefs.Store.Dispose();
         Audio?.Dispose();
         if (fileLog is not null) { Log.RemoveSink(fileLog); fileLog.Dispose(); }
         if (consoleLog is not null) Log.RemoveSink(consoleLog);
