@@ -118,9 +118,19 @@ public sealed class PrefStore : IDisposable
         lock (gate) changed[key] = value;
     }
 
+    /// <summary>
+    /// Raised on the committing thread after each transaction reached the database, with the keys it wrote
+    /// (null for a deleted key); the crash test's child reports these.
+    /// </summary>
+    internal event Action<IReadOnlyDictionary<string, object?>>? Committed;
+
     private void Commit(PrefChanges batch)
     {
-        if (database!.Commit(batch)) return;
+        if (database!.Commit(batch))
+        {
+            Committed?.Invoke(batch.Changes);
+            return;
+        }
         lock (gate) lastCommitFailed = true;
     }
 }
