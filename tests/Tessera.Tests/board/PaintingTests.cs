@@ -192,7 +192,8 @@ public class PaintingTests
         Assert.Equal(zoomedIn, game.Camera.orthographicSize, 4);
         game.Host.Advance(0.35);
         Assert.Equal(board.maxOrthoSize, game.Camera.orthographicSize, 4);
-        // Leaving a complete picture writes neither progress nor snapshot again.
+        // Leaving a complete picture writes neither progress nor snapshot again (finishing wrote it).
+        App.DataFolder.FlushWrites();
         File.Delete(App.DataFolder.GetPath("pic.png"));
         game.Controller.OnMainBackClick();
         Assert.Equal("10", Prefs.GetString("game_progress_pic"));
