@@ -39,6 +39,8 @@ public partial class GameController
         return true;
     }
 
+    private static string Cut(string name) => name.Length > PictureNames.MaxLength ? name[..PictureNames.MaxLength] : name;
+
     /// <summary>
     /// <paramref name="name"/> when no other picture has it, or when the one that has it is this very picture
     /// (same pixels: its progress goes on); else the first free "name (2)", "name (3)", … within the name rule.
@@ -82,7 +84,7 @@ public partial class GameController
             if (chars[i] is '|' or '/' or '\\' || char.IsControl(chars[i]) || char.IsSurrogate(chars[i])) chars[i] = '_';
         var name = new string(chars).Replace("..", "__", StringComparison.Ordinal);
         if (name.Trim('.', '_').Length == 0) return "picture";
-        if (!PictureNames.IsValid(name)) name = "open_" + name;
-        return name.Length > PictureNames.MaxLength ? name[..PictureNames.MaxLength] : name;
+        name = Cut(name);
+        return PictureNames.IsValid(name) ? name : Cut("open_" + name);
     }
 }
