@@ -7,8 +7,8 @@ namespace Tessera.Board;
 /// finish; it commits the progress (status, my-works entry, progress string) within
 /// <see cref="CommitPeriod"/> seconds of a paint, and no more often than that while the player paints on,
 /// so a crash loses at most that much painting. The snapshot picture follows at most every
-/// <see cref="SnapshotPeriod"/> seconds. Finishing, pausing and losing the window's focus commit at once;
-/// leaving the board saves through <see cref="PixelBoard.SaveProgress"/>.
+/// <see cref="SnapshotPeriod"/> seconds. Finishing and losing the window's focus commit at once; leaving
+/// the board and pausing save through <see cref="PixelBoard.SaveProgress"/>.
 /// </summary>
 public sealed class Autosave : Behaviour
 {
@@ -39,11 +39,15 @@ public sealed class Autosave : Behaviour
         due = Math.Max(Now, lastCommit + CommitPeriod);
     }
 
-    /// <summary>The picture is finished (its status already says so): commit it and its snapshot now.</summary>
+    /// <summary>
+    /// The picture is finished (its status already says so): commit it now and wait for the commit (well
+    /// under a millisecond), so not even a crash in the next instant loses a finished picture; then the snapshot.
+    /// </summary>
     public void Finished()
     {
         pending = false;
         Prefs.Save();
+        Prefs.Store.Flush();
         board.SavePaintingImage();
         lastSnapshot = lastCommit = Now;
         Commits++;
@@ -62,9 +66,10 @@ public sealed class Autosave : Behaviour
         if (pending && Now >= due) Commit();
     }
 
+    // The board saves itself on a pause (progress and snapshot), so nothing is left pending.
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused && pending) Commit();
+        if (paused) pending = false;
     }
 
     protected internal override void OnApplicationFocusLost()

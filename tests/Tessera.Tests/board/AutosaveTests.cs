@@ -137,4 +137,18 @@ public class AutosaveTests
         }
         Assert.Equal(3, PaintedIn(Committed(game)));
     }
+
+    [Fact]
+    public void A_setting_or_an_unlock_changed_in_a_frame_is_committed_at_its_end()
+    {
+        using var game = new BoardGame();
+        GameUtils.SetBool("music_enabled", false);
+        Prefs.SetInt("adUnlocked_owl", 1);
+        game.Host.Step();
+        Assert.False(Prefs.Store.HasUnsavedChanges);
+        Prefs.Store.Flush();
+        using var stored = new PrefStore(game.Host.Data);
+        Assert.Equal(0, stored.GetInt("music_enabled", 1));
+        Assert.Equal(1, stored.GetInt("adUnlocked_owl"));
+    }
 }

@@ -71,6 +71,9 @@ public class GameHost : IDisposable
         Scene.RunFrame(Renderer, DrawList);
         Audio.Update();
         SceneLoader.ApplyPending(Scene);
+        // A setting, an unlock or a status changed in this frame is handed to the background commit now,
+        // so a crash a moment later does not lose it.
+        if (Prefs.Store.HasUnsavedChanges) Prefs.Save();
     }
 
     /// <summary>The app was minimised (true) or restored (false).</summary>
