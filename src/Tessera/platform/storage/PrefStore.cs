@@ -20,6 +20,7 @@ public sealed class PrefStore : IDisposable
     private readonly PrefDatabase? database;
     private Task commits = Task.CompletedTask;
     private bool lastCommitFailed;
+    private bool disposed;
 
     /// <summary>A store that lives only in memory.</summary>
     public PrefStore() { }
@@ -74,6 +75,7 @@ public sealed class PrefStore : IDisposable
     public bool Save()
     {
         if (database is null) return true;
+        if (disposed) return false; // closed at quit: later changes stay in memory
         PrefChanges batch;
         lock (gate)
         {
@@ -106,8 +108,10 @@ public sealed class PrefStore : IDisposable
     /// <summary>Saves, waits for the last commit and closes the database.</summary>
     public void Dispose()
     {
+        if (disposed) return;
         Save();
         Flush();
+        disposed = true;
         database?.Dispose();
     }
 
