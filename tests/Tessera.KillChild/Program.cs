@@ -32,11 +32,6 @@ if (dataDir is null)
     return 2;
 }
 
-string[] pictures =
-{
-    "cat", "strawberry", "mushroom", "ladybug", "cupcake", "ice_cream", "penguin", "cactus", "donut", "frog", "owl",
-    "red_fox", "robot", "teapot", "watermelon",
-};
 var random = new Random(seed);
 var output = Console.Out;
 var outputGate = new object();
@@ -80,9 +75,29 @@ void Tap(System.Numerics.Vector2 point)
     Frame();
 }
 
+// Rolls the wheel over the library until the item is wholly in view, as a player scrolls to it.
+void Reveal(PixelImage item)
+{
+    var scroll = item.node.GetBehaviourInParent<ScrollRect>()!;
+    var view = scroll.ViewRect!;
+    for (int i = 0; i < 120; i++)
+    {
+        var r = item.node.RectTransform!.WorldRect;
+        var v = view.WorldRect;
+        if (r.y >= v.y && r.yMax <= v.yMax) return;
+        host.MoveTo(host.ScreenPointOf(view.node));
+        host.Wheel(r.y < v.y ? -1 : 1);
+        Frame();
+    }
+}
+
 for (int i = 0; i < 3; i++) Frame();
 Say("ready");
 var controller = GameController.instance;
+// The library's unlocked pictures of at most 40 × 40 tiles, in its order.
+var pictures = controller.gridLayout.node.Children.Select(c => c.GetBehaviour<PixelImage>())
+    .Where(p => p is { videoToUnlock: false, colorImage: not null } && p.colorImage.Texture.Width <= 40)
+    .Select(p => p!.itemName).ToList();
 
 while (true)
 {
@@ -92,11 +107,18 @@ while (true)
         Say("all-done");
         return 0;
     }
+    if (!controller.gridLayout.node.ActiveInHierarchy) Tap(host.ScreenPointOf(controller.footerbuttons[GameController.LibraryTab].node));
     var item = controller.gridLayout.node.Children.Select(c => c.GetBehaviour<PixelImage>()).First(p => p?.itemName == next)!;
+    Reveal(item);
     Tap(host.ScreenPointOf(item.node));
     for (int i = 0; i < 200 && !controller.canvasMain.ActiveInHierarchy; i++) Frame();
-    if (!controller.canvasMain.ActiveInHierarchy) item.OnClick(); // scrolled out of view: click it as the grid would
-    while (!controller.canvasMain.ActiveInHierarchy) Frame();
+    if (!controller.canvasMain.ActiveInHierarchy) item.OnClick(); // the tap missed: click it as the grid would
+    for (int i = 0; i < 200 && !controller.canvasMain.ActiveInHierarchy; i++) Frame();
+    if (!controller.canvasMain.ActiveInHierarchy)
+    {
+        Console.Error.WriteLine($"{next} did not open");
+        return 1;
+    }
 
     var board = PixelBoard.instance;
     int paintsBeforeLeaving = random.Next(20, 400);

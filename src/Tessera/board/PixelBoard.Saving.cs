@@ -24,7 +24,7 @@ public sealed partial class PixelBoard
         Prefs.SetString(itemStatusPrefKey, "painting");
         UpdateMywork();
         progressText.Clear();
-        foreach (int status in tileStatus) progressText.Append(status);
+        foreach (int status in tileStatus) progressText.Append((char)('0' + status)); // one digit a tile
         Prefs.SetString(progressPrefKey, progressText.ToString());
         Prefs.Save();
         return true;
