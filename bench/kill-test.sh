@@ -3,4 +3,4 @@
 # the same test the suite runs 30 times.
 set -eu
 cd "$(dirname "$0")/.."
-TESSERA_KILL_ROUNDS="${1:-1000}" exec dotnet test tests/Tessera.Tests --filter "FullyQualifiedName~Crash.KillTests"
+TESSERA_KILL_ROUNDS="${1:-1000}" exec dotnet test tests/Tessera.Tests --filter "FullyQualifiedName~Crash.KillTests" --logger "console;verbosity=detailed"

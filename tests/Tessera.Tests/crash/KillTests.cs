@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Crash;
@@ -14,8 +15,13 @@ public class KillTests : IDisposable
 {
     private readonly string dir = HeadlessHost.NewTempFolder();
     private readonly MemoryLogSink log = new();
+    private readonly ITestOutputHelper output;
 
-    public KillTests() => Log.AddSink(log);
+    public KillTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Log.AddSink(log);
+    }
 
     public void Dispose()
     {
@@ -104,6 +110,7 @@ public class KillTests : IDisposable
             progress.Clear();
             finished.Clear();
         }
+        output.WriteLine($"{Rounds} kills, {commitsSeen} commits checked, {finishedSeen} pictures finished, {folders} data folders");
         Assert.True(commitsSeen > Rounds, $"only {commitsSeen} commits in {Rounds} runs: the child hardly painted");
         Assert.True(finishedSeen > 0, "no picture was finished between the kills");
     }
