@@ -79,6 +79,28 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void After_a_failed_commit_the_next_save_writes_every_value_again()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.Save();
+            Assert.True(store.Flush());
+            Sql("DROP TABLE prefs"); // the next commit cannot write
+            store.SetInt("b", 2);
+            store.Save();
+            Assert.False(store.Flush());
+            Assert.Single(log.Lines, l => l.Contains("saving failed"));
+            Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            store.SetInt("c", 3);
+            Assert.False(store.Save()); // says the last one failed, and tries everything again
+            Assert.True(store.Flush());
+        }
+        using var again = Open();
+        Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
+    }
+
+    [Fact]
     public void Delete_all_wipes_the_table_in_the_same_commit()
     {
         using (var store = Open())
