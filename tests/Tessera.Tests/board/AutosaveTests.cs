@@ -102,12 +102,16 @@ public class AutosaveTests
     }
 
     [Fact]
-    public void Finishing_commits_the_complete_status_in_the_same_frame()
+    public void Finishing_commits_the_complete_status_at_once_and_writes_the_snapshot()
     {
         var (game, _) = OpenPicture(4);
         using var _game = game;
-        while (game.Board.notPaintedTiles.Count > 0) PaintOne(game);
-        // No frame for a timer to run: the finishing tap itself committed.
+        while (game.Board.notPaintedTiles.Count > 1) PaintOne(game);
+        // The last tile painted outside any frame: no frame's end, no timer, only the finish itself can commit.
+        var last = game.Board.notPaintedTiles.Single();
+        GameState.selectedNumber = last.number;
+        last.Paint();
+        Assert.True(game.Board.isGameComplete);
         Assert.Equal("complete", Committed(game, "item_status_" + Name));
         Assert.Contains(Name, Committed(game, "mywork_items")!.Split('|'));
         game.Host.Data.FlushWrites();
