@@ -34,9 +34,13 @@ public class HomeStartBench
             File.WriteAllBytes(Path.Combine(cachedData, PictureNames.ColorFileName(name)), ImageCodec.EncodePng(Picture(i, false)));
             File.WriteAllBytes(Path.Combine(cachedData, PictureNames.GrayFileName(name)), ImageCodec.EncodePng(Picture(i, true)));
         }
-        var store = new PrefStore(new DataFolder(cachedData));
+        using var store = new PrefStore(new DataFolder(cachedData));
         store.SetString(CatalogueFetch.KeyPref, CatalogueDocument.Write(entries));
-        store.Save();
+        foreach (var e in entries)
+        {
+            store.SetString(Tessera.Foundation.GameUtils.SourceKey(PictureNames.ColorFileName(e.itemName)), e.colorImageUrl);
+            store.SetString(Tessera.Foundation.GameUtils.SourceKey(PictureNames.GrayFileName(e.itemName)), e.grayImageUrl);
+        }
     }
 
     private static RgbaImage Picture(int seed, bool gray)

@@ -164,7 +164,7 @@ public sealed unsafe class SdlHost
             if (events.FocusLost)
             {
                 events.FocusLost = false;
-                Prefs.Save();
+                host.FocusLost();
             }
             if (events.ToggleFullscreen)
             {

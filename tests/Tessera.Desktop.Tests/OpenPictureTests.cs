@@ -82,11 +82,13 @@ public class OpenPictureTests
         try
         {
             // The first thousand tiles in scan order (the left columns) are painted.
-            var prefs = new PrefStore(new DataFolder(dir));
-            prefs.SetString("game_progress_lighthouse", new string('1', 1000) + new string('0', 1400));
-            prefs.SetString("item_status_lighthouse", "painting");
-            prefs.SetString("mywork_items", "lighthouse");
-            Assert.True(prefs.Save());
+            using (var prefs = new PrefStore(new DataFolder(dir)))
+            {
+                prefs.SetString("game_progress_lighthouse", new string('1', 1000) + new string('0', 1400));
+                prefs.SetString("item_status_lighthouse", "painting");
+                prefs.SetString("mywork_items", "lighthouse");
+                Assert.True(prefs.Save());
+            }
             var png = Path.Combine(dir, $"board-{width}x{height}.png");
             var (exit, output) = RunGame("--data-dir", dir, "--open", picture, "--window", $"{width}x{height}", "--screenshot", png, "--frames", "60");
             Assert.True(exit == 0, $"exit code {exit}:\n{output}");
@@ -104,7 +106,7 @@ public class OpenPictureTests
                 }
             Assert.True(matched.Count >= 4 && matched.Values.Sum() > 5000, $"{matched.Count} picture colours, {matched.Values.Sum()} pixels");
             // Leaving was not needed: the progress is still as stored.
-            Assert.Contains("painting", File.ReadAllText(Path.Combine(dir, PrefStore.FileName)));
+            using (var stored = new PrefStore(new DataFolder(dir))) Assert.Equal("painting", stored.GetString("item_status_lighthouse"));
             Screenshots.Keep(png);
         }
         finally

@@ -26,7 +26,7 @@ public class WindowRunTests
             int colours = image.Pixels.Distinct().Count();
             Assert.True(colours >= 16, $"the screenshot looks blank: {colours} distinct colours");
             // Closing went through the game's shutdown: the settings were saved and the log written.
-            Assert.True(File.Exists(Path.Combine(dataDir, PrefStore.FileName)), "prefs.json was not saved on exit");
+            Assert.True(File.Exists(Path.Combine(dataDir, PrefStore.FileName)), "tessera.db was not saved on exit");
             Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(dataDir, "tessera.log")));
         }
         finally

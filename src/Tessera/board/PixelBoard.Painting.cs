@@ -49,12 +49,13 @@ public sealed partial class PixelBoard
         DoPaintTile(coverMesh!, tile.index, Color.clear);
         UnHighlight(tile);
 
-        if (GetSelectedNumber() != -1) return;
+        if (GetSelectedNumber() != -1) { autosave?.Painted(); return; }
 
         isGameComplete = true;
         eventHandler.SetActive(false);
         Prefs.SetString(itemStatusPrefKey, "complete");
         UpdateMywork();
+        autosave?.Finished();
         GameController.instance.OnComplete(0.3f, false);
         node.Scene!.Tweens.Value(node, boardCamera.orthographicSize, maxOrthoSize, CompleteZoomTime, OnUpdateValue);
         Timer.Schedule(this, 0.15f, () => Sound.instance.Play(Sound.Others.Win, 1f));

@@ -14,14 +14,20 @@ public sealed partial class PixelBoard
     /// <summary>Stores status, my-works entry, progress string and snapshot, unless nothing was painted or the picture is complete.</summary>
     public void SaveProgress()
     {
-        if (!hasTilePainted || isGameComplete) return;
+        if (StoreProgress()) SavePaintingImage();
+    }
+
+    /// <summary>Stores and commits status, my-works entry and progress string (no snapshot); false when nothing was to store.</summary>
+    public bool StoreProgress()
+    {
+        if (!hasTilePainted || isGameComplete) return false;
         Prefs.SetString(itemStatusPrefKey, "painting");
         UpdateMywork();
         progressText.Clear();
-        foreach (int status in tileStatus) progressText.Append(status);
+        foreach (int status in tileStatus) progressText.Append((char)('0' + status)); // one digit a tile
         Prefs.SetString(progressPrefKey, progressText.ToString());
         Prefs.Save();
-        SavePaintingImage();
+        return true;
     }
 
     /// <summary>Forgets status and progress of the current picture; the works list and the snapshot stay.</summary>
@@ -40,7 +46,7 @@ public sealed partial class PixelBoard
         Prefs.SetString("mywork_items", GameUtils.BuildStringFromCollection(myWorkItem, '|'));
     }
 
-    /// <summary>Writes name.png: painted tiles in colour, unpainted ones in their lightened gray, the rest transparent.</summary>
+    /// <summary>Writes name.png (encoded and written off the frame loop): painted tiles in colour, unpainted ones in their lightened gray, the rest transparent.</summary>
     public void SavePaintingImage()
     {
         var image = new RgbaImage(size, size);
@@ -48,7 +54,7 @@ public sealed partial class PixelBoard
         foreach (var tile in tiles)
             if (tile.x < size && tile.y < size)
                 pixels[tile.x + tile.y * size] = (tile.isPainted ? tile.color : tile.gray).ToColor32();
-        App.DataFolder.WriteAllBytesAtomic((GameState.libraryItemName ?? "") + ".png", ImageCodec.EncodePng(image));
+        App.DataFolder.WriteInBackground((GameState.libraryItemName ?? "") + ".png", () => ImageCodec.EncodePng(image));
     }
 
     /// <summary>Gives the tiles back to the pool, empties the palette bar and removes the meshes.</summary>

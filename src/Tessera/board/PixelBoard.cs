@@ -62,6 +62,9 @@ public sealed partial class PixelBoard : Behaviour
     public float zoom = -1f;
     public float lastVibrateTime = -2147483648.0f;
 
+    /// <summary>Commits the progress while the picture is painted.</summary>
+    public Autosave? autosave;
+
     protected internal override void Awake() => instance = this;
 
     protected internal override void OnEnable() => LoadBoard();

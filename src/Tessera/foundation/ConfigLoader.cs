@@ -56,6 +56,8 @@ public static partial class ConfigLoader
 
         if (config.jsonUrl.Length == 0) Log.Info("Catalogue: no address configured, none is fetched");
         else Log.Info($"Catalogue: address from {sources.url ?? "the defaults"}, key from {sources.key ?? (config.jsonBinSecretKey.Length == 0 ? "nowhere (empty)" : "the defaults")}");
+        if (config.jsonBinSecretKey.Length > 0 && config.jsonUrl.StartsWith("http://", StringComparison.OrdinalIgnoreCase))
+            Log.Warning("Catalogue: the address is http://, so the catalogue key travels unencrypted; use an https:// address");
     }
 
     private static string? Variable(IDictionary env, string name) =>

@@ -21,18 +21,27 @@ public static partial class GameUtils
 
     // ---- doubles ----
 
-    /// <summary>Round-trip text of the value in the current number format.</summary>
-    public static string DoubleToString(double target) => target.ToString("R", CultureInfo.CurrentCulture);
+    /// <summary>
+    /// Round-trip text of the value in the invariant culture, so the stored text means the same number
+    /// whatever the system's language settings are when it is read back.
+    /// </summary>
+    public static string DoubleToString(double target) => target.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// 0 for null or empty text, otherwise the parsed value. Text that is not a number also reads as 0,
-    /// with one log line, so a damaged store never stops the game.
+    /// 0 for null or empty text, otherwise the parsed value: invariant text first (without group separators,
+    /// which round-trip text never holds); then text of earlier versions, written in the language settings of
+    /// their day: a lone ',' is that day's decimal comma, else the current number format is tried. Text that
+    /// is not a number reads as 0, with one log line, so a damaged store never stops the game.
     /// </summary>
     public static double StringToDouble(string? target)
     {
         if (string.IsNullOrEmpty(target)) return 0;
-        if (double.TryParse(target, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var v)) return v;
-        Log.Warning($"Stored number '{target}' is not a number; read as 0");
+        var invariant = CultureInfo.InvariantCulture;
+        if (double.TryParse(target, NumberStyles.Float, invariant, out var v)) return v;
+        if (target.Count(c => c == ',') == 1 && !target.Contains('.')
+            && double.TryParse(target.Replace(',', '.'), NumberStyles.Float, invariant, out v)) return v;
+        if (double.TryParse(target, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out v)) return v;
+        Log.Warning($"Stored number '{Log.Escape(target)}' is not a number; read as 0");
         return 0;
     }
 

@@ -10,11 +10,14 @@ public partial class GameController
 
     private static readonly Music.Type[] musicCycle = { Music.Type.MainMusic1, Music.Type.MainMusic2, Music.Type.MainMusic3 };
 
+    /// <summary>True when a track that has played <paramref name="played"/> seconds may give way: more than a minute.</summary>
+    internal static bool MusicMayChange(float played) => played > MusicChangeInterval;
+
     /// <summary>Starts the next track of the cycle when the current one has played for more than a minute.</summary>
     private void ChangeGameMusic()
     {
         float now = (float)App.Clock.Time;
-        if (now - lastChangeTime <= MusicChangeInterval) return;
+        if (!MusicMayChange(now - lastChangeTime)) return;
         Music.instance.Play(musicCycle[selectMusicIndex]);
         selectMusicIndex = (selectMusicIndex + 1) % musicCycle.Length;
         lastChangeTime = now;

@@ -26,7 +26,7 @@ public partial class GameController
             Log.Error($"{path} is not a picture Tessera can open");
             return false;
         }
-        string name = PictureName(path);
+        string name = FreePictureName(PictureName(path), color);
         var gray = GrayImage.FromColor(color);
         // Kept like a created picture's files, so My Works shows it (and reopens it) in later runs too.
         App.DataFolder.WriteAllBytesAtomic(PictureNames.ColorFileName(name), ImageCodec.EncodePng(color));
@@ -38,6 +38,39 @@ public partial class GameController
         GotoMainScreen();
         return true;
     }
+
+    private static string Cut(string name) => name.Length > PictureNames.MaxLength ? name[..PictureNames.MaxLength] : name;
+
+    /// <summary>
+    /// <paramref name="name"/> when no other picture has it, or when the one that has it is this very picture
+    /// (same pixels: its progress goes on); else the first free "name (2)", "name (3)", … within the name rule.
+    /// A built-in or catalogue picture, or a file kept from an earlier run, counts as having the name.
+    /// </summary>
+    public string FreePictureName(string name, RgbaImage color)
+    {
+        var candidate = name;
+        for (int n = 2; IsTakenByAnother(candidate, color); n++)
+        {
+            var suffix = $" ({n})";
+            var stem = name.Length + suffix.Length > PictureNames.MaxLength ? name[..(PictureNames.MaxLength - suffix.Length)] : name;
+            if (char.IsHighSurrogate(stem[^1])) stem = stem[..^1];
+            candidate = stem + suffix;
+        }
+        return candidate;
+    }
+
+    private bool IsTakenByAnother(string name, RgbaImage color)
+    {
+        RgbaImage? existing = colorImages.FirstOrDefault(c => c?.Name == name)?.Texture.Image;
+        var kept = PictureNames.ColorFileName(name);
+        if (existing is null && App.DataFolder.Exists(kept))
+            existing = App.DataFolder.ReadAllBytes(kept) is { } bytes ? ImageCodec.Decode(bytes).Image : null;
+        if (existing is null) return allItems.Contains(name); // a catalogue picture not downloaded yet
+        return !SamePixels(existing, color);
+    }
+
+    private static bool SamePixels(RgbaImage a, RgbaImage b) =>
+        a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels);
 
     /// <summary>
     /// The file name without its extension, made to pass the picture-name rule: characters the stored lists
@@ -51,7 +84,7 @@ public partial class GameController
             if (chars[i] is '|' or '/' or '\\' || char.IsControl(chars[i]) || char.IsSurrogate(chars[i])) chars[i] = '_';
         var name = new string(chars).Replace("..", "__", StringComparison.Ordinal);
         if (name.Trim('.', '_').Length == 0) return "picture";
-        if (!PictureNames.IsValid(name)) name = "open_" + name;
-        return name.Length > PictureNames.MaxLength ? name[..PictureNames.MaxLength] : name;
+        name = Cut(name);
+        return PictureNames.IsValid(name) ? name : Cut("open_" + name);
     }
 }

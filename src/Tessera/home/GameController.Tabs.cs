@@ -20,6 +20,12 @@ public partial class GameController
         AddBuiltInItems();
         foreach (var entry in GetDownloadedItems())
         {
+            // A catalogue picture named like a built-in one (or an earlier entry) would share its progress.
+            if (allItems.Contains(entry.itemName))
+            {
+                Log.Warning($"Stored catalogue entry '{PictureNames.ForLog(entry.itemName)}' skipped: the library already has a picture of that name");
+                continue;
+            }
             AddItemToHome(entry, false);
             allItems.Add(entry.itemName);
         }

@@ -48,7 +48,9 @@ public static partial class GameUtils
     /// A failed download, a body over <see cref="MaxPictureBytes"/>, or a body that is not a picture (one log
     /// line) calls back only if the file has been written by another task meanwhile, and keeps nothing.
     /// <paramref name="fileName"/> must be a plain file name (see <see cref="PictureNames.IsPlainFileName"/>);
-    /// any other ends the task with one log line.
+    /// any other ends the task with one log line. A kept file is used only for the address it was downloaded
+    /// from (stored under <see cref="SourceKey"/>), so a catalogue that mends an address gets the new picture.
+    /// Downloads wait for one of the <see cref="DownloadSlots.Max"/> slots, in the order they asked.
     /// </summary>
     public static IEnumerator<Wait?> LoadPicture(string url, string fileName, Action<Texture> callback)
     {
@@ -58,28 +60,36 @@ public static partial class GameUtils
             yield break;
         }
         var localPath = GetLocalPath(fileName);
-        if (LoadFromLocal(callback, localPath)) yield break;
+        if (Prefs.GetString(SourceKey(fileName)) == url && LoadFromLocal(callback, localPath)) yield break;
 
-        var request = Http.GetPicture(url, MaxPictureBytes);
+        var ticket = DownloadSlots.Enqueue();
+        bool started = false;
+        HttpRequest? request = null;
         try
         {
+            while (!(started = DownloadSlots.TryStart(ticket))) yield return null;
+            request = Http.GetPicture(url, MaxPictureBytes);
             yield return Wait.For(request);
         }
         finally
         {
-            request.Abort();
+            request?.Abort();
+            DownloadSlots.Leave(ticket, started);
         }
 
-        if (request.Succeeded && request.Picture is { } picture)
+        if (request!.Succeeded && request.Picture is { } picture)
         {
             callback(PictureTexture(picture, localPath));
-            App.DataFolder.WriteAllBytesAtomic(localPath, ImageCodec.EncodePng(picture));
+            if (App.DataFolder.WriteAllBytesAtomic(localPath, ImageCodec.EncodePng(picture))) Prefs.SetString(SourceKey(fileName), url);
             yield break;
         }
         if (request.Succeeded)
             Log.Warning($"Download for {fileName} is not a picture ({request.PictureError}); not kept");
-        LoadFromLocal(callback, localPath);
+        if (Prefs.GetString(SourceKey(fileName)) == url) LoadFromLocal(callback, localPath);
     }
+
+    /// <summary>The stored key under which the address a kept picture file came from is remembered.</summary>
+    public static string SourceKey(string fileName) => "picture_source_" + fileName;
 
     private static Texture PictureTexture(RgbaImage image, string path) =>
         new(image, Path.GetFileNameWithoutExtension(path), FilterMode.Point);

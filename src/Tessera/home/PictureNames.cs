@@ -1,3 +1,5 @@
+using Tessera.Platform;
+
 namespace Tessera.Home;
 
 /// <summary>
@@ -42,6 +44,9 @@ public static class PictureNames
             if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1])) { i++; continue; }
             if (char.IsSurrogate(c)) return "the name is not valid text";
         }
+        // One rule for names and files: a name is good only if every file named after it is a plain file name.
+        if (!IsPlainFileName(ColorFileName(name)) || !IsPlainFileName(GrayFileName(name)) || !IsPlainFileName(SnapshotFileName(name)))
+            return "the name makes no plain file name";
         return null;
     }
 
@@ -50,25 +55,22 @@ public static class PictureNames
 
     /// <summary>
     /// True when <paramref name="fileName"/> is a plain file name that stays in the data folder: not
-    /// rooted, no separator, no "..", no control character.
+    /// rooted, not "." or "..", no separator, no control character. ("cat..png", the snapshot of a
+    /// picture named "cat.", is plain: without a separator no name can leave the folder.)
     /// </summary>
     public static bool IsPlainFileName(string? fileName)
     {
         if (string.IsNullOrEmpty(fileName) || Path.IsPathRooted(fileName)) return false;
-        if (fileName.Contains("..", StringComparison.Ordinal)) return false;
+        if (fileName is "." or "..") return false;
         foreach (char c in fileName)
             if (c is '/' or '\\' || char.IsControl(c)) return false;
         return true;
     }
 
-    /// <summary>A name as it may be shown in the log: control characters escaped, at most 80 characters.</summary>
+    /// <summary>A name as it may be shown in the log: escaped (<see cref="Log.Escape"/>), at most 80 characters.</summary>
     internal static string ForLog(string? name)
     {
         if (name is null) return "(none)";
-        var sb = new System.Text.StringBuilder();
-        foreach (char c in name.Length > 80 ? name[..80] : name)
-            sb.Append(char.IsControl(c) || char.IsSurrogate(c) ? $"\\u{(int)c:x4}" : c.ToString());
-        if (name.Length > 80) sb.Append('…');
-        return sb.ToString();
+        return name.Length > 80 ? Log.Escape(name[..80]) + "…" : Log.Escape(name);
     }
 }

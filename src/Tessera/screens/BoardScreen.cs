@@ -79,6 +79,7 @@ public static partial class BoardScreen
             b.mainCanvasTr = canvasRect;
             b.topTr = topArea;
         });
+        board.autosave = boardNode.AddBehaviour<Autosave>(a => a.board = board);
         mainCam.fixedCamera = fixedCamera;
         mainCam.mainCamera = boardCamera;
         mainCam.board = board;

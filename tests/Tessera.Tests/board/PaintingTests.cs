@@ -192,7 +192,8 @@ public class PaintingTests
         Assert.Equal(zoomedIn, game.Camera.orthographicSize, 4);
         game.Host.Advance(0.35);
         Assert.Equal(board.maxOrthoSize, game.Camera.orthographicSize, 4);
-        // Leaving a complete picture writes neither progress nor snapshot again.
+        // Leaving a complete picture writes neither progress nor snapshot again (finishing wrote it).
+        App.DataFolder.FlushWrites();
         File.Delete(App.DataFolder.GetPath("pic.png"));
         game.Controller.OnMainBackClick();
         Assert.Equal("10", Prefs.GetString("game_progress_pic"));
@@ -231,8 +232,10 @@ public class PaintingTests
         foreach (var (x, y, c) in expected) Assert.Equal(c, snapshot.GetPixel32(x, y));
         Assert.Equal(TestPicture.Red, snapshot.GetPixel32(0, 0));
         Assert.NotEqual(TestPicture.Red, snapshot.GetPixel32(0, 2));
-        // The store was flushed to its file.
-        Assert.Contains("game_progress_pic", File.ReadAllText(App.DataFolder.GetPath(PrefStore.FileName)));
+        // The store was committed to its database.
+        Prefs.Store.Flush();
+        using var stored = new PrefStore(App.DataFolder);
+        Assert.Equal("100000000", stored.GetString("game_progress_pic"));
     }
 
     [Fact]

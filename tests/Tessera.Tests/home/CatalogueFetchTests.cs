@@ -1,3 +1,4 @@
+using System.Threading;
 using Tessera.Home;
 using Tessera.Platform;
 
@@ -48,6 +49,20 @@ public class CatalogueFetchTests : IDisposable
         Assert.Equal(body, Prefs.GetString(CatalogueFetch.KeyPref));
         var request = Assert.Single(server.Requests);
         Assert.Equal(Key, request.Headers["secret-key"]);
+    }
+
+    [Fact]
+    public void The_same_document_received_again_writes_nothing_to_the_store()
+    {
+        var body = Document("A", "B");
+        using var server = new LoopbackServer(_ => Reply.Text(body));
+        int writes = 0;
+        Prefs.Store.Committed += changes => { if (changes.ContainsKey(CatalogueFetch.KeyPref)) Interlocked.Increment(ref writes); };
+        for (int i = 0; i < 3; i++) Fetch(server.Url("catalogue.json"));
+        Prefs.Save();
+        Prefs.Store.Flush();
+        Assert.Equal(3, server.Requests.Count);
+        Assert.Equal(1, writes); // its row is written only when the document changes
     }
 
     [Fact]
@@ -166,11 +181,11 @@ public class CatalogueFetchTests : IDisposable
         using var server = new LoopbackServer(_ => responses.Dequeue());
         for (int i = 0; i < 3; i++) Fetch(server.Url("catalogue.json"));
         Fetch($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/");
-        game.Restart(); // writes prefs.json and closes tessera.log
+        game.Restart(); // commits tessera.db and closes tessera.log
 
         Assert.All(server.Requests, r => Assert.Equal(Key, r.Headers["secret-key"]));
         Assert.True(File.Exists(game.PathOf("tessera.log")));
-        Assert.True(File.Exists(game.PathOf("prefs.json")));
+        Assert.True(File.Exists(game.PathOf("tessera.db")));
         foreach (var file in Directory.EnumerateFiles(game.DataDir, "*", SearchOption.AllDirectories))
             Assert.DoesNotContain(Key, File.ReadAllText(file), StringComparison.Ordinal);
     }

@@ -144,3 +144,44 @@ public class CatalogueParserTests : IDisposable
                      back.Select(e => (e.itemName, e.colorImageUrl, e.grayImageUrl, e.videoToUnlock)));
     }
 }
+
+/// <summary>The parser against documents of the size and shape only a hostile server sends.</summary>
+[Collection(BootCollection.Name)]
+public class CatalogueParserLimitTests : IDisposable
+{
+    private readonly HeadlessHost host = new(_ => { });
+
+    public void Dispose() => host.Dispose();
+
+    private static string Entry(int i, string extra = "") =>
+        $"{{{extra}\"itemName\":\"p{i}\",\"colorImageUrl\":\"https://h.org/{i}.png\",\"grayImageUrl\":\"https://h.org/{i}_g.png\"}}";
+
+    [Fact]
+    public void At_most_2000_entries_are_read_and_the_rest_skipped_with_one_log_line()
+    {
+        var doc = "{\"items\":[" + string.Join(",", Enumerable.Range(0, 2500).Select(i => Entry(i))) + "]}";
+        var items = CatalogueParser.GetLibraryItems(doc);
+        Assert.Equal(CatalogueParser.MaxEntries, items.Count);
+        Assert.Equal("p1999", items[^1].itemName);
+        Assert.Single(host.Logs.Lines, l => l.Contains("more than 2000 entries"));
+    }
+
+    [Theory]
+    [InlineData("\"\\ud800\":1,")]        // a lone high surrogate as a member name
+    [InlineData("\"x\\udc00y\":true,")]   // a lone low one
+    [InlineData("\"\\ud800\\ud800\":[],")]
+    public void A_member_name_that_is_no_text_skips_only_its_entry(string badMember)
+    {
+        var doc = "{\"items\":[" + Entry(1) + "," + Entry(2, badMember) + "," + Entry(3) + "]}";
+        var items = CatalogueParser.GetLibraryItems(doc);
+        Assert.Equal(new[] { "p1", "p3" }, items.Select(i => i.itemName));
+        Assert.Single(host.Logs.Lines, l => l.Contains("Catalogue entry 1 skipped") && l.Contains("member name"));
+    }
+
+    [Fact]
+    public void A_bad_member_name_beside_the_items_array_does_not_drop_the_catalogue()
+    {
+        var doc = "{\"\\ud800\":0,\"items\":[" + Entry(1) + "]}";
+        Assert.Equal("p1", Assert.Single(CatalogueParser.GetLibraryItems(doc)).itemName);
+    }
+}

@@ -150,4 +150,21 @@ public class ConfigLoaderTests : IDisposable
         Assert.DoesNotContain("zq9", line);
         Assert.DoesNotContain("'", line);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:1/c.json", "a-key", true)]
+    [InlineData("HTTP://127.0.0.1:1/c.json", "a-key", true)]
+    [InlineData("https://example.org/c.json", "a-key", false)]
+    [InlineData("http://127.0.0.1:1/c.json", "", false)]
+    public void An_http_address_with_a_key_set_logs_one_warning_without_the_key_or_the_address(string url, string key, bool warns)
+    {
+        Apply(null, null, false, Env(url, key.Length > 0 ? key : null));
+        var warnings = host.Logs.Lines.Where(l => l.Contains("unencrypted")).ToList();
+        Assert.Equal(warns ? 1 : 0, warnings.Count);
+        foreach (var line in host.Logs.Lines)
+        {
+            if (key.Length > 0) Assert.DoesNotContain(key, line);
+            Assert.DoesNotContain("127.0.0.1", line);
+        }
+    }
 }

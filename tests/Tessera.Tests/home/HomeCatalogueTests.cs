@@ -68,9 +68,11 @@ public class HomeCatalogueTests
             using (var rig = new GameRig(dataDir: dir))
             {
                 // No catalogue address now: the stored entries show from their files, in reverse document order,
-                // before the built-in pictures. Placed without the name check, the stored "cat" is a second cat.
+                // before the built-in pictures; the stored "cat" is skipped like the fetched one, so no second cat
+                // shares the built-in one's progress.
                 var names = LibraryNames(rig);
-                Assert.Equal(new[] { "lantern", "cat", "kite", "cat" }, names.Take(4));
+                Assert.Equal(new[] { "lantern", "kite", "cat" }, names.Take(3));
+                Assert.Single(names, "cat");
                 Assert.NotNull(rig.LibraryItem("kite").image.sprite);
                 Assert.Equal(pictureRequests, PictureRequests());
             }

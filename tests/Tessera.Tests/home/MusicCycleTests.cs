@@ -1,3 +1,4 @@
+using Tessera.Home;
 using Tessera.UI;
 
 namespace Tessera.Tests.Home;
@@ -40,5 +41,28 @@ public class MusicCycleTests
         rig.Host.Advance(61);
         rig.Back();
         Assert.Equal(Music.Type.MainMusic1, Settled(rig));
+    }
+
+    [Theory]
+    [InlineData(59.99f, false)]
+    [InlineData(60f, false)]
+    [InlineData(60.01f, true)]
+    [InlineData(-5f, false)]
+    public void A_track_gives_way_only_after_more_than_sixty_seconds(float played, bool changes) =>
+        Assert.Equal(changes, GameController.MusicMayChange(played));
+
+    [Fact]
+    public void Half_a_second_either_side_of_the_minute_decides_the_change()
+    {
+        using var rig = new GameRig();
+        var cat = rig.LibraryItem("cat");
+        Assert.Equal(Music.Type.MainMusic1, Settled(rig));
+        // The first track started in the first frame, a frame after 0.
+        rig.Host.Advance(59.5 - rig.Host.Clock.Time);
+        rig.Open(cat);
+        Assert.Equal(Music.Type.MainMusic1, Settled(rig));
+        rig.Host.Advance(60.5 - rig.Host.Clock.Time);
+        rig.Back();
+        Assert.Equal(Music.Type.MainMusic2, Settled(rig));
     }
 }

@@ -27,3 +27,36 @@ public class OpenFileNameTests
         Assert.True(PictureNames.IsValid(name));
     }
 }
+
+/// <summary>Picture names and the files named after them obey one rule.</summary>
+public class PictureNameRuleTests
+{
+    [Theory]
+    [InlineData("cat.", true)]       // snapshot "cat..png": a plain file, so a plain name
+    [InlineData("a.b", true)]
+    [InlineData(".hidden", true)]
+    [InlineData("x..y", false)]
+    [InlineData("..", false)]
+    [InlineData(".", true)]          // files ".png", "colorImage_..png": plain
+    [InlineData("a/b", false)]
+    [InlineData("tab\t", false)]
+    [InlineData("screenshot", false)]
+    [InlineData("ok name (2)", true)]
+    public void A_name_passes_exactly_when_every_file_named_after_it_is_a_plain_file(string name, bool valid)
+    {
+        Assert.Equal(valid, PictureNames.IsValid(name));
+        bool filesPlain = PictureNames.IsPlainFileName(PictureNames.ColorFileName(name))
+                          && PictureNames.IsPlainFileName(PictureNames.GrayFileName(name))
+                          && PictureNames.IsPlainFileName(PictureNames.SnapshotFileName(name));
+        // A valid name never makes a file the file rule refuses (the fault: "cat." was valid, its snapshot refused).
+        if (valid) Assert.True(filesPlain, $"'{name}' is a valid name whose files are refused");
+    }
+
+    [Theory]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("a/b.png")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void A_file_name_that_could_leave_the_folder_is_not_plain(string file) => Assert.False(PictureNames.IsPlainFileName(file));
+}

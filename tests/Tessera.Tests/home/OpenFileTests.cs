@@ -42,4 +42,45 @@ public class OpenFileTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    /// <summary>Opens <paramref name="file"/> with --open over <paramref name="data"/>; the name the board got.</summary>
+    private static string OpenedName(string file, string data)
+    {
+        using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data);
+        Assert.True(host.RunUntil(() => GameController.instance.canvasMain.ActiveInHierarchy, 10));
+        return Tessera.Foundation.GameState.libraryItemName!;
+    }
+
+    [Fact]
+    public void A_file_named_like_another_picture_gets_a_free_name_unless_it_is_that_very_picture()
+    {
+        var folder = HeadlessHost.NewTempFolder();
+        var data = Path.Combine(folder, "data");
+        try
+        {
+            var cat = Path.Combine(folder, "cat.png");
+            File.WriteAllBytes(cat, TestPictures.Png(TestPictures.Make(8, seed: 1)));
+            Assert.Equal("cat (2)", OpenedName(cat, data)); // the built-in cat keeps its own progress
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "cat.png"), cat, overwrite: true);
+            Assert.Equal("cat", OpenedName(cat, data)); // the built-in cat itself: its progress goes on
+
+            var kite = Path.Combine(folder, "kite.png");
+            File.WriteAllBytes(kite, TestPictures.Png(TestPictures.Make(8, seed: 2)));
+            Assert.Equal("kite", OpenedName(kite, data));
+            Assert.Equal("kite", OpenedName(kite, data)); // the same file again
+            File.WriteAllBytes(kite, TestPictures.Png(TestPictures.Make(8, seed: 3)));
+            Assert.Equal("kite (2)", OpenedName(kite, data));
+            File.WriteAllBytes(kite, TestPictures.Png(TestPictures.Make(8, seed: 4)));
+            Assert.Equal("kite (3)", OpenedName(kite, data));
+
+            var longName = Path.Combine(folder, new string('w', 70) + ".png");
+            File.WriteAllBytes(longName, TestPictures.Png(TestPictures.Make(8, seed: 5)));
+            Assert.Equal(new string('w', 64), OpenedName(longName, data));
+            File.WriteAllBytes(longName, TestPictures.Png(TestPictures.Make(8, seed: 6)));
+            var second = OpenedName(longName, data);
+            Assert.Equal(new string('w', 60) + " (2)", second);
+            Assert.True(PictureNames.IsValid(second));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

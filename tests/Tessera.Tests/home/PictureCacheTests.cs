@@ -17,6 +17,13 @@ public class PictureCacheTests : IDisposable
 
     private void Load(string url, string fileName) => game.Run(GameUtils.LoadPicture(url, fileName, Callback));
 
+    /// <summary>A picture file kept from an earlier download of <paramref name="url"/>.</summary>
+    private void Keep(string fileName, string url, RgbaImage picture)
+    {
+        File.WriteAllBytes(game.PathOf(fileName), TestPictures.Png(picture));
+        Prefs.SetString(GameUtils.SourceKey(fileName), url);
+    }
+
     private static void AssertSamePixels(RgbaImage expected, RgbaImage actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
@@ -27,8 +34,8 @@ public class PictureCacheTests : IDisposable
     public void A_present_file_is_handed_over_at_once_without_a_request()
     {
         var picture = TestPictures.Make(12, 1);
-        File.WriteAllBytes(game.PathOf("colorImage_a.png"), TestPictures.Png(picture));
         using var server = new LoopbackServer(_ => Reply.Png(TestPictures.Png(TestPictures.Make(12, 2))));
+        Keep("colorImage_a.png", server.Url("a.png"), picture);
 
         var task = game.Behaviour.StartTask(GameUtils.LoadPicture(server.Url("a.png"), "colorImage_a.png", Callback));
 
@@ -37,6 +44,26 @@ public class PictureCacheTests : IDisposable
         AssertSamePixels(picture, texture.Image);
         Assert.Equal(FilterMode.Point, texture.Filter);
         Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void A_kept_picture_is_used_only_for_the_address_it_came_from()
+    {
+        var stale = TestPictures.Make(12, 1);
+        var mended = TestPictures.Make(12, 2);
+        using var server = new LoopbackServer(_ => Reply.Png(TestPictures.Png(mended)));
+        // Kept from an address the catalogue has since mended (and from a version that kept no address at all).
+        Keep("colorImage_a.png", server.Url("wrong.png"), stale);
+        File.WriteAllBytes(game.PathOf("grayImage_a.png"), TestPictures.Png(stale));
+
+        Load(server.Url("a.png"), "colorImage_a.png");
+        Load(server.Url("a_gray.png"), "grayImage_a.png");
+        Load(server.Url("a.png"), "colorImage_a.png");
+
+        Assert.Equal(3, received.Count);
+        Assert.All(received, t => AssertSamePixels(mended, t.Image));
+        Assert.Equal(new[] { "/a.png", "/a_gray.png" }, server.Requests.Select(r => r.Path));
+        Assert.Equal(server.Url("a.png"), Prefs.GetString(GameUtils.SourceKey("colorImage_a.png")));
     }
 
     [Fact]
@@ -82,9 +109,9 @@ public class PictureCacheTests : IDisposable
     [Fact]
     public void With_the_colour_file_present_only_the_gray_picture_is_requested()
     {
-        File.WriteAllBytes(game.PathOf(PictureNames.ColorFileName("boat")), TestPictures.Png(TestPictures.Make(8, 5)));
         using var server = new LoopbackServer(_ => Reply.Png(TestPictures.Png(TestPictures.Make(8, 6))));
         var entry = new LItem { itemName = "boat", colorImageUrl = server.Url("boat.png"), grayImageUrl = server.Url("boat_gray.png") };
+        Keep(PictureNames.ColorFileName("boat"), entry.colorImageUrl, TestPictures.Make(8, 5));
         Texture? color = null, gray = null;
 
         var colorTask = game.Behaviour.StartTask(GameUtils.LoadPicture(entry.colorImageUrl, PictureNames.ColorFileName("boat"), t => color = t));
@@ -150,6 +177,8 @@ public class PictureCacheTests : IDisposable
             if (writtenMeanwhile) File.WriteAllBytes(game.PathOf("colorImage_a.png"), TestPictures.Png(picture));
             return new Reply(status, Array.Empty<byte>());
         });
+        // The other task keeps the address with the file; it is asked for the same one.
+        if (writtenMeanwhile) Prefs.SetString(GameUtils.SourceKey("colorImage_a.png"), server.Url("a.png"));
 
         Load(server.Url("a.png"), "colorImage_a.png");
 

@@ -50,6 +50,9 @@ public abstract class Behaviour
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>The window lost the focus: a moment to commit what is unsaved (not a pause).</summary>
+    protected internal virtual void OnApplicationFocusLost() { }
+
     /// <summary>Called right after the behaviour is attached, before any layout value is read.</summary>
     internal virtual void OnAttached() { }
 

@@ -1,6 +1,9 @@
 namespace Tessera.Platform;
 
-/// <summary>Appends log lines with a time stamp to a file, flushed line by line so a crash loses nothing.</summary>
+/// <summary>
+/// Appends log lines with a time stamp to a file, flushed line by line so a crash loses nothing. Every
+/// message is escaped (<see cref="Log.Escape"/>): one call, one line, whatever outside text it quotes.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
@@ -11,7 +14,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Write(LogLevel level, string message) =>
-        writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+        writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {Log.Escape(message)}");
 
     public void Dispose() => writer.Dispose();
 }

@@ -36,6 +36,49 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// <paramref name="text"/> made safe for one line of a log file: control characters (line breaks too),
+    /// invisible format characters (bidirectional controls, byte-order marks), line and paragraph
+    /// separators and lone surrogates become \n, \r, \t or \uXXXX, so text from outside can neither
+    /// start a forged line nor turn the line around on screen.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !NeedsEscape(text, i)) i++;
+        if (i == text.Length) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                sb.Append(c).Append(text[++i]);
+                continue;
+            }
+            if (!NeedsEscape(text, i)) { sb.Append(c); continue; }
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => $"\\u{(int)c:x4}",
+            });
+        }
+        return sb.ToString();
+    }
+
+    private static bool NeedsEscape(string text, int i)
+    {
+        char c = text[i];
+        if (c < ' ') return true;
+        if (c < 0x7f) return false;
+        if (char.IsHighSurrogate(c)) return i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]);
+        if (char.IsLowSurrogate(c)) return i == 0 || !char.IsHighSurrogate(text[i - 1]);
+        return char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+            or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator;
+    }
+
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;

@@ -263,6 +263,18 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Tells every active behaviour that the window lost the focus.</summary>
+    public void FocusLost()
+    {
+        var all = new List<Behaviour>();
+        Collect(root, all);
+        foreach (var b in all)
+        {
+            if (!b.isActiveAndEnabled) continue;
+            try { b.OnApplicationFocusLost(); } catch (Exception e) { Log.Error($"{b}.OnApplicationFocusLost failed: {e}"); }
+        }
+    }
+
     private static void Collect(Node n, List<Behaviour> into)
     {
         if (!n.activeInHierarchyCache) return;

@@ -52,6 +52,7 @@ public class GameHost : IDisposable
         App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
+        Data.RemoveLeftoverTempFiles();
         Prefs.Store = new PrefStore(Data);
 
         Scene = new Scene(Clock);
@@ -70,6 +71,9 @@ public class GameHost : IDisposable
         Scene.RunFrame(Renderer, DrawList);
         Audio.Update();
         SceneLoader.ApplyPending(Scene);
+        // A setting, an unlock or a status changed in this frame is handed to the background commit now,
+        // so a crash a moment later does not lose it.
+        if (Prefs.Store.HasUnsavedChanges) Prefs.Save();
     }
 
     /// <summary>The app was minimised (true) or restored (false).</summary>
@@ -81,12 +85,25 @@ public class GameHost : IDisposable
         if (paused) Prefs.Save();
     }
 
-    /// <summary>Closing the window: pause (the open picture saves itself), save the store, end the scene.</summary>
+    /// <summary>
+    /// The window lost the focus: the open picture and the store are committed (no pause, which would ask
+    /// for an interstitial at every switch of windows).
+    /// </summary>
+    public void FocusLost()
+    {
+        if (HasShutDown) return;
+        Scene.FocusLost();
+        Prefs.Save();
+    }
+
+    /// <summary>Closing the window: pause (the open picture saves itself), save the store and wait for it, end the scene.</summary>
     public void Shutdown()
     {
         if (HasShutDown) return;
         SetPaused(true);
         Prefs.Save();
+        Prefs.Store.Flush();
+        Data.FlushWrites();
         HasShutDown = true;
         Scene.Shutdown();
         Log.Info("Tessera closed");
@@ -95,6 +112,7 @@ public class GameHost : IDisposable
     public virtual void Dispose()
     {
         Shutdown();
+        Prefs.Store.Dispose();
         Audio?.Dispose();
         if (fileLog is not null) { Log.RemoveSink(fileLog); fileLog.Dispose(); }
         if (consoleLog is not null) Log.RemoveSink(consoleLog);

@@ -2,7 +2,11 @@ using SkiaSharp;
 
 namespace Tessera.Platform;
 
-/// <summary>PNG and JPEG decoding and PNG encoding. Decoding never throws: bad data gives a failed result.</summary>
+/// <summary>
+/// PNG and JPEG decoding and PNG encoding. Decoding never throws: bad data gives a failed result. Only
+/// PNG and JPEG are decoded (the codec library knows more formats, each one more parser facing outside
+/// data), and a file that decodes only in part, cut off in a crash or a download, is a failure too.
+/// </summary>
 public static class ImageCodec
 {
     /// <summary>
@@ -16,7 +20,8 @@ public static class ImageCodec
         {
             using var data = SKData.CreateCopy(bytes);
             using var codec = SKCodec.Create(data);
-            if (codec is null) return ImageDecodeResult.Fail("not a PNG or JPEG picture");
+            if (codec is null || codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
+                return ImageDecodeResult.Fail("not a PNG or JPEG picture");
             var origin = codec.EncodedOrigin;
             var info = codec.Info;
             if (info.Width <= 0 || info.Height <= 0) return ImageDecodeResult.Fail("empty picture");
@@ -28,8 +33,8 @@ public static class ImageCodec
             var decodeInfo = new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             using var bitmap = new SKBitmap(decodeInfo);
             var result = codec.GetPixels(decodeInfo, bitmap.GetPixels());
-            if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
-                return ImageDecodeResult.Fail($"decoding failed: {result}");
+            if (result == SKCodecResult.IncompleteInput) return ImageDecodeResult.Fail("the picture is cut off");
+            if (result != SKCodecResult.Success) return ImageDecodeResult.Fail($"decoding failed: {result}");
 
             using var upright = ApplyOrigin(bitmap, origin);
             return new ImageDecodeResult(FromTopDown(upright), null);

@@ -112,8 +112,7 @@ public sealed class HttpService : IDisposable
                     request.Fail(HttpErrorKind.Status, status, $"more than {Settings.MaxRedirects} redirects");
                     return;
                 }
-                var next = location.IsAbsoluteUri ? location : new Uri(address, location);
-                if (!UrlRules.IsWebAddress(next.OriginalString) || (address.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps))
+                if (RedirectTarget(address, location) is not { } next)
                 {
                     request.Fail(HttpErrorKind.Status, status, "redirect to a refused address");
                     return;
@@ -154,6 +153,18 @@ public sealed class HttpService : IDisposable
             request.Succeed(status, body, picture, pictureError);
             return;
         }
+    }
+
+    /// <summary>
+    /// Where a redirect from <paramref name="from"/> to <paramref name="location"/> leads, or null when it must
+    /// not be followed: not http or https, or from https down to http.
+    /// </summary>
+    internal static Uri? RedirectTarget(Uri from, Uri location)
+    {
+        var next = location.IsAbsoluteUri ? location : new Uri(from, location);
+        if (!UrlRules.IsWebAddress(next.OriginalString)) return null;
+        if (from.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps) return null;
+        return next;
     }
 
     /// <summary>The whole body, or null as soon as it grows past <paramref name="cap"/>.</summary>

@@ -6,6 +6,10 @@ namespace Tessera.Platform;
 /// </summary>
 public sealed class DataFolder
 {
+    private readonly object writesGate = new();
+    private readonly Dictionary<string, int> pendingWrites = new(StringComparer.Ordinal);
+    private Task writes = Task.CompletedTask;
+
     public DataFolder(string root)
     {
         Root = Path.GetFullPath(root);
@@ -34,11 +38,51 @@ public sealed class DataFolder
         return full.StartsWith(root, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// <paramref name="path"/>, or path-2, path-3, … : the first for which no file path + suffix exists, so a
+    /// file kept aside never replaces one kept aside before (even twice in one second).
+    /// </summary>
+    public static string UnusedName(string path, params string[] suffixes)
+    {
+        var candidate = path;
+        for (int n = 2; suffixes.Any(s => File.Exists(candidate + s) || Directory.Exists(candidate + s)); n++)
+            candidate = path + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of atomic writes that a crash interrupted (".NAME.XXXXXXXX.tmp"); the file
+    /// they were to replace is whole, old or new. Returns how many were removed.
+    /// </summary>
+    public int RemoveLeftoverTempFiles()
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Root, ".*.tmp"))
+            {
+                if (!IsTempFileName(Path.GetFileName(file))) continue;
+                try { File.Delete(file); removed++; }
+                catch (IOException) { /* in use by another run: leave it */ }
+                catch (UnauthorizedAccessException) { }
+            }
+        }
+        catch (IOException e) { Log.Warning($"The data folder could not be listed: {e.Message}"); }
+        if (removed > 0) Log.Info($"Removed {removed} temporary file(s) left by an interrupted run");
+        return removed;
+    }
+
+    /// <summary>True for the name of an atomic write's temporary file.</summary>
+    internal static bool IsTempFileName(string name) =>
+        name.Length > 14 && name[0] == '.' && name.EndsWith(".tmp", StringComparison.Ordinal)
+        && name[^13] == '.' && name.AsSpan(name.Length - 12, 8).ToString().All(char.IsAsciiHexDigitLower);
+
     public bool Exists(string fileName) => File.Exists(GetPath(fileName));
 
-    /// <summary>The whole file, or null when it is missing or cannot be read.</summary>
+    /// <summary>The whole file, or null when it is missing or cannot be read. A background write of it is waited for.</summary>
     public byte[]? ReadAllBytes(string fileName)
     {
+        WaitForWritesOf(fileName);
         try
         {
             var path = GetPath(fileName);
@@ -54,11 +98,55 @@ public sealed class DataFolder
     /// <summary>Replaces a file whole; false (and one log line) when the write failed, leaving the old file.</summary>
     public bool WriteAllBytesAtomic(string fileName, ReadOnlySpan<byte> bytes) => WriteAtomic(GetPath(fileName), bytes);
 
+    internal static string TempFileName(string fileName) => "." + fileName + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+
+    /// <summary>
+    /// Makes the bytes with <paramref name="produce"/> (an encoder, say) and replaces the file, both off the
+    /// calling thread; writes run one after the other in the order asked. A read of the same file waits for it.
+    /// </summary>
+    public void WriteInBackground(string fileName, Func<byte[]> produce)
+    {
+        var path = GetPath(fileName);
+        lock (writesGate)
+        {
+            pendingWrites[path] = pendingWrites.GetValueOrDefault(path) + 1;
+            writes = writes.ContinueWith(_ =>
+            {
+                try { WriteAtomic(path, produce()); }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // A failing encoder must not stop later writes; the old file stays.
+                    Log.Error($"Could not write {Path.GetFileName(path)}: {e.Message}");
+                }
+                finally
+                {
+                    lock (writesGate)
+                        if (--pendingWrites[path] == 0) pendingWrites.Remove(path);
+                }
+            }, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits for every background write asked so far.</summary>
+    public void FlushWrites()
+    {
+        Task pending;
+        lock (writesGate) pending = writes;
+        pending.Wait();
+    }
+
+    private void WaitForWritesOf(string fileName)
+    {
+        bool pending;
+        lock (writesGate) pending = pendingWrites.ContainsKey(GetPath(fileName));
+        if (pending) FlushWrites();
+    }
+
     /// <summary>Atomic replace of any file path.</summary>
     public static bool WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = Path.Combine(dir, TempFileName(Path.GetFileName(path)));
         try
         {
             Directory.CreateDirectory(dir);

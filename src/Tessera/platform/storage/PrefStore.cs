@@ -1,94 +1,140 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Tessera.Platform;
 
 /// <summary>
-/// The persistent key-value store: 32-bit integers, floats and strings under string keys, kept in
-/// "prefs.json". A key holds one kind of value; writing another kind replaces it.
+/// The persistent key-value store: 32-bit integers, floats and strings under string keys. Every value
+/// lives in memory, so reads and writes are immediate; <see cref="Save"/> hands the keys changed since the
+/// last save to "tessera.db" (an SQLite database in WAL mode), where a background commit writes them in
+/// one transaction, so the frame loop never waits for the disk. A key holds one kind of value; writing
+/// another kind replaces it.
 /// </summary>
-public sealed class PrefStore
+public sealed class PrefStore : IDisposable
 {
-    public const string FileName = "prefs.json";
+    /// <summary>The database file in the data folder.</summary>
+    public const string FileName = PrefDatabase.FileName;
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly string? path;
+    private readonly object gate = new();
+    // Keys changed since the last save: the new value, or null for a deleted key.
+    private Dictionary<string, object?> changed = new(StringComparer.Ordinal);
+    private bool clearedAll;
+    private readonly PrefDatabase? database;
+    private Task commits = Task.CompletedTask;
+    private bool lastCommitFailed;
+    private bool disposed;
 
     /// <summary>A store that lives only in memory.</summary>
     public PrefStore() { }
 
-    /// <summary>A store over "prefs.json" in <paramref name="folder"/>, loaded now.</summary>
+    /// <summary>A store over "tessera.db" in <paramref name="folder"/>, loaded now (importing an older "prefs.json" once).</summary>
     public PrefStore(DataFolder folder)
     {
-        path = folder.GetPath(FileName);
-        Load();
+        database = PrefDatabase.Open(folder, values);
     }
 
-    public string? FilePath => path;
+    /// <summary>The database file, or null for a store in memory.</summary>
+    public string? FilePath => database?.Path;
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value ?? "";
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
 
     public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
+
+    public void DeleteKey(string key)
+    {
+        if (!values.Remove(key)) return;
+        lock (gate) changed[key] = null;
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        lock (gate)
+        {
+            changed.Clear();
+            clearedAll = true;
+        }
+    }
 
     public IEnumerable<string> Keys => values.Keys;
 
-    /// <summary>Writes the store to disk atomically. False when the write failed.</summary>
+    /// <summary>True while some change has not been handed to the database yet.</summary>
+    public bool HasUnsavedChanges
+    {
+        get { lock (gate) return clearedAll || changed.Count > 0; }
+    }
+
+    /// <summary>
+    /// Commits the keys changed since the last save, in one transaction, off the calling thread. False when
+    /// the store cannot write (its last commit failed; the changes are kept for the next save).
+    /// </summary>
     public bool Save()
     {
-        if (path is null) return true;
-        return DataFolder.WriteAtomic(path, Encoding.UTF8.GetBytes(Serialize()));
-    }
-
-    internal string Serialize()
-    {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        if (database is null) return true;
+        if (disposed) return false; // closed at quit: later changes stay in memory
+        PrefChanges batch;
+        lock (gate)
         {
-            switch (v)
+            if (lastCommitFailed)
             {
-                case int i: ints[k] = i; break;
-                case float f: floats[k] = f.ToString("R", CultureInfo.InvariantCulture); break;
-                case string s: strings[k] = s; break;
+                // A commit failed: which of the later ones reached the disk is unknown, so write everything.
+                changed = new Dictionary<string, object?>(values.Select(p => KeyValuePair.Create(p.Key, (object?)p.Value)), StringComparer.Ordinal);
+                clearedAll = true;
             }
+            else if (!clearedAll && changed.Count == 0) return true;
+            batch = new PrefChanges(changed, clearedAll);
+            changed = new Dictionary<string, object?>(StringComparer.Ordinal);
+            clearedAll = false;
+            bool wasFailing = lastCommitFailed;
+            lastCommitFailed = false;
+            commits = commits.ContinueWith(_ => Commit(batch), TaskScheduler.Default);
+            return !wasFailing;
         }
-        var doc = new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
-        return doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    private void Load()
+    /// <summary>Waits until every save so far has reached the database; false when one of them failed.</summary>
+    public bool Flush()
     {
-        if (path is null || !File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
-        catch (Exception e) { Log.Error($"Could not read {FileName}: {e.Message}"); return; }
-        try
-        {
-            var doc = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
-            foreach (var (k, v) in Section(doc, "int")) values[k] = v!.GetValue<int>();
-            foreach (var (k, v) in Section(doc, "float")) values[k] = float.Parse(v!.GetValue<string>(), CultureInfo.InvariantCulture);
-            foreach (var (k, v) in Section(doc, "string")) values[k] = v!.GetValue<string>();
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
-        {
-            values.Clear();
-            var aside = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { /* keep going with defaults */ }
-            Log.Error($"{FileName} could not be read ({e.Message}); kept aside as {Path.GetFileName(aside)}, starting with defaults");
-        }
+        Task pending;
+        lock (gate) pending = commits;
+        pending.Wait();
+        lock (gate) return !lastCommitFailed;
     }
 
-    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject doc, string name) =>
-        doc[name] is JsonObject o ? o : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
+    /// <summary>Saves, waits for the last commit and closes the database.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        Save();
+        Flush();
+        disposed = true;
+        database?.Dispose();
+    }
+
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        values[key] = value;
+        lock (gate) changed[key] = value;
+    }
+
+    /// <summary>
+    /// Raised on the committing thread after each transaction reached the database, with the keys it wrote
+    /// (null for a deleted key); the crash test's child reports these.
+    /// </summary>
+    internal event Action<IReadOnlyDictionary<string, object?>>? Committed;
+
+    private void Commit(PrefChanges batch)
+    {
+        if (database!.Commit(batch))
+        {
+            Committed?.Invoke(batch.Changes);
+            return;
+        }
+        lock (gate) lastCommitFailed = true;
+    }
 }

@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Tessera.Platform;
+
+namespace Tessera.Bench;
+
+/// <summary>
+/// What a save costs the frame loop: setting one picture's keys and handing them to the background commit
+/// (the commit itself, waited for after each measurement, is <see cref="StoreCommitBench"/>).
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 30, invocationCount: 1)]
+public class StoreSaveBench
+{
+    [Params(10_000, 250_000)]
+    public int Tiles;
+
+    private string dir = "";
+    private PrefStore store = null!;
+    private string[] progress = Array.Empty<string>();
+    private int turn;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dir = HeadlessHost.NewTempFolder();
+        store = new PrefStore(new DataFolder(dir));
+        progress = new[] { new string('1', Tiles), new string('0', Tiles) };
+    }
+
+    [Benchmark(Description = "set + Save on the frame loop")]
+    public bool SaveOnFrame()
+    {
+        store.SetString("game_progress_big", progress[turn++ & 1]);
+        store.SetString("item_status_big", "painting");
+        return store.Save();
+    }
+
+    [IterationCleanup]
+    public void WaitForCommit() => store.Flush();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        store.Dispose();
+        Directory.Delete(dir, true);
+    }
+}
