@@ -41,9 +41,6 @@ public static partial class BoardScreen
 
         // ---- the world ----
         var world = scene.CreateNode("MainScreenObjects");
-        // The pool comes first so it is filled before the board loads in the same activation.
-        var poolNode = scene.CreateNode("TilePool", world);
-        var pool = poolNode.AddBehaviour<TilesController>(p => p.tileTemplate = templates.tile);
         var boardNode = scene.CreateNode("Board", world);
         var cameraNode = scene.CreateNode("BoardCamera", world);
         cameraNode.LocalPosition = new Vector3(0, 0, CameraDepth);
@@ -70,7 +67,11 @@ public static partial class BoardScreen
             b.bottomButtonsPixelColors = bar;
             b.eventHandler = eventHandler.node;
             b.mainCam = mainCam;
-            b.tilePooler = pool;
+            b.sparcle = templates.sparkle;
+            b.highlight1 = Theme.highlightLow;
+            b.highlight2 = Theme.highlightHigh;
+            b.numberColor = Theme.tileNumber;
+            b.numberSize = Tile.size * Theme.tileNumberShare;
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
             b.topTr = topRect;

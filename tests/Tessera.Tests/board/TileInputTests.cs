@@ -74,9 +74,9 @@ public class TileInputTests
         game.Host.MoveTo(game.ScreenOf(blue));
         game.Host.Step();
         Assert.True(blue.isErrored);
-        int version = board.errorMesh!.GeometryVersion;
+        int version = board.grid.wrong.Version;
         game.Host.Step(20);
-        Assert.Equal(version, board.errorMesh.GeometryVersion);
+        Assert.Equal(version, board.grid.wrong.Version);
         Assert.Single(board.errorTiles);
         game.Host.MoveTo(game.ScreenOf(2, 0));
         game.Host.Step();
@@ -157,7 +157,7 @@ public class TileInputTests
         game.Host.Step();
         var button = game.Bar.numButtons[0].node;
         var point = game.Host.ScreenPointOf(button);
-        var under = board.tiles.Where(t => t.node.ActiveInHierarchy)
+        var under = board.tiles.Where(t => !t.isPainted)
             .OrderBy(t => Vector2.Distance(game.ScreenOf(t), point)).First();
         Assert.True(Vector2.Distance(game.ScreenOf(under), point) < 30);
         game.Host.Tap(point);
@@ -195,7 +195,7 @@ public class TileInputTests
         Assert.Empty(board.paintedTiles);
         Assert.Empty(board.errorTiles);
 
-        var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber && t.node.ActiveInHierarchy
+        var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber
             && game.ScreenOf(t) is var p && p.X > 20 && p.X < 520 && p.Y > 400 && p.Y < 700);
         game.Host.Touch(0, game.ScreenOf(tile));
         game.Host.Step();
