@@ -17,6 +17,23 @@ public sealed class BoardBenchGame : IDisposable
 {
     public const int Colours = 250;
 
+    /// <summary>Picture sides to measure: 100 and 500, or the list in BENCH_SIDES (e.g. "100").</summary>
+    public static IEnumerable<int> Sides() =>
+        (Environment.GetEnvironmentVariable("BENCH_SIDES") is { Length: > 0 } list ? list : "100,500")
+            .Split(',').Select(int.Parse);
+
+    /// <summary>Opens the picture with every third tile already painted, from stored progress.</summary>
+    public void OpenWithProgress()
+    {
+        var progress = new System.Text.StringBuilder(Side * Side);
+        for (int i = 0; i < Side * Side; i++) progress.Append(i % 3 == 0 ? '1' : '0');
+        if (Controller.mainScreenObjects.ActiveSelf) Leave();
+        Prefs.DeleteKey("item_status_bench");
+        Prefs.SetString("game_progress_bench", progress.ToString());
+        Show();
+        Host.Step();
+    }
+
     public int Side { get; }
     public HeadlessHost Host { get; }
     public PixelBoard Board => PixelBoard.instance;

@@ -16,7 +16,7 @@ public class BoardFrameBench
 
     private BoardBenchGame game = null!;
 
-    [Params(100, 500)]
+    [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
     public int Side;
 
     [Params(0f, 0.5f, 1f)]
@@ -26,14 +26,8 @@ public class BoardFrameBench
     public void Setup()
     {
         game = new BoardBenchGame(Side);
-        game.Reopen();
         // Some progress, so the save has something to write and the board is not uniform.
-        var board = game.Board;
-        for (int i = 0; i < board.tiles.Count; i += 3)
-        {
-            BoardBenchGame.Select(board.tiles[i].number);
-            board.tiles[i].Paint();
-        }
+        game.OpenWithProgress();
         game.Zoom(Zoom);
         game.Host.MoveTo(new Vector2(270, 480));
         game.Host.Step(5);

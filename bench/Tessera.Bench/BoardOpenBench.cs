@@ -10,7 +10,7 @@ public class BoardOpenBench
 {
     private BoardBenchGame game = null!;
 
-    [Params(100, 500)]
+    [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
     public int Side;
 
     [GlobalSetup]

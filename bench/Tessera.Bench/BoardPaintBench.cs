@@ -45,7 +45,7 @@ public class BoardPaintFrameBench
     private List<Tessera.Board.Tile> targets = new();
     private int next;
 
-    [Params(100, 500)]
+    [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
     public int Side;
 
     [Params(0f, 0.5f, 1f)]
