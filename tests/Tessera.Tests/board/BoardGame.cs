@@ -50,8 +50,7 @@ public sealed class BoardGame : IDisposable
     {
         var button = Bar.numButtons[number - 1];
         var snap = Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
-        int perPage = Board.GetBottomInfo() is var info ? info.column * info.row : 1;
-        snap.SetPage((number - 1) / perPage);
+        snap.SetPage(Board.GetBottomInfo().PageOf(number - 1));
         Host.Step();
         Host.Tap(Host.ScreenPointOf(button.node));
     }
