@@ -34,7 +34,7 @@ public static partial class BoardScreen
 
         var catcherRect = Widgets.CreateStretched(canvasNode, "DragCatcher");
         catcherRect.node.AddBehaviour<Image>(i => i.color = Color.clear);
-        var eventHandler = catcherRect.node.AddBehaviour<Tessera.Board.EventHandler>();
+        var eventHandler = catcherRect.node.AddBehaviour<BoardDragCatcher>();
 
         var (topRect, backButton, slider) = BuildTopBar(canvasNode);
         var bar = BuildPaletteBar(canvasNode, templates);
