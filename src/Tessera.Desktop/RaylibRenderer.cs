@@ -50,6 +50,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 case DrawKind.Sprite: DrawSprite(in c, now); break;
                 case DrawKind.Text: if (c.text is not null) fonts.Draw(c.text, c.rect.Min, c.fontSize, c.fontStyle, ToRl(c.color)); break;
                 case DrawKind.Mesh: DrawMesh(in c, now); break;
+                case DrawKind.ShaderQuad: DrawShaderQuadTextures(in c, now); break;
                 case DrawKind.PushClip: Scissor(clips.Push(c.rect)); break;
                 case DrawKind.PopClip: Scissor(clips.Pop()); break;
             }
@@ -101,6 +102,31 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         gpu.Refresh();
         var dest = new Rectangle(c.rect.x, c.rect.y, c.rect.width, c.rect.height);
         Raylib.DrawTexturePro(gpu.Handle, GpuTexture.SourceRect(c.source, c.texture.Height), dest, Vector2.Zero, 0, ToRl(c.color));
+    }
+
+    /// <summary>
+    /// raylib runs no shader of the game's, so a shader quad shows its textures stacked over its rectangle
+    /// (the third tinted by the second parameter): the board's colours, cover and highlight without the grid.
+    /// </summary>
+    private void DrawShaderQuadTextures(in DrawCommand c, double now)
+    {
+        var quad = c.shaderQuad;
+        if (quad is null) return;
+        for (int i = 0; i < 3; i++)
+        {
+            var tex = quad.Textures[i];
+            if (tex is null) continue;
+            var p = quad.Parameters[1];
+            var sprite = new DrawCommand
+            {
+                kind = DrawKind.Sprite,
+                texture = tex,
+                source = new RectF(0, 0, tex.Width, tex.Height),
+                rect = c.rect,
+                color = i == 2 ? new GameColor(p.X, p.Y, p.Z, p.W) : GameColor.white,
+            };
+            DrawSprite(in sprite, now);
+        }
     }
 
     private void DrawMesh(in DrawCommand c, double now)
