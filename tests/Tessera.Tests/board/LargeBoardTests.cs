@@ -116,4 +116,45 @@ public class LargeBoardTests
         Assert.DoesNotContain(g.cover.Pixels, c => c.a != 0);
         Assert.DoesNotContain(g.highlight.Pixels, c => c.a != 0);
     }
+
+    [Fact]
+    public void A_picture_wider_than_the_board_gets_a_toast_and_stays_home()
+    {
+        using var game = new BoardGame();
+        var huge = new RgbaImage(PixelBoard.MaxSide + 1, 4);
+        Array.Fill(huge.Pixels, TestPicture.Red);
+        game.Open(huge, "huge");
+        Assert.False(game.Controller.mainScreenObjects.ActiveSelf);
+        var toast = Tessera.UI.Toast.instance;
+        Assert.Equal(Tessera.Home.GameController.TooLargeMessage, toast.messageTransform.GetBehaviour<Text>()!.text);
+
+        // The largest picture it takes opens.
+        var largest = new RgbaImage(PixelBoard.MaxSide, 3);
+        Array.Fill(largest.Pixels, TestPicture.Blue);
+        game.Open(largest, "largest");
+        Assert.True(game.Controller.mainScreenObjects.ActiveSelf);
+        Assert.Equal(PixelBoard.MaxSide * 3, game.Board.tiles.Count);
+    }
+
+    [Theory]
+    [InlineData(6, 2, 12)]
+    [InlineData(2, 6, 4)]
+    public void A_picture_that_is_not_square_is_scanned_over_its_width_and_its_shorter_side(int width, int height, int tiles)
+    {
+        using var game = new BoardGame();
+        var image = new RgbaImage(width, height);
+        Array.Fill(image.Pixels, TestPicture.Green);
+        game.Open(image, "oblong");
+        var board = game.Board;
+        Assert.Equal(tiles, board.tiles.Count);
+        Assert.All(board.tiles, t => Assert.True(t.x < width && t.y < Math.Min(width, height)));
+        var tile = board.tiles[^1];
+        board.zoomSlider.value = 1f;
+        game.Host.Step();
+        board.mainCam.enabled = false;
+        board.boardCamera.node.Position = new Vector3(tile.Position.X, tile.Position.Y, -10);
+        game.Host.Step();
+        game.Host.Tap(game.ScreenOf(tile));
+        Assert.True(tile.isPainted);
+    }
 }
