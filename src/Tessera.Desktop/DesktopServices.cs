@@ -1,38 +1,41 @@
 using System.Diagnostics;
-using Raylib_cs;
+using SDL;
 using Tessera.Platform;
+using static SDL.SDL3;
 
 namespace Tessera.Desktop;
 
-/// <summary>The Linux desktop's clipboard, browser and Pictures folder.</summary>
-internal sealed class DesktopServices : IDesktopServices
+/// <summary>The desktop's clipboard, browser, open-file dialog and Pictures folder, through SDL.</summary>
+internal sealed unsafe class DesktopServices : IDesktopServices
 {
+    private readonly SDL_Window* window;
+    private readonly MainThreadQueue frameLoop;
     private string? picturesFolder;
 
-    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+    public DesktopServices(SDL_Window* window, MainThreadQueue frameLoop)
+    {
+        this.window = window;
+        this.frameLoop = frameLoop;
+    }
+
+    public void SetClipboardText(string text)
+    {
+        if (!SDL_SetClipboardText(text)) Log.Warning($"Could not set the clipboard: {SDL_GetError()}");
+    }
 
     public bool OpenUrl(string url)
     {
+        // Only web addresses, handed to the desktop as they are; SDL starts the browser without a shell.
         if (!UrlRules.IsWebAddress(url)) return false;
-        try
-        {
-            // An argument list, never a shell: the address cannot smuggle in a command.
-            var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            info.ArgumentList.Add(url);
-            using var p = Process.Start(info);
-            return p is not null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"Could not open {url}: {e.Message}");
-            return false;
-        }
+        if (SDL_OpenURL(url)) return true;
+        Log.Warning($"Could not open {url}: {SDL_GetError()}");
+        return false;
     }
 
     public string PicturesFolder => picturesFolder ??= FindPicturesFolder();
 
-    // raylib has no file dialog; the game's own picker serves.
-    public bool ShowOpenFileDialog(string title, IReadOnlyList<string> extensions, Action<string?> onPicked) => false;
+    public bool ShowOpenFileDialog(string title, IReadOnlyList<string> extensions, Action<string?> onPicked) =>
+        FileDialog.Show(window, frameLoop, title, extensions, onPicked);
 
     private static string FindPicturesFolder()
     {

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using SDL;
 using Tessera.Platform;
 
 namespace Tessera.Desktop;
@@ -6,41 +6,61 @@ namespace Tessera.Desktop;
 /// <summary>Which keyboard keys and mouse buttons stand for each of the game's keys.</summary>
 public static class KeyMap
 {
-    /// <summary>Keyboard keys by game key; several physical keys can share one game key.</summary>
-    public static IReadOnlyList<(KeyboardKey source, Key key)> Keys { get; } = Build();
+    /// <summary>Keys by their place on the keyboard (scan codes), so every layout reaches every game key; several keys can share one game key.</summary>
+    public static IReadOnlyList<(SDL_Scancode source, Key key)> Keys { get; } = Build();
 
-    /// <summary>Mouse buttons that act as a key: the thumb "back" button is the game's Back.</summary>
-    public static IReadOnlyList<(MouseButton source, Key key)> MouseKeys { get; } = new[]
+    /// <summary>Mouse buttons that act as a key: the thumb "back" buttons are the game's Back.</summary>
+    public static IReadOnlyList<(SDLButton source, Key key)> MouseKeys { get; } = new[]
     {
-        (MouseButton.Side, Key.Escape),
-        (MouseButton.Back, Key.Escape),
+        (SDLButton.SDL_BUTTON_X1, Key.Escape),
+        (SDLButton.SDL_BUTTON_X2, Key.Escape),
     };
+
+    private static readonly Dictionary<SDL_Scancode, Key> byScancode = Keys.ToDictionary(k => k.source, k => k.key);
+
+    /// <summary>The game key of a keyboard key, or <see cref="Key.None"/>.</summary>
+    public static Key Find(SDL_Scancode scancode) => byScancode.GetValueOrDefault(scancode, Key.None);
+
+    /// <summary>The game key of a mouse button that acts as a key, or <see cref="Key.None"/>.</summary>
+    public static Key FindMouse(byte button)
+    {
+        foreach (var (source, key) in MouseKeys)
+            if ((int)source == button) return key;
+        return Key.None;
+    }
 
     /// <summary>Keys that repeat while held, like text editing and scrolling do elsewhere on the desktop.</summary>
     public static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Plus or Key.Minus
         or Key.Backspace or Key.PageUp or Key.PageDown;
 
-    private static (KeyboardKey, Key)[] Build()
+    /// <summary>The game key a typed sign stands for: layouts that put + or - elsewhere still type them.</summary>
+    public static Key FromTypedSign(char sign) => sign switch { '+' => Key.Plus, '-' => Key.Minus, _ => Key.None };
+
+    private static (SDL_Scancode, Key)[] Build()
     {
-        var list = new List<(KeyboardKey, Key)>
+        var list = new List<(SDL_Scancode, Key)>
         {
-            (KeyboardKey.Escape, Key.Escape),
-            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus),
-            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
-            (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-            (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
-            (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
-            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+            (SDL_Scancode.SDL_SCANCODE_ESCAPE, Key.Escape),
+            (SDL_Scancode.SDL_SCANCODE_AC_BACK, Key.Escape),
+            (SDL_Scancode.SDL_SCANCODE_LEFT, Key.Left), (SDL_Scancode.SDL_SCANCODE_RIGHT, Key.Right),
+            (SDL_Scancode.SDL_SCANCODE_UP, Key.Up), (SDL_Scancode.SDL_SCANCODE_DOWN, Key.Down),
+            (SDL_Scancode.SDL_SCANCODE_EQUALS, Key.Plus), (SDL_Scancode.SDL_SCANCODE_KP_PLUS, Key.Plus),
+            (SDL_Scancode.SDL_SCANCODE_MINUS, Key.Minus), (SDL_Scancode.SDL_SCANCODE_KP_MINUS, Key.Minus),
+            (SDL_Scancode.SDL_SCANCODE_RETURN, Key.Enter), (SDL_Scancode.SDL_SCANCODE_KP_ENTER, Key.Enter),
+            (SDL_Scancode.SDL_SCANCODE_SPACE, Key.Space), (SDL_Scancode.SDL_SCANCODE_BACKSPACE, Key.Backspace),
+            (SDL_Scancode.SDL_SCANCODE_TAB, Key.Tab),
+            (SDL_Scancode.SDL_SCANCODE_PAGEUP, Key.PageUp), (SDL_Scancode.SDL_SCANCODE_PAGEDOWN, Key.PageDown),
+            (SDL_Scancode.SDL_SCANCODE_HOME, Key.Home), (SDL_Scancode.SDL_SCANCODE_END, Key.End),
+            (SDL_Scancode.SDL_SCANCODE_0, Key.D0), (SDL_Scancode.SDL_SCANCODE_KP_0, Key.D0),
         };
-        var digits = new[] { Key.D0, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
-        for (int d = 0; d < 10; d++)
+        var digits = new[] { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+        // Scan codes run 1..9 then 0 on the top row, and 1..9 then 0 on the keypad too.
+        for (int d = 0; d < 9; d++)
         {
-            list.Add((KeyboardKey.Zero + d, digits[d]));
-            list.Add((KeyboardKey.Kp0 + d, digits[d]));
+            list.Add((SDL_Scancode.SDL_SCANCODE_1 + d, digits[d]));
+            list.Add((SDL_Scancode.SDL_SCANCODE_KP_1 + d, digits[d]));
         }
-        for (int f = 0; f < 12; f++) list.Add((KeyboardKey.F1 + f, Key.F1 + f));
+        for (int f = 0; f < 12; f++) list.Add((SDL_Scancode.SDL_SCANCODE_F1 + f, Key.F1 + f));
         return list.ToArray();
     }
 }

@@ -29,7 +29,7 @@ try
             OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null,
             Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
-    return new RaylibHost(options, new[] { scene }).Run();
+    return new SdlHost(options, new[] { scene }).Run();
 }
 catch (Exception e)
 {

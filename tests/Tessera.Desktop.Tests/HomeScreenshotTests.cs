@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -13,6 +12,7 @@ namespace Tessera.Desktop.Tests;
 /// screenshots (the window is resized between them), since a test process opens one window only. Set
 /// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class HomeScreenshotTests
 {
     /// <summary>Painted share per picture the player has worked on; 1 is complete.</summary>
@@ -39,7 +39,7 @@ public class HomeScreenshotTests
             Seed(dataDir);
             var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height };
             var director = new Director(dataDir);
-            int exit = new RaylibHost(options, new Action<Scene>[] { scene =>
+            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
             {
                 GameScene.Build(scene, new GameSceneOptions());
                 scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
@@ -150,7 +150,7 @@ public class HomeScreenshotTests
             yield return Wait.NextFrame;
             foreach (var shot in Shots)
             {
-                if (App.Screen.Width != shot.width || App.Screen.Height != shot.height) Raylib.SetWindowSize(shot.width, shot.height);
+                if (App.Screen.Width != shot.width || App.Screen.Height != shot.height) SdlHost.SetWindowSize(shot.width, shot.height);
                 if (GameController.instance.CurrentTab != shot.tabIndex) GameController.instance.OnTabClick(shot.tabIndex);
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 var seen = Look(shot);
@@ -160,7 +160,7 @@ public class HomeScreenshotTests
                 director.taken.Add((shot, file, seen));
             }
             // The settings panel over the home screen.
-            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
             GameController.instance.settingsPanel!.Open();
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             director.settingsShown = GameController.instance.settingsPanel.IsOpen;
@@ -170,7 +170,7 @@ public class HomeScreenshotTests
             GameController.instance.settingsPanel.Close();
 
             // Last, a finished picture reopened: the completion dialog with share and replay over the board.
-            Raylib.SetWindowSize(Shots[0].width, Shots[0].height);
+            SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
             var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");
             GameController.instance.OnLibraryItemClicked(strawberry);
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;

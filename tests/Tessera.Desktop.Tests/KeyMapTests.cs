@@ -1,4 +1,4 @@
-using Raylib_cs;
+using SDL;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -13,28 +13,31 @@ public class KeyMapTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.Escape, Key.Escape)]
-    [InlineData(KeyboardKey.Equal, Key.Plus)]
-    [InlineData(KeyboardKey.KpAdd, Key.Plus)]
-    [InlineData(KeyboardKey.Minus, Key.Minus)]
-    [InlineData(KeyboardKey.KpSubtract, Key.Minus)]
-    [InlineData(KeyboardKey.Zero, Key.D0)]
-    [InlineData(KeyboardKey.Seven, Key.D7)]
-    [InlineData(KeyboardKey.Kp0, Key.D0)]
-    [InlineData(KeyboardKey.Kp9, Key.D9)]
-    [InlineData(KeyboardKey.F1, Key.F1)]
-    [InlineData(KeyboardKey.F12, Key.F12)]
-    [InlineData(KeyboardKey.PageDown, Key.PageDown)]
-    public void Keys_map_to_their_game_key(KeyboardKey source, Key expected)
+    [InlineData(SDL_Scancode.SDL_SCANCODE_ESCAPE, Key.Escape)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_EQUALS, Key.Plus)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_KP_PLUS, Key.Plus)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_MINUS, Key.Minus)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_KP_MINUS, Key.Minus)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_0, Key.D0)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_1, Key.D1)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_7, Key.D7)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_9, Key.D9)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_KP_0, Key.D0)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_KP_9, Key.D9)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_F1, Key.F1)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_F12, Key.F12)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_PAGEDOWN, Key.PageDown)]
+    public void Keys_map_to_their_game_key(SDL_Scancode source, Key expected)
     {
-        Assert.Contains((source, expected), KeyMap.Keys);
+        Assert.Equal(expected, KeyMap.Find(source));
         Assert.Single(KeyMap.Keys, k => k.source == source);
     }
 
     [Fact]
-    public void The_mouse_back_buttons_are_the_back_key()
+    public void The_mouse_back_buttons_are_the_back_key_and_others_are_not_keys()
     {
-        Assert.Contains((MouseButton.Side, Key.Escape), KeyMap.MouseKeys);
-        Assert.Contains((MouseButton.Back, Key.Escape), KeyMap.MouseKeys);
+        Assert.Equal(Key.Escape, KeyMap.FindMouse((byte)SDLButton.SDL_BUTTON_X1));
+        Assert.Equal(Key.Escape, KeyMap.FindMouse((byte)SDLButton.SDL_BUTTON_X2));
+        Assert.Equal(Key.None, KeyMap.FindMouse((byte)SDLButton.SDL_BUTTON_LEFT));
     }
 }

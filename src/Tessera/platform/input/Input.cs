@@ -4,7 +4,10 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// This frame's input: the pointer (pixels from the lower-left of the window), its buttons, the wheel,
-/// touches and keys. The host feeds it between frames; "down" and "up" hold for exactly one frame.
+/// touches and keys. The host feeds it between frames, in the order things happened; "down" and "up" hold
+/// for exactly one frame. Nothing fed is lost: when several button changes arrive between two frames, each
+/// frame takes one of them at the position where it happened, so a press and release that arrive together
+/// are a press in one frame and a release in the next, one click. Keys go the same way, key by key.
 /// When touches are present and no mouse is used, the first touch stands in for the pointer.
 /// </summary>
 public sealed class Input
@@ -13,23 +16,24 @@ public sealed class Input
     private readonly bool[] held = new bool[Buttons];
     private readonly bool[] down = new bool[Buttons];
     private readonly bool[] up = new bool[Buttons];
-    private readonly bool[] pendingDown = new bool[Buttons];
-    private readonly bool[] pendingUp = new bool[Buttons];
-    private readonly bool[] pendingHeld = new bool[Buttons];
+    private readonly bool[] queuedHeld = new bool[Buttons];
+    private readonly Queue<PointerTransition> pointerQueue = new();
+    private readonly List<KeyTransition> keyQueue = new();
     private readonly HashSet<Key> keysHeld = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysUp = new();
-    private readonly HashSet<Key> pendingKeysDown = new();
-    private readonly HashSet<Key> pendingKeysUp = new();
+    private readonly HashSet<Key> waiting = new();
     private readonly List<Touch> touches = new();
     private readonly Dictionary<int, Vector2> pendingTouches = new();
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly List<int> endedTouches = new();
+    private readonly List<int> endNextFrame = new();
+    private readonly List<int> endingNow = new();
     private readonly List<string> dropped = new();
     private readonly List<string> pendingDropped = new();
-    private Vector2 pendingPointer;
+    private Vector2 fedPointer;
     private float pendingWheel;
-
+    private bool touchDrivesPointer;
     /// <summary>The pointer position in pixels from the lower-left corner.</summary>
     public Vector2 mousePosition { get; private set; }
 
@@ -59,69 +63,114 @@ public sealed class Input
 
     // ---- fed by the host between frames ----
 
-    public void FeedPointer(Vector2 position) => pendingPointer = position;
+    public void FeedPointer(Vector2 position)
+    {
+        fedPointer = position;
+        pointerQueue.Enqueue(new PointerTransition(PointerTransitionKind.Move, 0, position));
+    }
 
-    public void FeedButtonDown(int button) { pendingDown[button] = true; pendingHeld[button] = true; }
+    /// <summary>A button went down at the pointer's last fed position.</summary>
+    public void FeedButtonDown(int button)
+    {
+        queuedHeld[button] = true;
+        pointerQueue.Enqueue(new PointerTransition(PointerTransitionKind.Down, button, fedPointer));
+    }
 
-    public void FeedButtonUp(int button) { pendingUp[button] = true; pendingHeld[button] = false; }
+    /// <summary>A button went up at the pointer's last fed position.</summary>
+    public void FeedButtonUp(int button)
+    {
+        queuedHeld[button] = false;
+        pointerQueue.Enqueue(new PointerTransition(PointerTransitionKind.Up, button, fedPointer));
+    }
 
     public void FeedWheel(float steps) => pendingWheel += steps;
 
     /// <summary>A file dropped on the window (its full path).</summary>
     public void FeedDroppedFile(string path) => pendingDropped.Add(path);
 
-    public void FeedKeyDown(Key key) => pendingKeysDown.Add(key);
+    public void FeedKeyDown(Key key) => keyQueue.Add(new KeyTransition(key, true));
 
-    public void FeedKeyUp(Key key) => pendingKeysUp.Add(key);
+    public void FeedKeyUp(Key key) => keyQueue.Add(new KeyTransition(key, false));
 
     /// <summary>Puts a finger down or moves it.</summary>
     public void FeedTouch(int fingerId, Vector2 position) => pendingTouches[fingerId] = position;
 
-    /// <summary>Lifts a finger.</summary>
-    public void FeedTouchEnd(int fingerId) => pendingTouches.Remove(fingerId);
+    /// <summary>Lifts a finger. A finger put down and lifted between two frames is still seen for one frame.</summary>
+    public void FeedTouchEnd(int fingerId)
+    {
+        if (pendingTouches.ContainsKey(fingerId) && !lastTouches.ContainsKey(fingerId)) endNextFrame.Add(fingerId);
+        else pendingTouches.Remove(fingerId);
+    }
 
     /// <summary>Turns what was fed since the last frame into this frame's state.</summary>
     public void BeginFrame()
     {
         UpdateTouches();
+        TakePointer();
         // The pointer stays where the last touch lifted, as on a phone, so the release lands on what was touched.
-        if (touches.Count > 0) pendingPointer = touches[0].position;
-        var pointer = pendingPointer;
-        mouseDelta = pointer - mousePosition;
-        mousePosition = pointer;
-
-        for (int i = 0; i < Buttons; i++)
+        if (touches.Count > 0)
         {
-            down[i] = pendingDown[i];
-            up[i] = pendingUp[i];
-            held[i] = pendingHeld[i] || (pendingDown[i] && !pendingUp[i]);
-            pendingDown[i] = pendingUp[i] = false;
+            var at = touches[0].position;
+            mouseDelta += at - mousePosition;
+            mousePosition = at;
         }
         mouseScroll = pendingWheel;
         pendingWheel = 0;
         dropped.Clear();
         dropped.AddRange(pendingDropped);
         pendingDropped.Clear();
-
-        keysDown.Clear();
-        keysUp.Clear();
-        foreach (var k in pendingKeysDown) { keysDown.Add(k); keysHeld.Add(k); }
-        foreach (var k in pendingKeysUp) { keysUp.Add(k); if (!pendingKeysDown.Contains(k)) keysHeld.Remove(k); }
-        // A key pressed and released between two frames still counts as down this frame; it is released next frame.
-        foreach (var k in pendingKeysUp) if (pendingKeysDown.Contains(k)) releaseNextFrame.Add(k);
-        pendingKeysDown.Clear();
-        pendingKeysUp.Clear();
-        foreach (var k in carriedRelease) { keysHeld.Remove(k); keysUp.Add(k); }
-        carriedRelease.Clear();
-        carriedRelease.AddRange(releaseNextFrame);
-        releaseNextFrame.Clear();
+        TakeKeys();
     }
 
-    private readonly List<Key> releaseNextFrame = new();
-    private readonly List<Key> carriedRelease = new();
+    /// <summary>Moves up to the first button change (taking it at its own position); later events wait for the next frame.</summary>
+    private void TakePointer()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        var before = mousePosition;
+        bool changed = false;
+        while (pointerQueue.TryPeek(out var e))
+        {
+            if (changed) break;
+            mousePosition = e.position;
+            if (e.kind == PointerTransitionKind.Down) { down[e.button] = true; held[e.button] = true; changed = true; }
+            else if (e.kind == PointerTransitionKind.Up) { up[e.button] = true; held[e.button] = false; changed = true; }
+            pointerQueue.Dequeue();
+        }
+        mouseDelta = mousePosition - before;
+    }
+
+    /// <summary>
+    /// Each key goes down at most once a frame, and a release that follows its press waits for the next frame,
+    /// so every press is seen; a release followed by a new press is taken in one frame. Other keys go on meanwhile.
+    /// </summary>
+    private void TakeKeys()
+    {
+        keysDown.Clear();
+        keysUp.Clear();
+        int kept = 0;
+        for (int i = 0; i < keyQueue.Count; i++)
+        {
+            var e = keyQueue[i];
+            bool waits = keysDown.Contains(e.key) || (!e.down && keysUp.Contains(e.key)) || waiting.Contains(e.key);
+            if (waits)
+            {
+                waiting.Add(e.key);
+                keyQueue[kept++] = e;
+                continue;
+            }
+            if (e.down) { keysDown.Add(e.key); keysHeld.Add(e.key); }
+            else { keysUp.Add(e.key); keysHeld.Remove(e.key); }
+        }
+        keyQueue.RemoveRange(kept, keyQueue.Count - kept);
+        waiting.Clear();
+    }
 
     private void UpdateTouches()
     {
+        endingNow.Clear();
+        endingNow.AddRange(endNextFrame);
+        endNextFrame.Clear();
         touches.Clear();
         foreach (var (id, pos) in pendingTouches)
         {
@@ -138,11 +187,21 @@ public sealed class Input
         lastTouches.Clear();
         foreach (var (id, pos) in pendingTouches) lastTouches[id] = pos;
         touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));
+        // Fingers that came and went between two frames were seen this frame; they lift in the next.
+        foreach (var id in endingNow) pendingTouches.Remove(id);
         // Touches stand in for the left button, like a phone's mouse emulation.
-        int live = pendingTouches.Count;
-        if (live > 0 && !pendingHeld[0] && !held[0]) { pendingDown[0] = true; pendingHeld[0] = true; touchDrivesPointer = true; }
-        else if (live == 0 && touchDrivesPointer && endedTouches.Count > 0) { pendingUp[0] = true; pendingHeld[0] = false; touchDrivesPointer = false; }
+        int live = lastTouches.Count;
+        if (live > 0 && !queuedHeld[0] && !touchDrivesPointer)
+        {
+            FeedPointer(touches[0].position);
+            FeedButtonDown(0);
+            touchDrivesPointer = true;
+        }
+        else if (live == 0 && touchDrivesPointer && endedTouches.Count > 0)
+        {
+            FeedPointer(touches[0].position);
+            FeedButtonUp(0);
+            touchDrivesPointer = false;
+        }
     }
-
-    private bool touchDrivesPointer;
 }

@@ -42,14 +42,16 @@ public class WorldPointerEventTests
     }
 
     [Fact]
-    public void A_press_and_release_within_one_frame_is_down_over_up()
+    public void A_press_and_release_within_one_frame_is_a_press_then_a_release_in_the_next()
     {
         PointerLog.log = new();
         using var host = BootBoard(out _);
         host.Press(Screen(1.23f, -2.34f));
         host.Release();
         host.Step();
-        Assert.Equal(new[] { "down 62_26", "over 62_26", "up 62_26" }, PointerLog.log);
+        Assert.Equal(new[] { "down 62_26", "over 62_26" }, PointerLog.log);
+        host.Step();
+        Assert.Equal(new[] { "down 62_26", "over 62_26", "over 62_26", "up 62_26" }, PointerLog.log);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Tessera.Desktop;
 /// <summary>Finds the desktop's own sans-serif fonts through fontconfig.</summary>
 internal static class SystemFonts
 {
-    /// <summary>The font file fontconfig picks for <paramref name="pattern"/>, or null when there is none raylib can read.</summary>
+    /// <summary>The font file fontconfig picks for <paramref name="pattern"/>, or null when there is none.</summary>
     public static string? Find(string pattern)
     {
         try
@@ -24,8 +24,9 @@ internal static class SystemFonts
             var output = p.StandardOutput.ReadToEndAsync();
             if (!p.WaitForExit(3000)) { p.Kill(); return null; }
             var path = output.Result.Trim();
-            // raylib reads single TrueType/OpenType files, not collections or Type 1.
-            bool readable = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            // TrueType and OpenType faces only: Type 1 and bitmap fonts would not scale.
+            bool readable = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+                || path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
             return readable && File.Exists(path) ? path : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

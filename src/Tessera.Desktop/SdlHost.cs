@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Threading;
+using SDL;
+using Silk.NET.OpenGL;
+using Tessera.Platform;
+using static SDL.SDL3;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The desktop window around a <see cref="GameHost"/>: an SDL window with an OpenGL 3.3 core context, fed
+/// every input event in order, drawn by <see cref="GlRenderer"/>. Minimising pauses the game, losing focus
+/// saves the store, closing the window (or SIGINT, SIGTERM) pauses, saves and quits.
+/// </summary>
+public sealed unsafe class SdlHost
+{
+    /// <summary>Longest frame step: after a stall the game jumps at most this far ahead.</summary>
+    public const double MaxFrameDelta = 0.1;
+
+    private readonly DesktopOptions options;
+    private readonly IReadOnlyList<Action<Scene>> scenes;
+    private readonly MainThreadQueue frameLoop = new();
+    private volatile bool signalled;
+    private SDL_Window* window;
+    private SDL_GLContextState* context;
+    private GameHost? running;
+    private static SdlHost? current;
+
+    public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
+    {
+        this.options = options;
+        this.scenes = scenes;
+    }
+
+    /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!OpenWindow(out var reason))
+        {
+            Console.Error.WriteLine($"Tessera: could not open a window: {reason}");
+            SDL_Quit();
+            return 1;
+        }
+        var gl = GL.GetApi(name => (IntPtr)SDL_GL_GetProcAddress(name));
+        var fonts = FontLibrary.FromSystem();
+        var renderer = new GlRenderer(gl, fonts);
+        var capture = new ScreenCapture(gl, PixelSize);
+        GameHost? host = null;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        try
+        {
+            var (w, h) = PixelSize();
+            host = new GameHost(new HostOptions
+            {
+                Scenes = scenes,
+                DataDir = options.DataDir,
+                ScreenWidth = w,
+                ScreenHeight = h,
+                LogToConsole = true,
+                Fonts = fonts,
+                Desktop = new DesktopServices(window, frameLoop),
+                ScreenCapture = capture,
+                Audio = new SdlAudioService(),
+            }, renderer);
+            host.Boot();
+            running = host;
+            current = this;
+            Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
+            if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
+            int exit = Loop(host, renderer, capture, gl);
+            running = null;
+            current = null;
+            host.Dispose();
+            return exit;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+            current = null;
+            // A failed boot leaves the host half made; only the window's own resources are released then.
+            renderer.Dispose();
+            // Hosts booted later in this process (tests) must not measure with fonts that are gone.
+            if (App.Fonts == fonts) App.Fonts = new ApproximateFontMetrics();
+            fonts.Dispose();
+            SDL_StopTextInput(window);
+            SDL_GL_DestroyContext(context);
+            SDL_DestroyWindow(window);
+            SDL_Quit();
+        }
+    }
+
+    /// <summary>Resizes the open window to <paramref name="width"/> x <paramref name="height"/> points (for tests and tools that script the window).</summary>
+    public static void SetWindowSize(int width, int height)
+    {
+        if (current is not { window: not null } host) return;
+        SDL_SetWindowSize(host.window, width, height);
+        SDL_SyncWindow(host.window);
+    }
+
+    private bool OpenWindow(out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            return false;
+        }
+        // The host handles SIGINT and SIGTERM itself, the same way as the close button.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetAppMetadata(App.ProductName, "1.0", "tessera");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            reason = SDL_GetError() ?? "SDL could not start its video";
+            return false;
+        }
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        window = SDL_CreateWindow(App.ProductName, options.WindowWidth, options.WindowHeight, flags);
+        if (window is null)
+        {
+            reason = SDL_GetError() ?? "SDL could not make the window";
+            return false;
+        }
+        context = SDL_GL_CreateContext(window);
+        if (context is null)
+        {
+            reason = "no OpenGL 3.3 core context: " + SDL_GetError();
+            return false;
+        }
+        SDL_GL_MakeCurrent(window, context);
+        SDL_SetWindowMinimumSize(window, 240, 320);
+        SDL_StartTextInput(window);
+        return true;
+    }
+
+    private (int width, int height) PixelSize()
+    {
+        int w, h;
+        SDL_GetWindowSizeInPixels(window, &w, &h);
+        return (Math.Max(1, w), Math.Max(1, h));
+    }
+
+    private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture, GL gl)
+    {
+        // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        var events = new WindowEvents(window);
+        var stopwatch = Stopwatch.StartNew();
+        double last = 0, firstWork = 0, laterWork = 0;
+        int frames = 0, swapInterval = int.MinValue;
+        bool saved = options.ScreenshotPath is null;
+        double nextFrameAt = 0;
+
+        while (!App.QuitRequested && !host.HasShutDown && !signalled)
+        {
+            events.Pump(host.Input);
+            if (events.CloseRequested) break;
+            if (events.FocusLost)
+            {
+                events.FocusLost = false;
+                Prefs.Save();
+            }
+            if (events.ToggleFullscreen)
+            {
+                events.ToggleFullscreen = false;
+                bool full = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+                SDL_SetWindowFullscreen(window, !full);
+                SDL_SyncWindow(window);
+                Log.Info(full ? "Left fullscreen" : "Fullscreen");
+            }
+            frameLoop.Drain();
+
+            bool minimised = events.Minimised || (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+            if (minimised != host.IsPaused) host.SetPaused(minimised);
+            if (minimised)
+            {
+                events.Wait(host.Input, 50);
+                last = stopwatch.Elapsed.TotalSeconds;
+                continue;
+            }
+
+            // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
+            int wantSwap = options.FixedTimeStep ? 0 : 1;
+            if (wantSwap != swapInterval)
+            {
+                swapInterval = wantSwap;
+                SDL_GL_SetSwapInterval(wantSwap);
+            }
+
+            double now = stopwatch.Elapsed.TotalSeconds;
+            double delta = options.FixedTimeStep ? HeadlessHost.FrameTime : Math.Clamp(now - last, 0, MaxFrameDelta);
+            last = now;
+
+            var (width, height) = PixelSize();
+            host.Screen.Width = width;
+            host.Screen.Height = height;
+            renderer.SetViewport(width, height);
+
+            host.RunFrame(delta);
+            frames++;
+            if (options.Frames is int limit && frames >= limit && options.ScreenshotPath is { } path)
+            {
+                saved = capture.SavePng(path);
+                if (saved) Log.Info($"Saved a screenshot to {path}");
+            }
+            double work = stopwatch.Elapsed.TotalSeconds - now;
+            if (frames == 1)
+            {
+                firstWork = work;
+                Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+            }
+            else laterWork += work;
+            if (!SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+
+            if (options.Frames is int max && frames >= max) break;
+            if (!options.FixedTimeStep) nextFrameAt = Pace(stopwatch, nextFrameAt);
+        }
+
+        // The first frame loads fonts and uploads textures; the rest show the steady cost.
+        if (frames > 1)
+            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap)");
+        host.Shutdown();
+        return saved ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame at the game's target rate, for displays whose buffer swap does not
+    /// wait for the refresh (virtual displays, some drivers). Returns when the next frame is due.
+    /// </summary>
+    private static double Pace(Stopwatch stopwatch, double due)
+    {
+        int fps = App.TargetFrameRate;
+        if (fps <= 0) return 0;
+        double period = 1.0 / fps, now = stopwatch.Elapsed.TotalSeconds;
+        if (due <= 0 || now - due > period) due = now;
+        double next = due + period;
+        double wait = next - stopwatch.Elapsed.TotalSeconds;
+        if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        while (stopwatch.Elapsed.TotalSeconds < next) Thread.SpinWait(50);
+        return next;
+    }
+
+    private void ReportBrokenDisplay(GameHost host)
+    {
+        Log.Error($"The display stopped answering: {SDL_GetError()}");
+        host.Shutdown();
+    }
+
+    /// <summary>
+    /// The process is ending without the frame loop's own shutdown: the display connection broke and the
+    /// windowing library is exiting. What can still be saved is saved, and the log says why.
+    /// </summary>
+    private void OnProcessExit(object? sender, EventArgs e)
+    {
+        if (running is not { HasShutDown: false } host) return;
+        try
+        {
+            Log.Error("The connection to the display broke; saving and closing");
+            host.Shutdown();
+        }
+        catch (Exception)
+        {
+            // Nothing more can be done this late.
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
+    }
+}

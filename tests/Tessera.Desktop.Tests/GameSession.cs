@@ -1,0 +1,63 @@
+using System.Threading;
+using System.Diagnostics;
+using System.Text;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The built game running as its own process while a test plays it; ended by a signal as a session ends it.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    public GameSession(params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Pid => process.Id;
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    /// <summary>Waits until the game has printed <paramref name="text"/>.</summary>
+    public void WaitFor(string text, int seconds = 60)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!Output.Contains(text))
+        {
+            if (process.HasExited) Assert.Fail($"the game exited before printing \"{text}\":\n{Output}");
+            if (DateTime.UtcNow > end) Assert.Fail($"the game did not print \"{text}\" within {seconds} s:\n{Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Sends SIGTERM, as a desktop session does at logout, and waits for the game to exit; returns its exit code.</summary>
+    public int Terminate()
+    {
+        Process.Start("kill", new[] { "-TERM", process.Id.ToString() })!.WaitForExit();
+        if (!process.WaitForExit(30_000))
+        {
+            process.Kill(true);
+            Assert.Fail("the game did not exit after SIGTERM");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(true);
+        process.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Threading;
+using Tessera.Platform;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// Clicks whose press and release arrive together (xdotool, a touchpad's tap) on the board in a real
+/// window: each one paints its tile, none is lost, however many come between two frames.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class InstantClickWindowTests
+{
+    private const int Side = 10, Width = 540, Height = 960;
+
+    [XDoFact]
+    public void Every_instant_click_paints_its_tile_once_and_a_double_click_paints_its_tile()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tessera-clicks-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var picture = Path.Combine(dir, "plain.png");
+            var image = new RgbaImage(Side, Side);
+            for (int i = 0; i < Side * Side; i++) image.Pixels[i] = new Color32(200, 80, 60, 255);
+            File.WriteAllBytes(picture, ImageCodec.EncodePng(image));
+            var board = FindBoard(picture, Path.Combine(dir, "look"));
+
+            var data = Path.Combine(dir, "data");
+            using var game = new GameSession("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
+            game.WaitFor("First frame drawn");
+            string window = XDo.FindWindow(game.Pid);
+            Thread.Sleep(1500);
+
+            // Twelve tiles in one burst: all their presses and releases reach the game within a frame or two.
+            var tiles = Enumerable.Range(0, 12).Select(i => (x: i % Side, y: (i * 3) % Side)).Distinct().ToList();
+            var burst = new List<string>();
+            foreach (var (tx, ty) in tiles)
+            {
+                var (x, y) = Centre(board, tx, ty);
+                burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
+            }
+            XDo.Run(burst.ToArray());
+            // A double click on a fresh tile paints it; its second click lands on paint and changes nothing.
+            var (dx, dy) = Centre(board, 9, 9);
+            XDo.Run("mousemove", "--window", window, dx.ToString(), dy.ToString(), "click", "--repeat", "2", "--delay", "40", "1");
+            Thread.Sleep(1000);
+
+            Assert.Equal(0, game.Terminate());
+            var prefs = new PrefStore(new DataFolder(data));
+            var key = Assert.Single(prefs.Keys, k => k.StartsWith("game_progress_", StringComparison.Ordinal));
+            var progress = prefs.GetString(key);
+            Assert.Equal(tiles.Count + 1, progress.Count(c => c == '1'));
+            Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(data, "tessera.log")));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Where the board shows the picture, in window pixels from the top-left, read off a screenshot of it.</summary>
+    private static (int left, int top, int right, int bottom) FindBoard(string picture, string data)
+    {
+        var png = Path.Combine(data, "board.png");
+        var (exit, output) = GameProcess.Run("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "30");
+        Assert.True(exit == 0, output);
+        var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
+        Color32 At(int x, int y) => shot.GetPixel32(x, shot.Height - 1 - y);
+        // Between the top bar and the palette, everything that is not the plain background is the board.
+        var background = At(Width / 2, 100);
+        int left = Width, top = Height, right = -1, bottom = -1;
+        for (int y = 90; y < Height - 220; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (At(x, y) == background) continue;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+            }
+        Assert.True(right - left > 100 && bottom - top > 100, $"no board found: {left},{top} to {right},{bottom}");
+        return (left, top, right + 1, bottom + 1);
+    }
+
+    /// <summary>The centre of tile (x, y), x from the left, y from the top.</summary>
+    private static (int x, int y) Centre((int left, int top, int right, int bottom) b, int tx, int ty) =>
+        ((int)(b.left + (tx + 0.5) * (b.right - b.left) / Side), (int)(b.top + (ty + 0.5) * (b.bottom - b.top) / Side));
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Threading;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// A virtual X display of the test's own with a window manager on it, for what only a window manager does
+/// (fullscreen). The process's DISPLAY points at it while it lives, so only tests that do not run beside
+/// other window tests may use it.
+/// </summary>
+internal sealed class PrivateDisplay : IDisposable
+{
+    private readonly Process server;
+    private readonly Process? manager;
+    private readonly string? previous;
+
+    public static bool Available => OnPath("Xvfb") && OnPath("openbox");
+
+    public const string SkipReason = "Xvfb and openbox are needed for a display with a window manager (.ci/run installs them)";
+
+    public PrivateDisplay(int width, int height)
+    {
+        var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        server = Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        Name = ":" + number.Result.Trim();
+        previous = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(Name);
+        var wm = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        wm.Environment["DISPLAY"] = Name;
+        manager = Process.Start(wm);
+        manager?.BeginOutputReadLine();
+        manager?.BeginErrorReadLine();
+        // The manager takes over the root window within moments; a window mapped before that is not managed.
+        Thread.Sleep(700);
+    }
+
+    public string Name { get; }
+
+    public void Dispose()
+    {
+        SetDisplay(previous);
+        foreach (var p in new[] { manager, server })
+        {
+            if (p is null) continue;
+            try { if (!p.HasExited) p.Kill(); p.WaitForExit(5000); } catch (InvalidOperationException) { }
+            p.Dispose();
+        }
+    }
+
+    /// <summary>Points both .NET's copy of the environment and the native one (which SDL reads) at a display.</summary>
+    private static void SetDisplay(string? name)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", name);
+        if (name is null) unsetenv("DISPLAY");
+        else setenv("DISPLAY", name, 1);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int unsetenv(string name);
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(d => File.Exists(Path.Combine(d, program)));
+}
