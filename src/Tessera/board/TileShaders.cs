@@ -36,11 +36,14 @@ public static class TileShaders
             float squarePixels = 1.0 / max(perPixel.x, perPixel.y);
             vec2 f = g - square;
             vec2 toEdge = min(f, 1.0 - f) / perPixel;
-            // Each square keeps half of the line it shares with a neighbour, rounded to whole pixels.
-            float line = max(1.0, floor((1.0 - parameters[0].w) * squarePixels + 0.5)) * 0.5;
-            vec2 inside2 = clamp(toEdge - line + 0.5, 0.0, 1.0);
+            // Each square keeps half of the line it shares with a neighbour. The line is a whole number of
+            // pixels wide, so every line looks the same; one thinner than a pixel is drawn a pixel wide and
+            // fainter, and lines fade out altogether where squares get too small to carry them.
+            float ideal = (1.0 - parameters[0].w) * squarePixels;
+            float width = max(1.0, floor(ideal + 0.5));
+            vec2 inside2 = clamp(toEdge - width * 0.5 + 0.5, 0.0, 1.0);
             float inside = min(inside2.x, inside2.y);
-            float shown = clamp((squarePixels - 4.0) / 4.0, 0.0, 1.0);
+            float shown = clamp((squarePixels - 4.0) / 4.0, 0.0, 1.0) * min(1.0, ideal / width);
             inside = mix(1.0, inside, shown);
 
             vec4 result = base;
