@@ -86,7 +86,7 @@ public partial class GameController : BaseController
     public const string OpeningMessage = "Opening the picture…";
 
     /// <summary>Pictures of at least this many squares get a word while they open.</summary>
-    public const long SlowOpenSquares = 200 * 200;
+    public const long SlowOpenSquares = 500 * 500;
 
     /// <summary>Shows the board screen for the picture in the shared state, in the next frame; a picture too large for the board gets a toast instead.</summary>
     public void GotoMainScreen()

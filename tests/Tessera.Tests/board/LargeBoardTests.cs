@@ -50,6 +50,9 @@ public class LargeBoardTests
         game.Open(Striped(side), "big");
         var board = game.Board;
         Assert.Equal(side * side, board.tiles.Count);
+        // A large picture says that it is opening; a small one opens within a frame and says nothing.
+        var toast = Tessera.UI.Toast.instance;
+        Assert.Equal(side >= 500, toast.isShowing && toast.messageTransform.GetBehaviour<Text>()!.text == Tessera.Home.GameController.OpeningMessage);
         game.ZoomIn();
 
         // A tap paints the tile of the selected number under the pointer.
