@@ -139,12 +139,23 @@ public sealed partial class PixelBoard
     /// <summary>Sets the board camera's orthographic size; the completion zoom-out drives it.</summary>
     public void OnUpdateValue(float value) => boardCamera.orthographicSize = value;
 
-    /// <summary>Plays the burst at a world point, reusing a burst that has finished.</summary>
+    /// <summary>Bursts kept for reuse; painting faster than they finish restarts the oldest.</summary>
+    private const int MaxSparkles = 32;
+
+    private int oldestSparkle;
+
+    /// <summary>Plays the burst at a world point, reusing a burst that has finished (or the oldest, when all are playing).</summary>
     private void PlaySparkle(Vector3 at)
     {
+        sparkles.RemoveAll(static s => s.IsDestroyed);
         SparkleEffect? effect = null;
         foreach (var s in sparkles)
-            if (!s.node.ActiveSelf && !s.IsDestroyed) { effect = s; break; }
+            if (!s.node.ActiveSelf) { effect = s; break; }
+        if (effect is null && sparkles.Count >= MaxSparkles)
+        {
+            effect = sparkles[oldestSparkle++ % sparkles.Count];
+            effect.node.SetActive(false);
+        }
         if (effect is null)
         {
             var copy = Node.Clone(sparcle, null);

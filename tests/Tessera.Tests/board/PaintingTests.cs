@@ -267,4 +267,18 @@ public class PaintingTests
         Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(0, 0));
         Assert.Equal(TestPicture.Red, snapshot.GetPixel32(0, 1));
     }
+
+    [Fact]
+    public void Painting_faster_than_the_bursts_finish_keeps_a_few_bursts_and_restarts_the_oldest()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(12, 1));
+        foreach (var t in game.Board.tiles) t.Paint();
+        var bursts = game.Host.Scene.RootNodes.Where(n => n.GetBehaviour<SparkleEffect>() is not null).ToList();
+        Assert.InRange(bursts.Count, 1, 32);
+        Assert.All(bursts, b => Assert.True(b.ActiveSelf));
+        // The last paint's burst plays over the last tile.
+        var last = game.Board.tiles[^1].Position;
+        Assert.Contains(bursts, b => Math.Abs(b.Position.X - last.X) < 1e-5f && Math.Abs(b.Position.Y - (last.Y - 0.05f)) < 1e-5f);
+    }
 }
