@@ -9,34 +9,53 @@ using Tessera.Screens;
 namespace Tessera.Bench;
 
 /// <summary>
-/// The real game scene on a headless host with a 100 × 100 picture of 10,000 tiles in 250 colours, built
-/// in code, for the board benchmarks.
+/// The real game scene on a headless host with a square picture built in code (every pixel a tile, 250
+/// colours), for the board benchmarks. It reaches the board only through members that the board has had
+/// since tiles were scene objects, so the same benchmarks measure the code before and after that change.
 /// </summary>
 public sealed class BoardBenchGame : IDisposable
 {
-    public const int Side = 100;
     public const int Colours = 250;
 
+    /// <summary>Picture sides to measure: 100 and 500, or the list in BENCH_SIDES (e.g. "100").</summary>
+    public static IEnumerable<int> Sides() =>
+        (Environment.GetEnvironmentVariable("BENCH_SIDES") is { Length: > 0 } list ? list : "100,500")
+            .Split(',').Select(int.Parse);
+
+    /// <summary>Opens the picture with every third tile already painted, from stored progress.</summary>
+    public void OpenWithProgress()
+    {
+        var progress = new System.Text.StringBuilder(Side * Side);
+        for (int i = 0; i < Side * Side; i++) progress.Append(i % 3 == 0 ? '1' : '0');
+        if (Controller.mainScreenObjects.ActiveSelf) Leave();
+        Prefs.DeleteKey("item_status_bench");
+        Prefs.SetString("game_progress_bench", progress.ToString());
+        Show();
+        Host.Step();
+    }
+
+    public int Side { get; }
     public HeadlessHost Host { get; }
     public PixelBoard Board => PixelBoard.instance;
     public GameController Controller => GameController.instance;
 
-    public BoardBenchGame()
+    public BoardBenchGame(int side = 100)
     {
+        Side = side;
         Host = new HeadlessHost(GameScene.Builder());
         Host.Step();
-        var image = Picture();
+        var image = Picture(side);
         GameState.colorImage = Sprite.FromImage(image, "bench");
         GameState.grayImage = Sprite.FromImage(GrayImage.FromColor(image), "bench");
         GameState.libraryItemName = "bench";
     }
 
     /// <summary>Every pixel a tile; neighbouring pixels mostly share a colour, as in pixel art.</summary>
-    public static RgbaImage Picture()
+    public static RgbaImage Picture(int side)
     {
-        var image = new RgbaImage(Side, Side);
-        for (int y = 0; y < Side; y++)
-        for (int x = 0; x < Side; x++)
+        var image = new RgbaImage(side, side);
+        for (int y = 0; y < side; y++)
+        for (int x = 0; x < side; x++)
         {
             int k = (x / 4 + y / 10 * 25) % Colours;
             image.SetPixel32(x, y, new Color32((byte)(k * 37 % 251), (byte)(k * 91 % 253), (byte)(k * 13 % 241), 255));
@@ -77,28 +96,35 @@ public sealed class BoardBenchGame : IDisposable
         Host.Step(2);
     }
 
-    /// <summary>Turns continuous painting on with the pointer held on the first unpainted tile in view.</summary>
-    public void HoldToPaint()
+    /// <summary>The world centre of a tile, from its pixel and the board's placement.</summary>
+    public Vector3 CentreOf(Tile t)
     {
-        var tile = NextTileInView() ?? throw new InvalidOperationException("no tile in view");
+        var p = Board.node.Position;
+        return new Vector3(p.X + (t.x + 0.5f) * Tile.size, p.Y + (t.y + 0.5f) * Tile.size, 0);
+    }
+
+    public Vector2 ScreenOf(Tile t) => HeadlessHost.ScreenPointOf(Board.boardCamera, CentreOf(t));
+
+    /// <summary>Up to <paramref name="count"/> unpainted tiles well inside the view, clear of the bars and the page control, in scan order.</summary>
+    public List<Tile> TilesInView(int count)
+    {
+        var found = new List<Tile>();
+        foreach (var t in Board.notPaintedTiles)
+        {
+            var s = ScreenOf(t);
+            if (s.Y > 230 && s.Y < 860 && s.X > 10 && s.X < 530) found.Add(t);
+            if (found.Count == count) break;
+        }
+        return found;
+    }
+
+    /// <summary>Turns continuous painting on with the pointer held on <paramref name="tile"/>.</summary>
+    public void HoldToPaint(Tile tile)
+    {
         Select(tile.number);
         Host.Press(ScreenOf(tile));
         Host.Advance(0.4);
     }
-
-    /// <summary>The first unpainted tile well inside the view, clear of the bars and the page control.</summary>
-    public Tile? NextTileInView()
-    {
-        var view = Board.boardCamera.WorldView;
-        foreach (var t in Board.notPaintedTiles)
-        {
-            var p = t.node.Position;
-            if (view.Contains(new Vector2(p.X, p.Y)) && ScreenOf(t) is var s && s.Y > 230 && s.Y < 860 && s.X > 10 && s.X < 530) return t;
-        }
-        return null;
-    }
-
-    public Vector2 ScreenOf(Tile t) => HeadlessHost.ScreenPointOf(Board.boardCamera, t.node.Position);
 
     public static void Select(int number)
     {

@@ -1,16 +1,23 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 
 namespace Tessera.Bench;
 
-/// <summary>Frames of an open 100 × 100 board: at rest at a zoom level, a zoom sweep, and saving the progress.</summary>
+/// <summary>Frames of an open board at a zoom level: at rest, zooming, panning, and saving the progress.</summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class BoardFrameBench
 {
     /// <summary>Frames of the zoom sweep from full zoom-out to full zoom-in.</summary>
     public const int SweepFrames = 60;
 
+    /// <summary>Frames of one pan.</summary>
+    public const int PanFrames = 30;
+
     private BoardBenchGame game = null!;
+
+    [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
+    public int Side;
 
     [Params(0f, 0.5f, 1f)]
     public float Zoom;
@@ -18,17 +25,11 @@ public class BoardFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new BoardBenchGame();
-        game.Reopen();
+        game = new BoardBenchGame(Side);
         // Some progress, so the save has something to write and the board is not uniform.
-        var board = game.Board;
-        for (int i = 0; i < board.tiles.Count; i += 3)
-        {
-            BoardBenchGame.Select(board.tiles[i].number);
-            board.tiles[i].Paint();
-        }
+        game.OpenWithProgress();
         game.Zoom(Zoom);
-        game.Host.MoveTo(new System.Numerics.Vector2(270, 480));
+        game.Host.MoveTo(new Vector2(270, 480));
         game.Host.Step(5);
     }
 
@@ -38,7 +39,7 @@ public class BoardFrameBench
     [Benchmark(Description = "Frame at rest")]
     public void RestingFrame() => game.Host.Step();
 
-    [Benchmark(Description = "Zoom sweep, full out to full in (60 frames)")]
+    [Benchmark(Description = "Zoom sweep, full out to full in (60 frames)", OperationsPerInvoke = SweepFrames + 2)]
     public void ZoomSweep()
     {
         var slider = game.Board.zoomSlider;
@@ -48,6 +49,13 @@ public class BoardFrameBench
             game.Host.Step();
         }
         slider.value = Zoom;
+        game.Host.Step();
+    }
+
+    [Benchmark(Description = "Pan (30 frames of a drag)", OperationsPerInvoke = PanFrames + 2)]
+    public void Pan()
+    {
+        game.Host.Drag(new Vector2(270, 480), new Vector2(200, 420), frames: PanFrames);
         game.Host.Step();
     }
 

@@ -1,19 +1,22 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 
 namespace Tessera.Bench;
 
-/// <summary>Opening a 100 × 100 picture (10,000 tiles, 250 colours) up to the end of its first frame.</summary>
+/// <summary>Opening a picture up to the end of its first frame, and leaving it, once the game has warmed up.</summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 15, iterationCount: 15, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 10, invocationCount: 1)]
 public class BoardOpenBench
 {
     private BoardBenchGame game = null!;
 
+    [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
+    public int Side;
+
     [GlobalSetup]
     public void Setup()
     {
-        game = new BoardBenchGame();
-        // A first visit fills the pool with the board's tiles.
+        game = new BoardBenchGame(Side);
         game.Reopen();
         game.Leave();
     }
@@ -21,25 +24,40 @@ public class BoardOpenBench
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
 
-    [IterationCleanup]
+    [IterationCleanup(Target = nameof(Open))]
     public void LeaveBoard() => game.Leave();
 
-    [IterationSetup(Target = nameof(OpenColdPool))]
-    public void EmptyThePool()
-    {
-        var pool = game.Board.tilePooler.node;
-        for (int i = pool.ChildCount - 1; i >= 0; i--) pool.GetChild(i).DestroyImmediate();
-    }
+    [IterationSetup(Target = nameof(Leave))]
+    public void OpenBoard() => game.Reopen();
 
-    [Benchmark(Baseline = true, Description = "Open + first frame, warm pool")]
-    public void OpenWarmPool()
+    [Benchmark(Description = "Open + first frame")]
+    public void Open()
     {
         game.Show();
         game.Host.Step();
     }
 
-    [Benchmark(Description = "Open + first frame, empty pool")]
-    public void OpenColdPool()
+    [Benchmark(Description = "Leave (reset + next frame)")]
+    public void Leave() => game.Leave();
+}
+
+/// <summary>The first open of a run: a new process boots the game and opens the picture once.</summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+public class BoardFirstOpenBench
+{
+    private BoardBenchGame game = null!;
+
+    [Params(100)]
+    public int Side;
+
+    [IterationSetup]
+    public void Setup() => game = new BoardBenchGame(Side);
+
+    [IterationCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark(Description = "First open of a run + first frame")]
+    public void FirstOpen()
     {
         game.Show();
         game.Host.Step();

@@ -2,15 +2,18 @@ using BenchmarkDotNet.Attributes;
 
 namespace Tessera.Bench;
 
-/// <summary>Painting a 100 × 100 picture: all 10,000 tiles in a row, and one frame of continuous painting at a zoom level.</summary>
+/// <summary>Painting a picture: every tile in a row, and one frame of continuous painting at a zoom level.</summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
 public class BoardPaintAllBench
 {
     private BoardBenchGame game = null!;
 
+    [Params(100)]
+    public int Side;
+
     [GlobalSetup]
-    public void Setup() => game = new BoardBenchGame();
+    public void Setup() => game = new BoardBenchGame(Side);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
@@ -18,7 +21,7 @@ public class BoardPaintAllBench
     [IterationSetup]
     public void Fresh() => game.Reopen();
 
-    [Benchmark(Description = "Paint every tile (10,000 right paints, then completion)")]
+    [Benchmark(Description = "Paint every tile (right paints, then completion)")]
     public void PaintEveryTile()
     {
         var board = game.Board;
@@ -36,13 +39,20 @@ public class BoardPaintAllBench
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 48)]
 public class BoardPaintFrameBench
 {
+    private const int Frames = 48;
+
     private BoardBenchGame game = null!;
+    private List<Tessera.Board.Tile> targets = new();
+    private int next;
+
+    [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
+    public int Side;
 
     [Params(0f, 0.5f, 1f)]
     public float Zoom;
 
     [GlobalSetup]
-    public void Setup() => game = new BoardBenchGame();
+    public void Setup() => game = new BoardBenchGame(Side);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
@@ -51,15 +61,18 @@ public class BoardPaintFrameBench
     public void Fresh()
     {
         game.Host.Release();
+        game.Host.Step();
         game.Reopen();
         game.Zoom(Zoom);
-        game.HoldToPaint();
+        targets = game.TilesInView(Frames + 1);
+        next = 1;
+        game.HoldToPaint(targets[0]);
     }
 
     [Benchmark(Description = "Frame with one continuous paint")]
     public void PaintFrame()
     {
-        var tile = game.NextTileInView() ?? throw new InvalidOperationException("no tile left in view");
+        var tile = targets[next++];
         BoardBenchGame.Select(tile.number);
         game.Host.MoveTo(game.ScreenOf(tile));
         game.Host.Step();

@@ -4,5 +4,13 @@ namespace Tessera.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "--memory")
+        {
+            BoardMemory.Run(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 0);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

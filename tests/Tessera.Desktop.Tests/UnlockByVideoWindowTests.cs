@@ -111,7 +111,7 @@ public class UnlockByVideoWindowTests
         var board = PixelBoard.instance;
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
         var back = board.topTr.node.FindDeep("BackButton")!;
-        return new Spots(item.itemName, listSpot, itemSpot, watchSpot, HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position),
+        return new Spots(item.itemName, listSpot, itemSpot, watchSpot, HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position),
             host.ScreenPointOf(back));
     }
 

@@ -124,9 +124,9 @@ while (true)
     int paintsBeforeLeaving = random.Next(20, 400);
     while (!board.isGameComplete && paintsBeforeLeaving-- > 0)
     {
-        var tile = board.notPaintedTiles.FirstOrDefault(t => t.number == GameState.selectedNumber);
-        if (tile is null) { Frame(); continue; }
-        Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+        var open = board.notPaintedTiles.Where(t => t.number == GameState.selectedNumber).Take(1).ToList();
+        if (open.Count == 0) { Frame(); continue; }
+        Tap(HeadlessHost.ScreenPointOf(board.boardCamera, open[0].Position));
         if (random.Next(150) == 0) host.FocusLost();
     }
     // Let the completion card come in, or autosave run, for a moment; then back to the library.

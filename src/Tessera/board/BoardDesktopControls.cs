@@ -84,10 +84,8 @@ public sealed class BoardDesktopControls : Behaviour
     private void SelectOnPage(int slot)
     {
         var bar = board.bottomButtonsPixelColors;
-        var info = board.GetBottomInfo();
-        int perPage = info.column * info.row;
-        int k = snap.index * perPage + slot;
-        if (slot >= perPage || k >= bar.numButtons.Count) return;
+        int k = board.GetBottomInfo().IndexOn(snap.index, slot);
+        if (k < 0 || k >= bar.numButtons.Count) return;
         var button = bar.numButtons[k];
         if (!button.isComplete) button.OnClick();
     }

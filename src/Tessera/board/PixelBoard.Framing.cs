@@ -17,6 +17,9 @@ public sealed partial class PixelBoard
     {
         var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
         maxOrthoSize = framing.maxOrthoSize;
+        // A picture so small that it fits the view before the usual full zoom-in zooms in no further than
+        // that: with the limits crossed the slider would zoom out, and the clamp would swap sides every frame.
+        minOrthoSize = Math.Min(layoutMinOrthoSize, maxOrthoSize);
         mainCam.coef0 = framing.coef0;
         mainCam.coef1 = framing.coef1;
         mainCam.coef2 = framing.coef2;
@@ -64,6 +67,8 @@ public sealed partial class PixelBoard
         float ortho = maxOrthoSize + zoomLevel * (minOrthoSize - maxOrthoSize);
         boardCamera.orthographicSize = ortho;
         fixCamera.orthographicSize = ortho;
+        // The numbers follow the zoom rule for the new size at once.
+        if (!isGameComplete) ZoomUpdate();
     }
 
     private bool CanvasChanged => framedCanvas != mainCanvasTr.Size || framedTop != topTr.Size.Y;

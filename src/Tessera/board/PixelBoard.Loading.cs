@@ -13,8 +13,17 @@ public sealed partial class PixelBoard
 
     private readonly List<FrameTask> bannerTasks = new();
 
+    /// <summary>Tile indices of painted tiles in the order they were painted, and of tiles showing a wrong paint.</summary>
+    private List<int> paintedOrder = new(), errorOrder = new();
+
+    /// <summary>Unpainted tiles in all.</summary>
+    private int unpaintedCount;
+
     /// <summary>A pixel becomes a tile unless it is fully transparent or opaque white.</summary>
     public static bool IsTilePixel(Color32 c) => c.a != 0 && !(c.r == 255 && c.g == 255 && c.b == 255 && c.a == 255);
+
+    /// <summary>Whether the board opens a picture of this width: at most <see cref="MaxSide"/> squares across.</summary>
+    public static bool CanOpen(RgbaImage color) => color.Width <= MaxSide;
 
     /// <summary>Turns the current picture into the board; runs each time the board's node becomes active.</summary>
     public void LoadBoard()
@@ -23,6 +32,7 @@ public sealed partial class PixelBoard
         zoom = -1f;
         hasTilePainted = false;
         isGameComplete = false;
+        numbersShown = false;
         completeArtWork.SetActive(false);
 
         var cam = boardCamera.node.Position;
@@ -31,17 +41,11 @@ public sealed partial class PixelBoard
         node.LocalPosition = Vector3.Zero;
 
         zoomSlider.node.SetActive(!App.IsMobilePlatform);
-        // The desktop has no vibrator; its board shake stands in for one.
+        // The desktop has no vibrator; its view shake stands in for one.
         vibrationEnabled = GameUtils.GetBool("vibration_enabled", false) && Vibration.IsAvailable;
 
-        tiles = new List<Tile>();
         numOfTiles = new Dictionary<int, int>();
         colors = new List<Color>();
-        paintedTiles = new List<Tile>();
-        notPaintedTiles = new List<Tile>();
-        beingHighlights = new List<Tile>();
-        errorTiles = new List<Tile>();
-
         myWorkItem = GameUtils.BuildListFromString<string>(Prefs.GetString("mywork_items", ""), '|');
 
         colorImg = GameState.colorImage!.Texture.Image;
@@ -62,8 +66,17 @@ public sealed partial class PixelBoard
         isGameComplete = Prefs.GetString(itemStatusPrefKey, "") == "complete";
         eventHandler.SetActive(!isGameComplete);
 
-        if (isGameComplete)
+        if (!CanOpen(colorImg))
         {
+            // The home screen refuses such pictures with a toast; should one get here, the board stays empty.
+            Log.Warning($"'{name}' is {colorImg.Width} squares wide; the board opens at most {MaxSide}");
+            size = 0;
+            SetGrid(TileGrid.Empty);
+            LoadUncompleteGame();
+        }
+        else if (isGameComplete)
+        {
+            SetGrid(TileGrid.Empty);
             LoadCompleteGame();
             GameController.instance.OnComplete(0f, true);
         }
@@ -79,97 +92,141 @@ public sealed partial class PixelBoard
     {
         if (Prefs.HasKey(progressPrefKey))
             foreach (char ch in Prefs.GetString(progressPrefKey, "")) tileStatus.Add(ch == '0' ? 0 : 1);
-        int stored = tileStatus.Count;
 
+        SetGrid(Scan(tileStatus) ?? TileGrid.Empty);
+
+        var bar = bottomButtonsPixelColors;
+        bar.completeNumers = GetCompletePainting();
+        bar.selectedNumber = GetSelectedNumber();
+        var info = GetBottomInfo();
+        bar.LoadButtons(colors, info);
+
+        GameUtils.ShowInterstitialAd();
+
+        boardSize = size * Tile.size;
+        node.LocalPosition = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);
+        minX = minY = -boardSize / 2f;
+        maxX = maxY = boardSize / 2f;
+        FrameBoard(info);
+        boardCamera.orthographicSize = maxOrthoSize;
+        fixCamera.orthographicSize = maxOrthoSize;
+
+        Highlight(bar.selectedNumber);
+    }
+
+    /// <summary>
+    /// One pass over the picture, column by column from the bottom: the palette and, unless
+    /// <paramref name="status"/> is null (a complete picture needs only its palette), every tile's number and
+    /// index, the stored progress, the counts per number and the layers' first texels. A picture that is not
+    /// square is scanned over its width and the smaller of its two sides.
+    /// </summary>
+    private TileGrid? Scan(List<int>? status)
+    {
+        int rows = Math.Min(size, colorImg.Height);
+        if (size == 0) return null;
+        var g = status is null ? null : new TileGrid(this, size, rows);
+        int stored = status?.Count ?? 0;
+        var pixels = colorImg.Pixels;
+        var grays = grayImg.Pixels;
+        var mainPixels = g?.main.Pixels;
+        var coverPixels = g?.cover.Pixels;
+        var bg = bgcolor.ToColor32();
         var numbers = new Dictionary<Color32, int>();
-        // One loading scope for the whole board: thousands of tiles wake in one pass at its end.
-        using (node.Scene!.Loading())
+        var perNumber = new List<int>();
+        Color32 lastColour = default;
+        int lastNumber = 0;
+        int i = 0;
+        unpaintedCount = 0;
+        paintedOrder = new List<int>();
+        errorOrder = new List<int>();
+        if (g is not null) Array.Fill(g.tileIndex, -1);
+
+        for (int x = 0; x < size; x++)
+        for (int y = 0; y < rows; y++)
         {
-            int height = Math.Min(size, colorImg.Height);
-            int i = 0;
-            for (int x = 0; x < size; x++)
-            for (int y = 0; y < height; y++)
+            int cell = x + y * size;
+            var c = pixels[cell];
+            if (!IsTilePixel(c)) continue;
+
+            int number;
+            if (lastNumber != 0 && c == lastColour) number = lastNumber;
+            else if (!numbers.TryGetValue(c, out number))
             {
-                var c = colorImg.GetPixel32(x, y);
-                if (!IsTilePixel(c)) continue;
-                var tile = tilePooler.GetPooledTile();
-                var tileNode = tile.node;
-                tileNode.SetParent(node);
-                tileNode.LocalPosition = new Vector3((x + 0.5f) * Tile.size, (y + 0.5f) * Tile.size, 0);
-                tileNode.SetActive(true);
-
-                // A stored string shorter than the tiles leaves the tiles past its end unpainted.
-                if (stored == 0 || i >= stored)
-                {
-                    notPaintedTiles.Add(tile);
-                    tileStatus.Add(0);
-                }
-                else if (tileStatus[i] != 0)
-                {
-                    tile.isPainted = true;
-                    if (tile.tileRenderer is not null) tile.tileRenderer.enabled = false;
-                    paintedTiles.Add(tile);
-                }
-                else
-                {
-                    notPaintedTiles.Add(tile);
-                }
-
-                tile.gray = Lift(grayImg.GetPixel(x, y));
-                tile.color = c.ToColor();
-                tile.board = this;
-                tile.mainCam = mainCam;
-                tile.x = x;
-                tile.y = y;
-                tile.eventHandler = eventHandler;
-                tile.index = i;
-                tiles.Add(tile);
-
-                if (!numbers.TryGetValue(c, out int number))
-                {
-                    colors.Add(tile.color);
-                    number = colors.Count;
-                    numbers.Add(c, number);
-                }
-                tile.number = number;
-
-                if (!tile.isPainted) AddUnpaintedTile(tile);
-                tile.numberText.text = NumberTexts.Of(number);
-                i++;
+                colors.Add(c.ToColor());
+                number = colors.Count;
+                numbers.Add(c, number);
+                perNumber.Add(0);
             }
+            lastColour = c;
+            lastNumber = number;
+            if (g is null) continue;
+            g.number[cell] = number;
+            g.tileIndex[cell] = i;
+            g.cellOf[i] = cell;
+            perNumber[number - 1]++;
 
-            BuildBoardMeshes();
+            // A stored string shorter than the tiles leaves the tiles past its end unpainted.
+            bool painted;
+            if (stored == 0 || i >= stored)
+            {
+                status!.Add(0);
+                painted = false;
+            }
+            else painted = status![i] != 0;
 
-            var bar = bottomButtonsPixelColors;
-            bar.completeNumers = GetCompletePainting();
-            bar.selectedNumber = GetSelectedNumber();
-            var info = GetBottomInfo();
-            bar.LoadButtons(colors, info);
-
-            GameUtils.ShowInterstitialAd();
-
-            boardSize = size * Tile.size;
-            node.LocalPosition = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);
-            minX = minY = -boardSize / 2f;
-            maxX = maxY = boardSize / 2f;
-            FrameBoard(info);
-            boardCamera.orthographicSize = maxOrthoSize;
-            fixCamera.orthographicSize = maxOrthoSize;
-
-            Highlight(bar.selectedNumber);
+            if (painted)
+            {
+                g.painted[cell] = TileGrid.PaintedAtLoad;
+                mainPixels![cell] = c;
+                paintedOrder.Add(i);
+            }
+            else
+            {
+                mainPixels![cell] = bg;
+                coverPixels![cell] = Lift(grays[cell].ToColor()).ToColor32();
+                AddUnpaintedNumber(number);
+                unpaintedCount++;
+            }
+            i++;
         }
+        if (g is null) return null;
+        g.Count = i;
+
+        // The tiles of each number, in index order, for the highlight.
+        var ofNumber = new int[perNumber.Count][];
+        for (int k = 0; k < ofNumber.Length; k++) ofNumber[k] = new int[perNumber[k]];
+        var filled = new int[perNumber.Count];
+        for (int t = 0; t < i; t++)
+        {
+            int k = g.number[g.cellOf[t]] - 1;
+            ofNumber[k][filled[k]++] = t;
+        }
+        g.tilesOfNumber = ofNumber;
+        return g;
+    }
+
+    /// <summary>Puts a grid on the board: its lists and views, and its textures in the layers.</summary>
+    private void SetGrid(TileGrid g)
+    {
+        grid = g;
+        if (g == TileGrid.Empty)
+        {
+            paintedOrder = new List<int>();
+            errorOrder = new List<int>();
+            unpaintedCount = 0;
+        }
+        tiles = new TileList(g);
+        paintedTiles = new TileList(g, paintedOrder);
+        errorTiles = new TileList(g, errorOrder);
+        notPaintedTiles = new UnpaintedTiles(g, null, () => unpaintedCount);
+        highlightedNumber = -1;
+        beingHighlights = new UnpaintedTiles(g, Array.Empty<int>(), static () => 0);
+        ShowGridInLayers(g);
     }
 
     private void LoadCompleteGame()
     {
-        var seen = new HashSet<Color32>();
-        int height = Math.Min(size, colorImg.Height);
-        for (int x = 0; x < size; x++)
-        for (int y = 0; y < height; y++)
-        {
-            var c = colorImg.GetPixel32(x, y);
-            if (IsTilePixel(c) && seen.Add(c)) colors.Add(c.ToColor());
-        }
+        Scan(null);
 
         var bar = bottomButtonsPixelColors;
         var all = new List<int>(colors.Count);
@@ -192,7 +249,7 @@ public sealed partial class PixelBoard
         mainCam.enabled = false;
     }
 
-    private static Color Lift(Color g) => new(
+    internal static Color Lift(Color g) => new(
         g.r + (1f - g.r) * GrayLift,
         g.g + (1f - g.g) * GrayLift,
         g.b + (1f - g.b) * GrayLift,

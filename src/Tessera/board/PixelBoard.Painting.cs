@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Foundation;
 using Tessera.Home;
 using Tessera.Platform;
@@ -13,40 +14,82 @@ public sealed partial class PixelBoard
     /// <summary>Fewest seconds between two vibrations.</summary>
     private const float VibrateGap = 0.2f;
 
+    private readonly List<SparkleEffect> sparkles = new();
+
     /// <summary>Highlights the unpainted tiles of <paramref name="number"/> (none for −1).</summary>
     public void Highlight(int number)
     {
-        beingHighlights = new List<Tile>();
-        foreach (var tile in notPaintedTiles)
-            if (tile.number == number && !tile.isPainted) beingHighlights.Add(tile);
-        UpdateHighlightMesh();
+        var g = grid;
+        int[] ofNumber = number >= 1 && number <= g.tilesOfNumber.Length ? g.tilesOfNumber[number - 1] : Array.Empty<int>();
+        beingHighlights = new UnpaintedTiles(g, ofNumber, () => numOfTiles.GetValueOrDefault(number));
+        MarkHighlight(number);
     }
 
+    /// <summary>Takes a tile out of the highlight: one texel.</summary>
     public void UnHighlight(Tile tile)
     {
-        beingHighlights.Remove(tile);
-        UpdateHighlightMesh();
+        int cell = tile.cell;
+        int s = grid.size;
+        if (grid.highlight.Pixels[cell] != transparent) grid.highlight.SetPixel32(cell % s, cell / s, transparent);
     }
 
-    /// <summary>A right paint: counts, lists, meshes, and the completion of the number or of the picture.</summary>
-    public void PaintTile(Tile tile)
+    /// <summary>
+    /// Paints the tile of <paramref name="cell"/> with the selected number: a right paint paints it and plays
+    /// the sparkle, a wrong one marks it with the selected colour at half opacity. A painted tile, or one
+    /// already wrong with the selected number, stays as it is.
+    /// </summary>
+    public void PaintCell(TileGrid g, int cell)
+    {
+        if (g != grid || !g.IsTile(cell)) return;
+        if (g.IsPainted(cell)) return;
+        int selected = GameState.selectedNumber;
+        if (g.wrongNumber[cell] != 0 && g.wrongNumber[cell] == selected) return;
+        var tile = new Tile(g, g.tileIndex[cell]);
+        if (g.number[cell] == selected)
+        {
+            g.painted[cell] = TileGrid.PaintedNow;
+            bool wasWrong = g.wrongNumber[cell] != 0;
+            g.wrongNumber[cell] = 0;
+            var p = CellCentre(cell);
+            PlaySparkle(new Vector3(p.X, p.Y - 0.05f, -3f));
+            PaintTile(tile, wasWrong);
+        }
+        else
+        {
+            var c = GameState.selectedColor;
+            bool wasWrong = g.wrongNumber[cell] != 0;
+            g.wrongNumber[cell] = selected;
+            ShowWrong(g, cell, new Color(c.r, c.g, c.b, 0.5f).ToColor32());
+            PaintErrorTile(tile, wasWrong);
+        }
+    }
+
+    /// <summary>A right paint: counts, lists, layers, and the completion of the number or of the picture.</summary>
+    public void PaintTile(Tile tile) => PaintTile(tile, errorOrder.Contains(tile.index));
+
+    private void PaintTile(Tile tile, bool wasWrong)
     {
         Sound.instance.Play(Sound.Others.Sparcle, 1f);
         hasTilePainted = true;
         tileStatus[tile.index] = 1;
         Timelapse.PaintOrderRecorder.Record(GameState.libraryItemName ?? "", tile.index);
 
-        int left = numOfTiles[tile.number] - 1;
-        numOfTiles[tile.number] = left;
-        if (left == 0) CompletePainting(tile.number - 1);
+        int number = tile.number;
+        int left = numOfTiles[number] - 1;
+        numOfTiles[number] = left;
+        if (left == 0) CompletePainting(number - 1);
 
-        notPaintedTiles.Remove(tile);
-        paintedTiles.Add(tile);
+        unpaintedCount--;
+        paintedOrder.Add(tile.index);
 
-        if (errorTiles.Remove(tile)) UpdateErrorMesh();
+        int cell = tile.cell;
+        if (wasWrong)
+        {
+            errorOrder.Remove(tile.index);
+            ShowWrong(grid, cell, transparent);
+        }
 
-        DoPaintTile(mainMesh!, tile.index, tile.color);
-        DoPaintTile(coverMesh!, tile.index, Color.clear);
+        ShowPainted(grid, cell);
         UnHighlight(tile);
 
         if (GetSelectedNumber() != -1) { autosave?.Painted(); return; }
@@ -61,11 +104,12 @@ public sealed partial class PixelBoard
         Timer.Schedule(this, 0.15f, () => Sound.instance.Play(Sound.Others.Win, 1f));
     }
 
-    /// <summary>A wrong paint: the tile shows an error square in the wrong colour.</summary>
-    public void PaintErrorTile(Tile tile)
+    /// <summary>A wrong paint: the tile shows its wrong colour.</summary>
+    public void PaintErrorTile(Tile tile) => PaintErrorTile(tile, errorOrder.Contains(tile.index));
+
+    private void PaintErrorTile(Tile tile, bool listed)
     {
-        if (!errorTiles.Contains(tile)) errorTiles.Add(tile);
-        UpdateErrorMesh();
+        if (!listed) errorOrder.Add(tile.index);
         if (vibrationEnabled) VibrateOnError();
     }
 
@@ -96,4 +140,33 @@ public sealed partial class PixelBoard
 
     /// <summary>Sets the board camera's orthographic size; the completion zoom-out drives it.</summary>
     public void OnUpdateValue(float value) => boardCamera.orthographicSize = value;
+
+    /// <summary>Bursts kept for reuse; painting faster than they finish restarts the oldest.</summary>
+    private const int MaxSparkles = 32;
+
+    private int oldestSparkle;
+
+    /// <summary>Plays the burst at a world point, reusing a burst that has finished (or the oldest, when all are playing).</summary>
+    private void PlaySparkle(Vector3 at)
+    {
+        sparkles.RemoveAll(static s => s.IsDestroyed);
+        SparkleEffect? effect = null;
+        foreach (var s in sparkles)
+            if (!s.node.ActiveSelf) { effect = s; break; }
+        if (effect is null && sparkles.Count >= MaxSparkles)
+        {
+            effect = sparkles[oldestSparkle++ % sparkles.Count];
+            effect.node.SetActive(false);
+        }
+        if (effect is null)
+        {
+            var copy = Node.Clone(sparcle, null);
+            effect = copy.GetBehaviour<SparkleEffect>();
+            if (effect is null) { copy.SetActive(true); copy.Position = at; return; }
+            effect.recycle = true;
+            sparkles.Add(effect);
+        }
+        effect.node.Position = at;
+        effect.node.SetActive(true);
+    }
 }

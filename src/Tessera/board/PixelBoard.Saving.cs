@@ -49,33 +49,26 @@ public sealed partial class PixelBoard
     /// <summary>Writes name.png (encoded and written off the frame loop): painted tiles in colour, unpainted ones in their lightened gray, the rest transparent.</summary>
     public void SavePaintingImage()
     {
-        var image = new RgbaImage(size, size);
+        var image = new RgbaImage(Math.Max(1, size), Math.Max(1, size));
         var pixels = image.Pixels;
-        foreach (var tile in tiles)
-            if (tile.x < size && tile.y < size)
-                pixels[tile.x + tile.y * size] = (tile.isPainted ? tile.color : tile.gray).ToColor32();
+        var g = grid;
+        var colours = colorImg.Pixels;
+        var cover = g.cover.Pixels;
+        // The cover holds the lightened gray of every unpainted tile.
+        for (int i = 0; i < g.Count; i++)
+        {
+            int cell = g.cellOf[i];
+            pixels[cell] = g.painted[cell] != TileGrid.Unpainted ? colours[cell] : cover[cell];
+        }
         App.DataFolder.WriteInBackground((GameState.libraryItemName ?? "") + ".png", () => ImageCodec.EncodePng(image));
     }
 
-    /// <summary>Gives the tiles back to the pool, empties the palette bar and removes the meshes.</summary>
+    /// <summary>Lets go of the picture's tiles and empties the palette bar; the layers show nothing until the next load.</summary>
     public void ResetVariables()
     {
-        // Last tile first: the pool takes each one back as its last child, which is O(1) for both lists.
-        for (int i = tiles.Count - 1; i >= 0; i--)
-        {
-            var tile = tiles[i];
-            tile.ResetVariables();
-            tilePooler.FreeTile(tile);
-        }
+        SetGrid(TileGrid.Empty);
         bottomButtonsPixelColors.ResetVariables();
-        foreach (var meshNode in new[] { mainObject, coverObject, highlightObject, errorObject })
-        {
-            if (meshNode is null || meshNode.IsDestroyed) continue;
-            // Hidden now, so a board loaded again in this frame does not draw over the old meshes.
-            meshNode.SetActive(false);
-            meshNode.Destroy();
-        }
-        mainObject = coverObject = highlightObject = errorObject = null;
+        numbersShown = false;
     }
 
     public IEnumerator<Wait?> ShowBannerAd()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Camera;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -8,16 +9,16 @@ namespace Tessera.Board;
 
 /// <summary>
 /// The painting board. Each time its node becomes active it turns the picture of the shared state into
-/// numbered tiles drawn by four meshes, restores the stored progress and frames the picture; it then
-/// carries out paints, mistakes, zoom changes, saving and completion. The parts of the class are split by
-/// concern over the files beside this one.
+/// numbered tiles (flat arrays of a <see cref="TileGrid"/>, drawn as tile-grid layers), restores the stored
+/// progress and frames the picture; it then carries out pointer input on tiles, paints, mistakes, zoom
+/// changes, saving and completion. The parts of the class are split by concern over the files beside this one.
 /// </summary>
 public sealed partial class PixelBoard : Behaviour
 {
     public static PixelBoard instance = null!;
 
-    /// <summary>Mesh vertices per tile.</summary>
-    public const int colormultiplier = 4;
+    /// <summary>Largest picture side, in squares, that the board opens.</summary>
+    public const int MaxSide = 1024;
 
     public RgbaImage colorImg = null!;
     public RgbaImage grayImg = null!;
@@ -25,18 +26,26 @@ public sealed partial class PixelBoard : Behaviour
     /// <summary>Colour of the full-size square under every unpainted tile: the thin grid between gray squares.</summary>
     public Color bgcolor;
 
+    /// <summary>Highlight colours at low and high zoom (layout values).</summary>
+    public Color highlight1, highlight2;
+
+    /// <summary>Colour and height in world units of the tile numbers (layout values).</summary>
+    public Color numberColor = Color.black;
+    public float numberSize = 0.055f;
+
+    /// <summary>The burst played over a painted tile (layout value).</summary>
+    public Node sparcle = null!;
+
     public OrthoCamera boardCamera = null!;
     public OrthoCamera fixCamera = null!;
     public Slider zoomSlider = null!;
     public BottomBarGrid bottomButtonsPixelColors = null!;
     public Node eventHandler = null!;
     public MainCamera mainCam = null!;
-    public TilesController tilePooler = null!;
     public Node completeArtWork = null!;
     public RectTransform mainCanvasTr = null!;
     public RectTransform topTr = null!;
     public float minX, maxX, minY, maxY;
-    public List<Tile> tiles = new();
     public Dictionary<int, int> numOfTiles = new();
     public int size;
     public float colorButtonSize = 160f;
@@ -49,12 +58,6 @@ public sealed partial class PixelBoard : Behaviour
     public string progressPrefKey = "";
     public string itemStatusPrefKey = "";
     public List<Color> colors = new();
-    public Node? mainObject, coverObject, highlightObject, errorObject;
-    public Mesh? mainMesh, coverMesh, highlightMesh, errorMesh;
-    public List<Tile> paintedTiles = new();
-    public List<Tile> notPaintedTiles = new();
-    public List<Tile> beingHighlights = new();
-    public List<Tile> errorTiles = new();
     public List<int> tileStatus = new();
     public List<string> myWorkItem = new();
     public bool isGameComplete;
@@ -65,9 +68,49 @@ public sealed partial class PixelBoard : Behaviour
     /// <summary>Commits the progress while the picture is painted.</summary>
     public Autosave? autosave;
 
-    protected internal override void Awake() => instance = this;
+    /// <summary>The squares of the open picture.</summary>
+    public TileGrid grid = TileGrid.Empty;
 
-    protected internal override void OnEnable() => LoadBoard();
+    /// <summary>Every tile, in index order.</summary>
+    public TileList tiles = new(TileGrid.Empty);
+
+    /// <summary>Painted tiles: those painted at load in index order, then each newly painted tile at the end.</summary>
+    public TileList paintedTiles = new(TileGrid.Empty, new List<int>());
+
+    /// <summary>Unpainted tiles, in index order.</summary>
+    public UnpaintedTiles notPaintedTiles = new(TileGrid.Empty, null, static () => 0);
+
+    /// <summary>Unpainted tiles of the highlighted number, in index order.</summary>
+    public UnpaintedTiles beingHighlights = new(TileGrid.Empty, Array.Empty<int>(), static () => 0);
+
+    /// <summary>Tiles that show a wrong paint, in the order they went wrong.</summary>
+    public TileList errorTiles = new(TileGrid.Empty, new List<int>());
+
+    /// <summary>Whether tile numbers show at the current zoom (set by <see cref="ZoomUpdate"/>).</summary>
+    public bool numbersShown;
+
+    /// <summary>The layer of colours, gray cover with its grid, and highlight; the layer of wrong paints; the numbers.</summary>
+    public ShaderQuadRenderer tilesLayer = null!, errorLayer = null!;
+    public TileNumbers numbers = null!;
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        layoutMinOrthoSize = minOrthoSize;
+        BuildLayers();
+    }
+
+    protected internal override void OnEnable()
+    {
+        scene?.AddInputStep(this);
+        LoadBoard();
+    }
+
+    protected internal override void OnDisable()
+    {
+        scene?.RemoveInputStep(this);
+        ForgetPointer();
+    }
 
     protected internal override void Update()
     {
@@ -86,9 +129,10 @@ public sealed partial class PixelBoard : Behaviour
             boardCamera.orthographicSize = ortho;
             fixCamera.orthographicSize = ortho;
         }
-        float z = mobile
-            ? (boardCamera.orthographicSize - maxOrthoSize) / (minOrthoSize - maxOrthoSize)
-            : zoomSlider.value;
+        float z = !mobile ? zoomSlider.value
+            // A picture too small to zoom into has one zoom level.
+            : minOrthoSize == maxOrthoSize ? 0f
+            : (boardCamera.orthographicSize - maxOrthoSize) / (minOrthoSize - maxOrthoSize);
         if (z == zoom) return;
         zoom = z;
         ZoomUpdate();
@@ -99,10 +143,12 @@ public sealed partial class PixelBoard : Behaviour
         if (paused) SaveProgress();
     }
 
-    public void AddUnpaintedTile(Tile tile)
+    public void AddUnpaintedTile(Tile tile) => AddUnpaintedNumber(tile.number);
+
+    private void AddUnpaintedNumber(int number)
     {
-        numOfTiles.TryGetValue(tile.number, out int count);
-        numOfTiles[tile.number] = count + 1;
+        numOfTiles.TryGetValue(number, out int count);
+        numOfTiles[number] = count + 1;
     }
 
     /// <summary>The numbers 1 to the palette size, ascending, that had no unpainted tile at load.</summary>
@@ -124,4 +170,37 @@ public sealed partial class PixelBoard : Behaviour
 
     public BottomGridInfo GetBottomInfo() =>
         BoardFraming.BottomInfo(mainCanvasTr.Size.X, colors.Count, columnNum, colorButtonSize);
+
+    /// <summary>The world centre of a square.</summary>
+    public Vector3 CellCentre(int cell)
+    {
+        int s = Math.Max(1, grid.size);
+        var p = node.Position;
+        return new Vector3(p.X + (cell % s + 0.5f) * Tile.size, p.Y + (cell / s + 0.5f) * Tile.size, p.Z);
+    }
+
+    /// <summary>The square under a world point, or −1: boxes hold their lower and left edges.</summary>
+    public int CellAt(Vector2 world)
+    {
+        int s = grid.size;
+        if (s == 0 || !float.IsFinite(world.X) || !float.IsFinite(world.Y)) return -1;
+        var p = node.Position;
+        float fx = MathF.Floor((world.X - p.X) / Tile.size), fy = MathF.Floor((world.Y - p.Y) / Tile.size);
+        if (fx < 0 || fy < 0 || fx >= s || fy >= s) return -1;
+        int cell = (int)fx + (int)fy * s;
+        return grid.number[cell] != 0 ? cell : -1;
+    }
+
+    /// <summary>The range of squares (inclusive) that <paramref name="camera"/> sees; false when it sees none.</summary>
+    public bool VisibleSquares(OrthoCamera camera, out int x0, out int y0, out int x1, out int y1)
+    {
+        var view = camera.WorldView;
+        var p = node.Position;
+        int s = grid.size;
+        x0 = Math.Max(0, (int)MathF.Floor((view.x - p.X) / Tile.size));
+        y0 = Math.Max(0, (int)MathF.Floor((view.y - p.Y) / Tile.size));
+        x1 = (int)Math.Min(s - 1, MathF.Floor((view.xMax - p.X) / Tile.size));
+        y1 = (int)Math.Min(s - 1, MathF.Floor((view.yMax - p.Y) / Tile.size));
+        return x0 <= x1 && y0 <= y1;
+    }
 }

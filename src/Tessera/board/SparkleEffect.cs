@@ -5,7 +5,7 @@ namespace Tessera.Board;
 
 /// <summary>
 /// The little burst over a freshly painted tile: its sprites grow and fade, then the effect removes
-/// itself. The tile only places the copy; it never removes it.
+/// itself, or, when it is kept for reuse, only hides itself. The board only places it.
 /// </summary>
 public sealed class SparkleEffect : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class SparkleEffect : Behaviour
     public SpriteRenderer[] parts = Array.Empty<SpriteRenderer>();
     public float[] startScales = Array.Empty<float>();
     public float[] endScales = Array.Empty<float>();
+
+    /// <summary>Hide at the end instead of being destroyed, so the owner can play the burst again.</summary>
+    public bool recycle;
 
     private double bornAt = double.NaN;
 
@@ -30,7 +33,8 @@ public sealed class SparkleEffect : Behaviour
         float t = (float)((App.Clock.Time - bornAt) / duration);
         if (t >= 1f)
         {
-            node.Destroy();
+            if (recycle) node.SetActive(false);
+            else node.Destroy();
             return;
         }
         Apply(t);

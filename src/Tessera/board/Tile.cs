@@ -1,122 +1,62 @@
 using System.Numerics;
-using Tessera.Camera;
-using Tessera.Foundation;
 using Tessera.Platform;
 
 namespace Tessera.Board;
 
 /// <summary>
-/// One numbered square of the board. It hears the pointer through its collider: a tap paints it with the
-/// selected number, and a press held for more than 0.3 s turns on continuous painting of every tile the
-/// pointer passes. Whether a paint is right or wrong is decided here; the board does the rest.
+/// One numbered square of an opened picture: a view of its entry in the board's <see cref="TileGrid"/>.
+/// Tiles are not scene objects; the board finds the one under the pointer by arithmetic. A view of a
+/// board that was left keeps reading that visit's data.
 /// </summary>
-public sealed class Tile : Behaviour, IWorldPointerHandler
+public readonly struct Tile : IEquatable<Tile>
 {
     /// <summary>Width and height of a tile in world units.</summary>
     public static float size = 0.1f;
 
-    /// <summary>Seconds a press must be held before sliding paints continuously.</summary>
-    private const float HoldToPaint = 0.3f;
+    private readonly TileGrid grid;
 
-    public int x;
-    public int y;
-    public Color color;
-    public Color gray;
-    public Color highlight1;
-    public Color highlight2;
-    public TextRenderer numberText = null!;
-    public TextRenderer textRenderer = null!;
-    public int number;
-    public int index;
-    public Node sparcle = null!;
-    public PixelBoard board = null!;
-    public MainCamera mainCam = null!;
-    public Node eventHandler = null!;
-    public bool isPainted;
-    public bool isErrored;
-    public Color errorColor;
-    public int errorNumber;
-    private float mouseDownTime;
-    private bool mouseDown;
-
-    /// <summary>A renderer on the tile's own node (layout; the board draws tiles through its meshes, so usually none).</summary>
-    public Behaviour? tileRenderer;
-
-    /// <summary>On a phone a tile reacts only while exactly one finger touches the screen.</summary>
-    private static bool GateOpen => !App.IsMobilePlatform || App.Input.touchCount == 1;
-
-    private bool ErroredWithSelected => isErrored && errorNumber == GameState.selectedNumber;
-
-    public void OnPointerDownWorld()
+    public Tile(TileGrid grid, int index)
     {
-        if (!GateOpen) return;
-        if (ErroredWithSelected) return;
-        if (IsPointerOverUIObject(eventHandler)) return;
-        mouseDownTime = (float)App.Clock.Time;
-        mouseDown = true;
+        this.grid = grid;
+        this.index = index;
     }
 
-    public void OnPointerOverWorld()
-    {
-        if (!GateOpen || IsPointerOverUIObject(eventHandler)) return;
-        if (mouseDown && (float)App.Clock.Time - mouseDownTime > HoldToPaint && !mainCam.dragging)
-        {
-            mainCam.isDragLocked = true;
-            GameState.continuousPaint = true;
-        }
-        if (GameState.continuousPaint) Paint();
-    }
+    /// <summary>Position in scan order and in the progress string.</summary>
+    public int index { get; }
 
-    public void OnPointerUpWorld()
-    {
-        if (GateOpen && !IsPointerOverUIObject(eventHandler) && !mainCam.dragging) Paint();
-        mouseDown = false;
-        GameState.continuousPaint = false;
-    }
+    /// <summary>The tile's square in the grid arrays: x + y × size.</summary>
+    public int cell => grid.cellOf[index];
 
-    public void Paint()
-    {
-        if (isPainted) return;
-        if (ErroredWithSelected) return;
-        if (number == GameState.selectedNumber)
-        {
-            isPainted = true;
-            isErrored = false;
-            var effect = Node.Clone(sparcle, null);
-            effect.SetActive(true);
-            var p = node.Position;
-            effect.Position = new Vector3(p.X, p.Y - 0.05f, -3f);
-            board.PaintTile(this);
-            node.SetActive(false);
-        }
-        else
-        {
-            var c = GameState.selectedColor;
-            errorColor = new Color(c.r, c.g, c.b, 0.5f);
-            isErrored = true;
-            errorNumber = GameState.selectedNumber;
-            board.PaintErrorTile(this);
-        }
-    }
+    public int x => cell % grid.size;
+    public int y => cell / grid.size;
+    public int number => grid.number[cell];
+    public bool isPainted => grid.painted[cell] != TileGrid.Unpainted;
+    public bool isErrored => grid.wrongNumber[cell] != 0;
+    public int errorNumber => grid.wrongNumber[cell];
 
-    /// <summary>
-    /// Readies the tile for the pool: every flag and field a board sets goes back to the template's state,
-    /// so a reused tile carries nothing of the picture it was part of.
-    /// </summary>
-    public void ResetVariables()
-    {
-        isPainted = false;
-        numberText.node.SetActive(true);
-        isErrored = false;
-        errorNumber = 0;
-        errorColor = default;
-        mouseDown = false;
-        mouseDownTime = 0;
-        textRenderer.enabled = false;
-        if (tileRenderer is not null) tileRenderer.enabled = true;
-    }
+    /// <summary>The wrong colour shown over the tile, at half opacity.</summary>
+    public Color errorColor => grid.wrong.Pixels[cell].ToColor();
+
+    /// <summary>The colour the tile gets when painted.</summary>
+    public Color color => grid.board!.colorImg.Pixels[cell].ToColor();
+
+    /// <summary>The gray pixel lightened towards white: the unpainted preview.</summary>
+    public Color gray => PixelBoard.Lift(grid.board!.grayImg.Pixels[cell].ToColor());
+
+    /// <summary>The tile's centre in world units.</summary>
+    public Vector3 Position => grid.board!.CellCentre(cell);
+
+    /// <summary>Paints the tile with the selected number.</summary>
+    public void Paint() => grid.board!.PaintCell(grid, cell);
 
     /// <summary>Whether a widget other than <paramref name="exceptObject"/> is under the pointer.</summary>
     public static bool IsPointerOverUIObject(Node? exceptObject) =>
         EventSystem.current is { } events && events.IsPointerOverWidget(exceptObject);
+
+    public bool Equals(Tile other) => ReferenceEquals(grid, other.grid) && index == other.index;
+    public override bool Equals(object? obj) => obj is Tile t && Equals(t);
+    public override int GetHashCode() => HashCode.Combine(grid, index);
+    public static bool operator ==(Tile a, Tile b) => a.Equals(b);
+    public static bool operator !=(Tile a, Tile b) => !a.Equals(b);
+    public override string ToString() => $"tile {index} ({x}, {y}) #{number}";
 }

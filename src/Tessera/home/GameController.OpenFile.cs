@@ -1,6 +1,8 @@
+using Tessera.Board;
 using Tessera.Create;
 using Tessera.Foundation;
 using Tessera.Platform;
+using Tessera.UI;
 
 namespace Tessera.Home;
 
@@ -26,11 +28,27 @@ public partial class GameController
             Log.Error($"{path} is not a picture Tessera can open");
             return false;
         }
+        if (!PixelBoard.CanOpen(color))
+        {
+            Log.Warning($"{path} is {color.Width} squares wide; the board opens at most {PixelBoard.MaxSide}");
+            Toast.instance.ShowMessage(TooLargeMessage, 4f);
+            return true;
+        }
         string name = FreePictureName(PictureName(path), color);
         var gray = GrayImage.FromColor(color);
-        // Kept like a created picture's files, so My Works shows it (and reopens it) in later runs too.
-        App.DataFolder.WriteAllBytesAtomic(PictureNames.ColorFileName(name), ImageCodec.EncodePng(color));
-        App.DataFolder.WriteAllBytesAtomic(PictureNames.GrayFileName(name), ImageCodec.EncodePng(gray));
+        // Kept like a created picture's files, so My Works shows it (and reopens it) in later runs too. Encoding a
+        // large picture takes longer than a frame, so the files are written beside the frame loop; leaving
+        // waits for them.
+        var folder = App.DataFolder;
+        pictureFiles = Task.Run(() =>
+        {
+            try
+            {
+                folder.WriteAllBytesAtomic(PictureNames.ColorFileName(name), ImageCodec.EncodePng(color));
+                folder.WriteAllBytesAtomic(PictureNames.GrayFileName(name), ImageCodec.EncodePng(gray));
+            }
+            catch (Exception e) { Log.Error($"Could not keep the picture {name}: {e.Message}"); }
+        });
         GameState.colorImage = Sprite.FromImage(color, name);
         GameState.grayImage = Sprite.FromImage(gray, name);
         GameState.libraryItemName = name;
@@ -71,6 +89,19 @@ public partial class GameController
 
     private static bool SamePixels(RgbaImage a, RgbaImage b) =>
         a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels);
+
+    /// <summary>The writing of an opened picture's two files, while it runs.</summary>
+    private Task? pictureFiles;
+
+    // The game may be closed right after opening the file.
+    protected internal override void OnDestroy() => WaitForPictureFiles();
+
+    /// <summary>Waits until the opened picture's files are written.</summary>
+    public void WaitForPictureFiles()
+    {
+        pictureFiles?.Wait();
+        pictureFiles = null;
+    }
 
     /// <summary>
     /// The file name without its extension, made to pass the picture-name rule: characters the stored lists

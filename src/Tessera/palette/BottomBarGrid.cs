@@ -21,8 +21,8 @@ public sealed class BottomBarGrid : Behaviour
     public List<Color> colors = new();
     public List<NumberButton> numButtons = new();
 
-    /// <summary>Buttons on one page of the last layout.</summary>
-    private int perPage;
+    /// <summary>The last layout.</summary>
+    private BottomGridInfo layout = new();
 
     protected internal override void OnEnable() => selectionTr.node.SetActive(false);
 
@@ -41,7 +41,8 @@ public sealed class BottomBarGrid : Behaviour
         snap.SetPage(0);
 
         var complete = new HashSet<int>(completeNumers);
-        perPage = info.column * info.row;
+        layout = info;
+        int perPage = info.PerPage;
         for (int p = 0; p < info.numGrids; p++)
         {
             var page = Node.Clone(gridTemplate, content.node);
@@ -78,7 +79,7 @@ public sealed class BottomBarGrid : Behaviour
     public void ShowPageOf(int buttonIndex) =>
         scrollRect.node.GetBehaviour<SnapScrollRect>()!.MoveToPage(PageOf(buttonIndex));
 
-    private int PageOf(int buttonIndex) => perPage > 0 ? buttonIndex / perPage : 0;
+    private int PageOf(int buttonIndex) => layout.PageOf(buttonIndex);
 
     public void SetSelectionPosition(int buttonIndex)
     {

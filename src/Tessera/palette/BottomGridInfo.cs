@@ -17,4 +17,13 @@ public sealed class BottomGridInfo
 
     /// <summary>Side of one square button.</summary>
     public float cellSize;
+
+    /// <summary>Buttons on one page.</summary>
+    public int PerPage => column * row;
+
+    /// <summary>The page that shows the button at <paramref name="buttonIndex"/>.</summary>
+    public int PageOf(int buttonIndex) => PerPage > 0 ? buttonIndex / PerPage : 0;
+
+    /// <summary>The button index of <paramref name="slot"/> on <paramref name="page"/>, or −1 past the page's end.</summary>
+    public int IndexOn(int page, int slot) => slot >= 0 && slot < PerPage ? page * PerPage + slot : -1;
 }

@@ -13,13 +13,9 @@ public static partial class BoardScreen
         /// <summary>Share of a palette cell that its colour swatch covers.</summary>
         public const float SwatchShare = 0.86f;
 
-        /// <summary>Sorting order of tile numbers: over the cover and the highlight, under the error squares.</summary>
-        public const int TileNumberOrder = 3;
-
         /// <summary>Sorting order of the paint burst: over everything on the board.</summary>
         public const int SparkleOrder = 6;
 
-        public Node tile = null!;
         public Node page = null!;
         public Node numberButton = null!;
         public Node sparkle = null!;
@@ -28,35 +24,9 @@ public static partial class BoardScreen
         {
             var t = new Templates();
             t.sparkle = BuildSparkle(layout);
-            t.tile = BuildTile(layout, t.sparkle);
             t.page = BuildPage(layout);
             t.numberButton = BuildNumberButton(layout);
             return t;
-        }
-
-        private static Node BuildTile(SceneLayout layout, Node sparkle)
-        {
-            var scene = layout.Scene;
-            var tileNode = scene.CreateNode("Tile", layout.Templates);
-            tileNode.AddBehaviour<BoxCollider>(c => c.size = new Vector2(Tile.size, Tile.size));
-            var numberNode = scene.CreateNode("Number", tileNode);
-            var number = numberNode.AddBehaviour<TextRenderer>(r =>
-            {
-                r.worldSize = Tile.size * Theme.tileNumberShare;
-                r.color = Theme.tileNumber;
-                r.sortingOrder = TileNumberOrder;
-                // Shown only once the board is zoomed in far enough.
-                r.enabled = false;
-            });
-            tileNode.AddBehaviour<Tile>(tile =>
-            {
-                tile.numberText = number;
-                tile.textRenderer = number;
-                tile.highlight1 = Theme.highlightLow;
-                tile.highlight2 = Theme.highlightHigh;
-                tile.sparcle = sparkle;
-            });
-            return tileNode;
         }
 
         private static Node BuildSparkle(SceneLayout layout)

@@ -34,7 +34,7 @@ public static partial class BoardScreen
 
         var catcherRect = Widgets.CreateStretched(canvasNode, "DragCatcher");
         catcherRect.node.AddBehaviour<Image>(i => i.color = Color.clear);
-        var eventHandler = catcherRect.node.AddBehaviour<Tessera.Board.EventHandler>();
+        var eventHandler = catcherRect.node.AddBehaviour<BoardDragCatcher>();
 
         // The top bar sits at the foot of this area, which grows while the banner shows above it.
         var topArea = Widgets.CreateRect(canvasNode, "TopArea", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
@@ -45,9 +45,6 @@ public static partial class BoardScreen
 
         // ---- the world ----
         var world = scene.CreateNode("MainScreenObjects");
-        // The pool comes first so it is filled before the board loads in the same activation.
-        var poolNode = scene.CreateNode("TilePool", world);
-        var pool = poolNode.AddBehaviour<TilesController>(p => p.tileTemplate = templates.tile);
         var boardNode = scene.CreateNode("Board", world);
         var cameraNode = scene.CreateNode("BoardCamera", world);
         cameraNode.LocalPosition = new Vector3(0, 0, CameraDepth);
@@ -74,7 +71,11 @@ public static partial class BoardScreen
             b.bottomButtonsPixelColors = bar;
             b.eventHandler = eventHandler.node;
             b.mainCam = mainCam;
-            b.tilePooler = pool;
+            b.sparcle = templates.sparkle;
+            b.highlight1 = Theme.highlightLow;
+            b.highlight2 = Theme.highlightHigh;
+            b.numberColor = Theme.tileNumber;
+            b.numberSize = Tile.size * Theme.tileNumberShare;
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
             b.topTr = topArea;

@@ -32,8 +32,8 @@ public static class GameScene
             g.mainScreenObjects = board.mainScreenObjects;
         });
         board.backButton.onClick.AddListener(() => GameController.instance.OnMainBackClick());
-        // A wrong paint shakes the board itself: the camera is clamped every frame and would hide it.
-        kit.shake.target = board.board.node;
+        // A wrong paint shakes the board camera's view: the camera itself is clamped every frame.
+        kit.shake.target = board.board.boardCamera.node;
         HomeScreen.Build(layout, controller);
         NotificationLayout.Build(scene);
         AdLayout.Build(layout, controller, kit, new AdLayout.PixelBoardInput(board.canvasMain));

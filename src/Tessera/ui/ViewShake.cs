@@ -4,9 +4,10 @@ using Tessera.Platform;
 namespace Tessera.UI;
 
 /// <summary>
-/// The desktop's vibration: on every <see cref="Vibration.Vibrate"/> the <see cref="target"/> (the board's
-/// camera or root) is shaken by a few pixels that die away over <see cref="duration"/> seconds. Only the
-/// change of offset is applied each frame, so the target may move meanwhile.
+/// The desktop's vibration: on every <see cref="Vibration.Vibrate"/> the <see cref="target"/> is shaken by a
+/// few pixels that die away over <see cref="duration"/> seconds. A camera shakes its view only
+/// (<see cref="OrthoCamera.viewOffset"/>), so nothing it looks at moves; another node is moved by the change
+/// of offset each frame, so it may move meanwhile.
 /// </summary>
 public sealed class ViewShake : Behaviour
 {
@@ -61,16 +62,22 @@ public sealed class ViewShake : Behaviour
         fade *= fade;
         float a = amplitudePixels * unitsPerPixel * fade;
         var offset = new Vector3(MathF.Sin(t * 2f * MathF.PI * 17f) * a, MathF.Sin(t * 2f * MathF.PI * 11f + 1.3f) * a * 0.6f, 0);
-        shaken.LocalPosition += offset - applied;
+        Apply(shaken, offset);
         applied = offset;
     }
 
     private void Settle()
     {
-        if (shaken is not null && !shaken.IsDestroyed) shaken.LocalPosition -= applied;
+        if (shaken is not null && !shaken.IsDestroyed) Apply(shaken, Vector3.Zero);
         applied = Vector3.Zero;
         startedAt = double.NaN;
         shaken = null;
+    }
+
+    private void Apply(Node n, Vector3 offset)
+    {
+        if (n.GetBehaviour<OrthoCamera>() is { } camera) camera.viewOffset = new Vector2(offset.X, offset.Y);
+        else n.LocalPosition += offset - applied;
     }
 
     private double Now => node.Scene?.Clock.Time ?? App.Clock.Time;

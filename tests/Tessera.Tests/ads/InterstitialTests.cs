@@ -17,7 +17,7 @@ public class InterstitialTests
         var board = rig.Game.Board;
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
 
-        rig.Host.Press(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+        rig.Host.Press(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
         rig.Host.Step(30);
         GameUtils.ShowInterstitialAd();
         GameUtils.ShowBannerAd();
@@ -53,7 +53,7 @@ public class InterstitialTests
 
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
         // The tile's spot, clear of the card: near the window's foot, a palette button; near its top, the zoom slider.
-        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
         rig.Host.Key(Key.Plus);
         rig.Host.Step();
         rig.Host.Key(Key.Escape);
@@ -76,7 +76,7 @@ public class InterstitialTests
         Assert.True(rig.Game.OnBoard, "the Escape that closed the card also left the board");
         Assert.Equal(1f, music.gain);
 
-        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
         rig.Host.Step();
         Assert.True(tile.isPainted);
     }

@@ -38,10 +38,10 @@ public sealed class BoardGame : IDisposable
         Host.Step(2);
     }
 
-    public Tile TileAt(int x, int y) => Board.tiles.Single(t => t.x == x && t.y == y);
+    public Tile TileAt(int x, int y) => Board.grid[Board.grid.tileIndex[x + y * Board.size]];
 
     /// <summary>The screen point over a tile's centre.</summary>
-    public Vector2 ScreenOf(Tile tile) => HeadlessHost.ScreenPointOf(Camera, tile.node.Position);
+    public Vector2 ScreenOf(Tile tile) => HeadlessHost.ScreenPointOf(Camera, tile.Position);
 
     public Vector2 ScreenOf(int x, int y) => ScreenOf(TileAt(x, y));
 
@@ -52,8 +52,7 @@ public sealed class BoardGame : IDisposable
     {
         var button = Bar.numButtons[number - 1];
         var snap = Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
-        int perPage = Board.GetBottomInfo() is var info ? info.column * info.row : 1;
-        snap.SetPage((number - 1) / perPage);
+        snap.SetPage(Board.GetBottomInfo().PageOf(number - 1));
         Host.Step();
         Host.Tap(Host.ScreenPointOf(button.node));
     }
@@ -64,6 +63,24 @@ public sealed class BoardGame : IDisposable
         Board.zoomSlider.value = 1f;
         Host.Step(2);
     }
+
+    /// <summary>The texels the board's layers hold for a tile: colour, cover, highlight mark and wrong paint.</summary>
+    public static Color32 MainTexel(Tile t) => PixelBoard.instance.grid.main.Pixels[t.cell];
+    public static Color32 CoverTexel(Tile t) => PixelBoard.instance.grid.cover.Pixels[t.cell];
+    public static bool Highlighted(Tile t) => PixelBoard.instance.grid.highlight.Pixels[t.cell].a != 0;
+    public static Color32 WrongTexel(Tile t) => PixelBoard.instance.grid.wrong.Pixels[t.cell];
+
+    /// <summary>The tile numbers drawn in the last frame, with their screen centres.</summary>
+    public List<(string text, Vector2 centre)> Labels() => Host.DrawList.Snapshot()
+        .Where(c => c.kind == DrawKind.Text && c.origin == "Tile Numbers")
+        .Select(c => (c.text!, new Vector2(c.rect.x + App.Fonts.MeasureWidth(c.text!, c.fontSize, c.fontStyle) / 2f,
+            App.Screen.Height - c.rect.y - c.fontSize / 2f)))
+        .ToList();
+
+    /// <summary>The draw commands of the board's tile-grid layers in the last frame, by node name.</summary>
+    public Dictionary<string, DrawCommand> Layers() => Host.DrawList.Snapshot()
+        .Where(c => c.kind == DrawKind.ShaderQuad)
+        .ToDictionary(c => c.origin!, c => c);
 
     public void Dispose() => Host.Dispose();
 }

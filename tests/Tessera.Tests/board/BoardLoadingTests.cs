@@ -23,11 +23,13 @@ public class BoardLoadingTests
         Assert.Equal(Enumerable.Range(0, 6), board.tiles.Select(t => t.index));
         Assert.Equal(new[] { TestPicture.Red.ToColor(), TestPicture.Blue.ToColor() }, board.colors);
         Assert.Equal(new Dictionary<int, int> { [1] = 3, [2] = 3 }, board.numOfTiles);
-        Assert.All(board.tiles, t => Assert.Equal(t.number.ToString(), t.numberText.text));
-        // Tiles sit on their pixel centres in the board's frame.
+        Assert.All(board.tiles, t => Assert.Equal(t.number.ToString(), NumberTexts.Of(t.number)));
+        // Tiles sit on their pixel centres in the board's frame, in flat arrays indexed x + y × size.
         var t4 = board.tiles[4];
-        Assert.Equal(2.5f * Tile.size, t4.node.LocalPosition.X, 5);
-        Assert.Equal(0.5f * Tile.size, t4.node.LocalPosition.Y, 5);
+        Assert.Equal(2.5f * Tile.size, t4.Position.X - board.node.Position.X, 5);
+        Assert.Equal(0.5f * Tile.size, t4.Position.Y - board.node.Position.Y, 5);
+        Assert.Equal(2, t4.cell);
+        Assert.Equal(new[] { 1, 0, 2, 0, 2, 2, 1, 1, 0 }, board.grid.number);
     }
 
     [Theory]
@@ -103,13 +105,11 @@ public class BoardLoadingTests
         Assert.Equal(complete, board.GetCompletePainting());
         Assert.Equal(selected, board.GetSelectedNumber());
         Assert.Equal(6, board.tileStatus.Count);
-        // Painted tiles show their colour in the main mesh and nothing in the cover mesh.
+        // Painted tiles show their colour in the colour layer and nothing in the cover layer.
         foreach (var t in board.tiles)
         {
-            var main = board.mainMesh!.Colors[t.index * 4];
-            var cover = board.coverMesh!.Colors[t.index * 4];
-            Assert.Equal(t.isPainted ? t.color.ToColor32() : board.bgcolor.ToColor32(), main);
-            Assert.Equal(t.isPainted ? new Color32(0, 0, 0, 0) : t.gray.ToColor32(), cover);
+            Assert.Equal(t.isPainted ? t.color.ToColor32() : board.bgcolor.ToColor32(), BoardGame.MainTexel(t));
+            Assert.Equal(t.isPainted ? new Color32(0, 0, 0, 0) : t.gray.ToColor32(), BoardGame.CoverTexel(t));
         }
     }
 

@@ -90,9 +90,9 @@ public class LeavingAndReopeningTests
         Assert.Equal(1, GameState.selectedNumber);
         Assert.Equal(3, game.Bar.numButtons.Count);
         Assert.All(game.Bar.numButtons, b => Assert.False(b.isComplete));
-        // Only one set of meshes draws.
+        // Only one set of layers draws.
         host.Step();
-        Assert.Single(host.Scene.AllNodes(), n => n.name == "Main Tiles" && n.ActiveInHierarchy);
+        Assert.Single(host.DrawList.Snapshot(), c => c.kind == DrawKind.ShaderQuad && c.origin == "Board Tiles");
     }
 
     [Fact]

@@ -73,22 +73,26 @@ public class PaintingTests
         var tile = game.TileAt(0, 0);
         game.Tap(0, 0);
         Assert.True(tile.isPainted);
-        Assert.False(tile.node.ActiveSelf);
+        // A painted tile hears the pointer no more.
+        Assert.Equal(-1, board.CellUnderPointer(game.ScreenOf(tile)));
         Assert.True(board.hasTilePainted);
         Assert.Equal(1, board.tileStatus[tile.index]);
         Assert.Equal(2, board.numOfTiles[1]);
         Assert.DoesNotContain(tile, board.notPaintedTiles);
         Assert.Equal(tile, board.paintedTiles[^1]);
         Assert.DoesNotContain(tile, board.beingHighlights);
-        Assert.Equal(tile.color.ToColor32(), board.mainMesh!.Colors[tile.index * 4 + 3]);
-        Assert.Equal(new Color32(0, 0, 0, 0), board.coverMesh!.Colors[tile.index * 4]);
-        // The burst plays over the tile, a little below its centre, at depth −3, and then removes itself.
+        Assert.Equal(tile.color.ToColor32(), BoardGame.MainTexel(tile));
+        Assert.Equal(new Color32(0, 0, 0, 0), BoardGame.CoverTexel(tile));
+        // The burst plays over the tile, a little below its centre, at depth −3, and then hides itself for reuse.
         var burst = game.Host.Scene.RootNodes.Single(n => n.GetBehaviour<SparkleEffect>() is not null);
-        Assert.Equal(tile.node.Position.X, burst.Position.X, 5);
-        Assert.Equal(tile.node.Position.Y - 0.05f, burst.Position.Y, 5);
+        Assert.Equal(tile.Position.X, burst.Position.X, 5);
+        Assert.Equal(tile.Position.Y - 0.05f, burst.Position.Y, 5);
         Assert.Equal(-3f, burst.Position.Z);
         game.Host.Advance(0.6);
-        Assert.True(burst.IsDestroyed);
+        Assert.False(burst.ActiveSelf);
+        game.Tap(0, 2);
+        Assert.True(burst.ActiveSelf);
+        Assert.Single(game.Host.Scene.RootNodes, n => n.GetBehaviour<SparkleEffect>() is not null);
     }
 
     [Fact]
@@ -102,9 +106,9 @@ public class PaintingTests
         Assert.True(blue.isErrored);
         Assert.Equal(1, blue.errorNumber);
         Assert.Equal(new[] { blue }, board.errorTiles);
-        Assert.Equal(4, board.errorMesh!.VertexCount);
         var red = TestPicture.Red.ToColor();
-        Assert.Equal(new Color(red.r, red.g, red.b, 0.5f).ToColor32(), board.errorMesh.Colors[0]);
+        Assert.Equal(new Color(red.r, red.g, red.b, 0.5f).ToColor32(), BoardGame.WrongTexel(blue));
+        Assert.Equal(1, board.grid.wrong.Pixels.Count(c => c.a != 0));
 
         // The same wrong number again changes nothing.
         game.Tap(1, 0);
@@ -116,14 +120,14 @@ public class PaintingTests
         Assert.Single(board.errorTiles);
         Assert.Equal(3, blue.errorNumber);
         var green = TestPicture.Green.ToColor();
-        Assert.Equal(new Color(green.r, green.g, green.b, 0.5f).ToColor32(), board.errorMesh.Colors[0]);
+        Assert.Equal(new Color(green.r, green.g, green.b, 0.5f).ToColor32(), BoardGame.WrongTexel(blue));
 
         game.Select(2);
         game.Tap(1, 0);
         Assert.True(blue.isPainted);
         Assert.False(blue.isErrored);
         Assert.Empty(board.errorTiles);
-        Assert.Equal(0, board.errorMesh.VertexCount);
+        Assert.All(board.grid.wrong.Pixels, c => Assert.Equal(0, c.a));
     }
 
     [Theory]
@@ -147,19 +151,24 @@ public class PaintingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void On_the_desktop_a_wrong_paint_shakes_the_board_when_vibration_is_on(bool switchedOn)
+    public void On_the_desktop_a_wrong_paint_shakes_the_view_when_vibration_is_on(bool switchedOn)
     {
         using var game = new BoardGame();
         GameUtils.SetBool("vibration_enabled", switchedOn);
         game.Open(FourColours());
         Assert.Equal(switchedOn, game.Board.vibrationEnabled);
-        var rest = game.Board.node.Position;
+        var board = game.Board.node.Position;
+        var camera = game.Camera.node.Position;
         GameState.selectedNumber = 1;
         game.Tap(1, 0);
         Assert.Equal(switchedOn ? 1 : 0, Vibration.count);
-        Assert.Equal(switchedOn, game.Board.node.Position != rest);
+        // The view moves; the board, the camera and its clamp stay where they are.
+        Assert.Equal(switchedOn, game.Camera.viewOffset != Vector2.Zero);
+        Assert.Equal(switchedOn, game.Layers()["Board Tiles"].view.centerX != camera.X || game.Layers()["Board Tiles"].view.centerY != camera.Y);
+        Assert.Equal(board, game.Board.node.Position);
+        Assert.Equal(camera, game.Camera.node.Position);
         game.Host.Advance(0.5);
-        Assert.True(Vector3.Distance(rest, game.Board.node.Position) < 1e-5f, "the board settles where it was");
+        Assert.Equal(Vector2.Zero, game.Camera.viewOffset);
     }
 
     [Fact]
@@ -260,5 +269,19 @@ public class PaintingTests
         Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(1, 1));
         Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(0, 0));
         Assert.Equal(TestPicture.Red, snapshot.GetPixel32(0, 1));
+    }
+
+    [Fact]
+    public void Painting_faster_than_the_bursts_finish_keeps_a_few_bursts_and_restarts_the_oldest()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(12, 1));
+        foreach (var t in game.Board.tiles) t.Paint();
+        var bursts = game.Host.Scene.RootNodes.Where(n => n.GetBehaviour<SparkleEffect>() is not null).ToList();
+        Assert.InRange(bursts.Count, 1, 32);
+        Assert.All(bursts, b => Assert.True(b.ActiveSelf));
+        // The last paint's burst plays over the last tile.
+        var last = game.Board.tiles[^1].Position;
+        Assert.Contains(bursts, b => Math.Abs(b.Position.X - last.X) < 1e-5f && Math.Abs(b.Position.Y - (last.Y - 0.05f)) < 1e-5f);
     }
 }

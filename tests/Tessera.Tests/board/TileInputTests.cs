@@ -74,9 +74,9 @@ public class TileInputTests
         game.Host.MoveTo(game.ScreenOf(blue));
         game.Host.Step();
         Assert.True(blue.isErrored);
-        int version = board.errorMesh!.GeometryVersion;
+        int version = board.grid.wrong.Version;
         game.Host.Step(20);
-        Assert.Equal(version, board.errorMesh.GeometryVersion);
+        Assert.Equal(version, board.grid.wrong.Version);
         Assert.Single(board.errorTiles);
         game.Host.MoveTo(game.ScreenOf(2, 0));
         game.Host.Step();
@@ -157,7 +157,7 @@ public class TileInputTests
         game.Host.Step();
         var button = game.Bar.numButtons[0].node;
         var point = game.Host.ScreenPointOf(button);
-        var under = board.tiles.Where(t => t.node.ActiveInHierarchy)
+        var under = board.tiles.Where(t => !t.isPainted)
             .OrderBy(t => Vector2.Distance(game.ScreenOf(t), point)).First();
         Assert.True(Vector2.Distance(game.ScreenOf(under), point) < 30);
         game.Host.Tap(point);
@@ -195,8 +195,75 @@ public class TileInputTests
         Assert.Empty(board.paintedTiles);
         Assert.Empty(board.errorTiles);
 
-        var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber && t.node.ActiveInHierarchy
+        var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber
             && game.ScreenOf(t) is var p && p.X > 20 && p.X < 520 && p.Y > 400 && p.Y < 700);
+        game.Host.Touch(0, game.ScreenOf(tile));
+        game.Host.Step();
+        game.Host.TouchEnd(0);
+        game.Host.Step();
+        Assert.True(tile.isPainted);
+    }
+
+    [Fact]
+    public void A_pan_held_longer_than_the_hold_time_never_starts_painting()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(30, 1));
+        game.ZoomIn();
+        var board = game.Board;
+        // From a tile's centre: the pointer stays on the pressed tile while the board follows it.
+        var from = game.ScreenOf(board.tiles.OrderBy(t => Vector2.Distance(game.ScreenOf(t), new Vector2(270, 480))).First());
+        var before = game.Camera.node.Position;
+        game.Host.Press(from);
+        game.Host.Step();
+        // Half a second of slow panning over tiles of the selected number, then holding still.
+        for (int i = 1; i <= 30; i++)
+        {
+            game.Host.MoveTo(from + new Vector2(2 * i, i));
+            game.Host.Step();
+        }
+        game.Host.Advance(0.3);
+        Assert.True(board.mainCam.dragging);
+        Assert.NotEqual(before, game.Camera.node.Position);
+        Assert.False(GameState.continuousPaint);
+        Assert.Empty(board.paintedTiles);
+        game.Host.Release();
+        game.Host.Step();
+        Assert.Empty(board.paintedTiles);
+    }
+
+    [Fact]
+    public void Lifting_one_finger_of_a_pinch_paints_nothing_until_every_finger_is_up()
+    {
+        using var game = new BoardGame(mobile: true);
+        game.Open(TestPicture.Many(30, 1));
+        var board = game.Board;
+        var a = new Vector2(200, 500);
+        var b = new Vector2(340, 600);
+        game.Host.Touch(0, a);
+        game.Host.Step();
+        game.Host.Touch(1, b);
+        for (int i = 1; i <= 30; i++)
+        {
+            game.Host.Touch(1, b + new Vector2(i, i));
+            game.Host.Step();
+        }
+        game.Host.TouchEnd(1);
+        game.Host.Step();
+        // The finger left on the screen is held well past the hold time and slides over many tiles.
+        for (int i = 1; i <= 40; i++)
+        {
+            game.Host.Touch(0, a + new Vector2(0, 3 * i));
+            game.Host.Step();
+        }
+        Assert.False(GameState.continuousPaint);
+        game.Host.TouchEnd(0);
+        game.Host.Step(2);
+        Assert.Empty(board.paintedTiles);
+        Assert.Empty(board.errorTiles);
+
+        // A new touch is a tap like any other.
+        var tile = board.notPaintedTiles.First(t => game.ScreenOf(t) is var p && p.X > 100 && p.X < 440 && p.Y > 400 && p.Y < 700);
         game.Host.Touch(0, game.ScreenOf(tile));
         game.Host.Step();
         game.Host.TouchEnd(0);

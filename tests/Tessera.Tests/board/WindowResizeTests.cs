@@ -57,4 +57,33 @@ public class WindowResizeTests
         Assert.Equal(framing.coef1 * framing.maxOrthoSize - 0.1f, game.Camera.node.Position.Y, 4);
         Assert.All(game.Bar.numButtons, b => Assert.True(b.isComplete));
     }
+
+    [Fact]
+    public void After_a_resize_the_numbers_follow_the_zoom_rule_at_once()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.Many(100, 20));
+        var board = game.Board;
+        // Just zoomed in enough for the numbers in the tall window; the wide window's view is wider.
+        float slider = 0f;
+        while (slider < 1f)
+        {
+            slider += 0.01f;
+            board.zoomSlider.value = slider;
+            game.Host.Step();
+            if (board.numbersShown) break;
+        }
+        Assert.True(board.numbersShown);
+        var seen = new HashSet<bool>();
+        foreach (var (w, h) in new[] { (1600, 500), (540, 960), (2400, 400), (540, 960) })
+        {
+            game.Host.Resize(w, h);
+            game.Host.Step();
+            bool rule = board.zoom > 0.15f && game.Camera.orthographicSize < board.markedOrthoSize;
+            Assert.Equal(rule, board.numbersShown);
+            Assert.Equal(rule, game.Labels().Count > 0);
+            seen.Add(rule);
+        }
+        Assert.Equal(2, seen.Count);
+    }
 }

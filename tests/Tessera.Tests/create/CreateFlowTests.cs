@@ -139,7 +139,7 @@ public class CreateFlowTests
         Assert.True(rig.Host.RunUntil(() => rig.Rig.OnBoard, 10));
         var board = Tessera.Board.PixelBoard.instance;
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
-        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+        rig.Host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
         Assert.Single(board.paintedTiles);
         rig.Rig.Back();
         rig.Host.Dispose();

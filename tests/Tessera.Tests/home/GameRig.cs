@@ -73,7 +73,7 @@ internal sealed class GameRig : IDisposable
         for (int i = 0; i < count; i++)
         {
             var tile = Board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
-            Host.Tap(HeadlessHost.ScreenPointOf(Board.boardCamera, tile.node.Position));
+            Host.Tap(HeadlessHost.ScreenPointOf(Board.boardCamera, tile.Position));
             Assert.True(tile.isPainted, $"tile {tile.x},{tile.y} of number {tile.number} was not painted by a tap");
         }
     }

@@ -23,7 +23,7 @@ public class OpenFileTests
                 Assert.True(host.RunUntil(() => GameController.instance.canvasMain.ActiveInHierarchy, 10));
                 var board = Tessera.Board.PixelBoard.instance;
                 var tile = board.notPaintedTiles.First(t => t.number == Tessera.Foundation.GameState.selectedNumber);
-                host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.node.Position));
+                host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
                 host.Key(Key.Escape);
                 host.Step(2);
                 Assert.True(App.QuitRequested);

@@ -22,7 +22,7 @@ public class ViewShakeTests
     }
 
     [Fact]
-    public void A_vibration_shakes_the_target_by_a_few_pixels_that_die_away_and_leave_it_in_place()
+    public void A_vibration_shakes_a_cameras_view_by_a_few_pixels_that_die_away_and_leave_the_camera_in_place()
     {
         var (host, shake, camera) = Boot();
         using var _ = host;
@@ -35,15 +35,17 @@ public class ViewShakeTests
         for (int frame = 0; frame < 14; frame++)
         {
             host.Step();
-            float pixels = Vector3.Distance(camera.node.LocalPosition, rest) / worldPerPixel;
+            float pixels = camera.viewOffset.Length() / worldPerPixel;
             (frame < 4 ? early : late).Add(pixels);
+            // The view moves, not the camera: its clamp and the points under the pointer stay put.
+            Assert.Equal(rest, camera.node.LocalPosition);
             Assert.InRange(pixels, 0f, shake.amplitudePixels * 1.2f);
         }
         Assert.True(early.Max() > 2f, "the start of the shake is visible");
         Assert.True(late.Skip(6).Max() < early.Max(), "it dies away");
         host.Advance(0.3);
         Assert.False(shake.IsShaking);
-        Assert.True(Vector3.Distance(rest, camera.node.LocalPosition) < 1e-4f);
+        Assert.Equal(Vector2.Zero, camera.viewOffset);
     }
 
     [Fact]

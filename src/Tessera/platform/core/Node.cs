@@ -19,6 +19,12 @@ public sealed class Node
     internal bool activeInHierarchyCache;
     internal int colliderCount;
 
+    /// <summary>
+    /// Canvases, cameras and world drawables in this subtree, enabled or not: the draw pass and the widget
+    /// raycaster skip subtrees without any, so a frame's walk never visits nodes that draw nothing.
+    /// </summary>
+    internal int drawCount;
+
     private bool activeSelf = true;
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
@@ -157,19 +163,30 @@ public sealed class Node
         if (parentNode is not null)
         {
             RemoveFromSiblings(parentNode.children);
-            for (var a = parentNode; a is not null; a = a.parentNode) a.colliderCount -= colliders;
+            CountInAncestors(parentNode, -colliders, -drawCount);
         }
         parentNode = newParent;
         if (newParent is not null)
         {
             newParent.children.Add(this);
-            for (var a = newParent; a is not null; a = a.parentNode) a.colliderCount += colliders;
+            CountInAncestors(newParent, colliders, drawCount);
         }
         if (newParent?.scene != scene) SetSceneRecursive(newParent?.scene);
         if (worldPositionStays) Position = world;
         if (colliders > 0) scene?.OnCollidersMoved();
         scene?.RefreshActivation(this);
         if (scene is null) ClearActivationRecursive();
+    }
+
+    /// <summary>Adds colliders and drawing behaviours to <paramref name="from"/> and every node above it.</summary>
+    internal static void CountInAncestors(Node? from, int colliders, int draws)
+    {
+        if (colliders == 0 && draws == 0) return;
+        for (var a = from; a is not null; a = a.parentNode)
+        {
+            a.colliderCount += colliders;
+            a.drawCount += draws;
+        }
     }
 
     // Moving the last child is O(1), so pools that take and give back from the end stay cheap.
@@ -235,6 +252,7 @@ public sealed class Node
         behaviours.Add(b);
         if (b is RectTransform rt) rect = rt;
         init?.Invoke(b);
+        if (b is Canvas or OrthoCamera or IWorldDrawable) CountInAncestors(this, 0, 1);
         b.OnAttached();
         scene?.OnBehaviourAdded(b);
         return b;
@@ -308,7 +326,7 @@ public sealed class Node
         if (parentNode is not null)
         {
             parentNode.children.Remove(this);
-            for (var a = parentNode; a is not null; a = a.parentNode) a.colliderCount -= colliderCount;
+            CountInAncestors(parentNode, -colliderCount, -drawCount);
             parentNode = null;
         }
         if (colliderCount > 0) s?.OnCollidersMoved();

@@ -62,8 +62,9 @@ internal static class NodeCloner
             cc.parentNode = n;
             n.children.Add(cc);
         }
-        // The copy has the same colliders as the template subtree.
+        // The copy has the same colliders and drawing behaviours as the template subtree.
         n.colliderCount = source.colliderCount;
+        n.drawCount = source.drawCount;
         return n;
     }
 

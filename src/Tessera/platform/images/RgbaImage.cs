@@ -65,6 +65,12 @@ public sealed class RgbaImage
     /// </summary>
     public bool TakeChangedRegion(out int x, out int y, out int width, out int height)
     {
+        // Nothing marked since the last call: the bounds are still crossed (and their difference would overflow).
+        if (changedMaxX <= changedMinX || changedMaxY <= changedMinY)
+        {
+            x = y = width = height = 0;
+            return false;
+        }
         x = Math.Max(0, changedMinX);
         y = Math.Max(0, changedMinY);
         width = Math.Min(Width, changedMaxX) - x;

@@ -53,7 +53,7 @@ public sealed class BoxCollider : Behaviour
     internal override void OnAttached()
     {
         Registration = ++registrations;
-        for (var n = node; n is not null; n = n.parentNode) n.colliderCount++;
+        Node.CountInAncestors(node, 1, 0);
         node.Scene?.OnCollidersMoved();
     }
 

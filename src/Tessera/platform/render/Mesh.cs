@@ -17,8 +17,6 @@ public sealed class Mesh
     public int GeometryVersion { get; private set; }
     public int ColorVersion { get; private set; }
 
-    public Vector3[] vertices_ => vertices;
-
     /// <summary>Vertex positions in the mesh node's frame.</summary>
     public Vector3[] Vertices
     {

@@ -53,12 +53,20 @@ public sealed class OrthoCamera : Behaviour
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => orthographicSize <= 0 ? 0 : App.Screen.Height / (2f * orthographicSize);
 
+    /// <summary>
+    /// A shift of what the camera shows, in world units, that input does not see: the view shakes while the
+    /// camera, its clamp and the points under the pointer stay where they are.
+    /// </summary>
+    public Vector2 viewOffset;
+
+    private Vector3 ViewPosition => node.Position + new Vector3(viewOffset, 0);
+
     /// <summary>This camera's view, as mesh draw commands carry it.</summary>
     public CameraView View
     {
         get
         {
-            var p = node.Position;
+            var p = ViewPosition;
             return new CameraView(p.X, p.Y, orthographicSize, App.Screen.Width, App.Screen.Height);
         }
     }
@@ -76,7 +84,7 @@ public sealed class OrthoCamera : Behaviour
     /// <summary>Screen point (pixels from the lower-left) of a world point.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var p = node.Position;
+        var p = ViewPosition;
         float w = App.Screen.Width, h = App.Screen.Height;
         float sx = ((world.X - p.X) / (orthographicSize * aspect) + 1f) * 0.5f * w;
         float sy = ((world.Y - p.Y) / orthographicSize + 1f) * 0.5f * h;
@@ -88,7 +96,7 @@ public sealed class OrthoCamera : Behaviour
     {
         get
         {
-            var p = node.Position;
+            var p = ViewPosition;
             float hw = orthographicSize * aspect;
             return new RectF(p.X - hw, p.Y - orthographicSize, 2 * hw, 2 * orthographicSize);
         }

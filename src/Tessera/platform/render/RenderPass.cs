@@ -2,7 +2,8 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// Builds a frame's draw list from the tree: first the world through each drawing camera (by depth, then
-/// sorting order, then tree order), then every canvas (by sorting order) in tree order.
+/// sorting order, then tree order), then every canvas (by sorting order) in tree order. Subtrees without a
+/// canvas, camera or world drawable are not visited.
 /// </summary>
 internal static class RenderPass
 {
@@ -18,7 +19,9 @@ internal static class RenderPass
         var cams = cameras ??= new();
         var cvs = canvases ??= new();
         world.Clear(); cams.Clear(); cvs.Clear();
-        foreach (var top in scene.root.children) Collect(top, world, cams, cvs);
+        var tops = scene.root.children;
+        for (int i = 0; i < tops.Count; i++)
+            if (tops[i].drawCount > 0) Collect(tops[i], world, cams, cvs);
 
         cams.Sort(static (a, b) => a.depth.CompareTo(b.depth));
         if (cams.Count > 0) list.ClearColor = cams[0].backgroundColor;
@@ -85,7 +88,9 @@ internal static class RenderPass
                     break;
             }
         }
-        foreach (var c in n.children) Collect(c, world, cams, cvs);
+        var children = n.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].drawCount > 0) Collect(children[i], world, cams, cvs);
     }
 
     private static void DrawWidgets(Node n, Canvas canvas, DrawList list)

@@ -9,7 +9,9 @@ internal static class WidgetRaycaster
     public static void CollectCanvases(Scene scene, List<Canvas> into)
     {
         into.Clear();
-        foreach (var top in scene.root.children) Collect(top, into);
+        var tops = scene.root.children;
+        for (int i = 0; i < tops.Count; i++)
+            if (tops[i].drawCount > 0) Collect(tops[i], into);
         into.Reverse();
         // Insertion sort: stable, so equal orders keep reverse tree order; canvases are few.
         for (int i = 1; i < into.Count; i++)
@@ -29,7 +31,10 @@ internal static class WidgetRaycaster
             // Like drawing, a canvas owns its whole subtree.
             if (b is Canvas c && b.enabled && b.awoken) { into.Add(c); return; }
         }
-        foreach (var child in n.children) Collect(child, into);
+        // Only subtrees that hold a canvas (or another drawing behaviour) can hold a canvas.
+        var children = n.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].drawCount > 0) Collect(children[i], into);
     }
 
     /// <summary>Appends the hits of one canvas, top first.</summary>

@@ -8,7 +8,7 @@ namespace Tessera.Board;
 /// The board's full-screen drag catcher behind the screen's other widgets: drags pan the camera, and a
 /// release ends continuous painting and unlocks panning.
 /// </summary>
-public sealed class EventHandler : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+public sealed class BoardDragCatcher : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public MainCamera mainCam = null!;

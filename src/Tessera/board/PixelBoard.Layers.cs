@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+public sealed partial class PixelBoard
+{
+    public const int CoverSortingOrder = 1;
+    public const int HighlightSortingOrder = 2;
+    public const int NumberSortingOrder = 3;
+    public const int ErrorSortingOrder = 4;
+
+    /// <summary>Share of a square that its gray cover and its highlight span; the rest is the grid.</summary>
+    public const float CoverShare = 0.95f;
+
+    /// <summary>Zoom level above which tile numbers may show.</summary>
+    private const float NumbersFromZoom = 0.15f;
+
+    private static readonly Color32 transparent = new(0, 0, 0, 0);
+    private static readonly Color32 marked = new(255, 255, 255, 255);
+
+    /// <summary>The number whose tiles the highlight layer marks; −1 for none.</summary>
+    private int highlightedNumber = -1;
+
+    /// <summary>The smallest zoom-in size the layout asked for; tiny pictures zoom in less.</summary>
+    private float layoutMinOrthoSize;
+
+    /// <summary>
+    /// The drawing of the board: the tile layer (painted colours, the gray cover with its grid, the
+    /// highlight, sorting orders 0 to 2), the numbers (3) and the wrong paints (4), each a child of the board.
+    /// They are made once and show whatever grid the board holds.
+    /// </summary>
+    private void BuildLayers()
+    {
+        tilesLayer = AddLayer("Board Tiles", new ShaderQuad("board.tiles", TileShaders.Tiles), 0);
+        errorLayer = AddLayer("Error Tiles", new ShaderQuad("board.wrong", TileShaders.Wrong), ErrorSortingOrder);
+        var numbersNode = new Node("Tile Numbers");
+        numbersNode.SetParent(node);
+        numbers = numbersNode.AddBehaviour<TileNumbers>(n =>
+        {
+            n.board = this;
+            n.sortingOrder = NumberSortingOrder;
+            n.color = numberColor;
+            n.worldSize = numberSize;
+        });
+    }
+
+    private ShaderQuadRenderer AddLayer(string name, ShaderQuad quad, int order)
+    {
+        var layerNode = new Node(name);
+        layerNode.SetParent(node);
+        return layerNode.AddBehaviour<ShaderQuadRenderer>(r =>
+        {
+            r.quad = quad;
+            r.sortingOrder = order;
+        });
+    }
+
+    private void ShowGridInLayers(TileGrid g)
+    {
+        var tilesQuad = tilesLayer.quad!;
+        tilesQuad.Textures[0] = new Texture(g.main, "board.main", FilterMode.Point);
+        tilesQuad.Textures[1] = new Texture(g.cover, "board.cover", FilterMode.Point);
+        tilesQuad.Textures[2] = new Texture(g.highlight, "board.highlight", FilterMode.Point);
+        var errorQuad = errorLayer.quad!;
+        errorQuad.Textures[0] = new Texture(g.wrong, "board.wrong", FilterMode.Point);
+        float side = g.size * Tile.size;
+        var rect = new RectF(0, 0, side, side);
+        tilesLayer.localRect = rect;
+        errorLayer.localRect = rect;
+        tilesQuad.Parameters[0] = new Vector4(g.size, g.size, 0f, CoverShare);
+        errorQuad.Parameters[0] = new Vector4(g.size, g.size, 0f, 0f);
+        UpdateZoomParameters();
+    }
+
+    /// <summary>How far the highlight has shifted from its low-zoom to its high-zoom colour.</summary>
+    private float HighlightShare => Math.Clamp((zoom - 0.3f) / 0.7f, 0f, 1f);
+
+    /// <summary>The highlight colour at the current zoom.</summary>
+    public Color HighlightColor => Color.Lerp(highlight1, highlight2, HighlightShare);
+
+    /// <summary>How far the gray cover of unpainted tiles is faded towards white at the current zoom.</summary>
+    public float CoverFade => Math.Clamp(zoom, 0f, 1f);
+
+    /// <summary>The zoom moves the cover's fade and the highlight's colour: two shader values, no texel.</summary>
+    private void UpdateZoomParameters()
+    {
+        var p = tilesLayer.quad!.Parameters;
+        p[0] = new Vector4(grid.size, grid.size, CoverFade, CoverShare);
+        var h = HighlightColor;
+        p[1] = new Vector4(h.r, h.g, h.b, h.a);
+    }
+
+    /// <summary>Writes a painted tile's colour and clears its cover, one texel each.</summary>
+    private void ShowPainted(TileGrid g, int cell)
+    {
+        int s = g.size;
+        g.main.SetPixel32(cell % s, cell / s, colorImg.Pixels[cell]);
+        g.cover.SetPixel32(cell % s, cell / s, transparent);
+    }
+
+    /// <summary>Shows or clears the wrong paint of one square.</summary>
+    private static void ShowWrong(TileGrid g, int cell, Color32 colour)
+    {
+        int s = g.size;
+        g.wrong.SetPixel32(cell % s, cell / s, colour);
+    }
+
+    /// <summary>
+    /// Marks the unpainted tiles of <paramref name="number"/> in the highlight layer, clearing the marks of
+    /// the number marked before: only those two numbers' texels are written.
+    /// </summary>
+    private void MarkHighlight(int number)
+    {
+        var g = grid;
+        if (highlightedNumber > 0) WriteMarks(g, highlightedNumber, transparent, unpaintedOnly: false);
+        highlightedNumber = number;
+        if (number > 0) WriteMarks(g, number, marked, unpaintedOnly: true);
+    }
+
+    private static void WriteMarks(TileGrid g, int number, Color32 value, bool unpaintedOnly)
+    {
+        if (number > g.tilesOfNumber.Length) return;
+        var list = g.tilesOfNumber[number - 1];
+        if (list.Length == 0) return;
+        var pixels = g.highlight.Pixels;
+        int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        foreach (int index in list)
+        {
+            int cell = g.cellOf[index];
+            if (unpaintedOnly && g.painted[cell] != TileGrid.Unpainted) continue;
+            pixels[cell] = value;
+            int x = cell % s, y = cell / s;
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (y < minY) minY = y;
+            if (y > maxY) maxY = y;
+        }
+        if (maxX >= 0) g.highlight.MarkChanged(minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    public void ZoomUpdate()
+    {
+        numbersShown = zoom > NumbersFromZoom && boardCamera.orthographicSize < markedOrthoSize;
+        UpdateZoomParameters();
+    }
+}
