@@ -259,7 +259,7 @@ public class PaintingTests
     }
 
     [Fact]
-    public void A_snapshot_leaves_pixels_without_tiles_transparent()
+    public void A_snapshot_draws_white_squares_white_and_leaves_pixels_without_tiles_transparent()
     {
         using var game = new BoardGame();
         game.Open(TestPicture.FromRows("r.", "wb"));
@@ -267,7 +267,7 @@ public class PaintingTests
         game.Controller.OnMainBackClick();
         var snapshot = ImageCodec.Decode(App.DataFolder.ReadAllBytes("pic.png")).Image!;
         Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(1, 1));
-        Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(0, 0));
+        Assert.Equal(TestPicture.White, snapshot.GetPixel32(0, 0));
         Assert.Equal(TestPicture.Red, snapshot.GetPixel32(0, 1));
     }
 
