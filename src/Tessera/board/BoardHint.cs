@@ -24,8 +24,12 @@ public sealed class BoardHint : Behaviour
     /// <summary>The square the last hint showed, or −1.</summary>
     public int lastCell = -1;
 
+    /// <summary>The hint's button in the top bar: hidden once the picture is finished.</summary>
+    public Node? button;
+
     protected internal override void Update()
     {
+        button?.SetActive(!board.isGameComplete);
         if (App.Input.GetKeyDown(Key.H) && !GameUtils.IsAdShowing) Show();
     }
 

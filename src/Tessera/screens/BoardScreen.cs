@@ -114,6 +114,7 @@ public static partial class BoardScreen
         {
             h.board = board;
             h.pulse = BuildHintPulse(scene, boardNode);
+            h.button = topBar.hint.node;
         });
         topBar.hint.onClick.AddListener(() => hint.Show());
 
