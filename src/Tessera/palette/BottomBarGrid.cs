@@ -50,6 +50,7 @@ public sealed class BottomBarGrid : Behaviour
         for (int p = 0; p < info.numGrids; p++)
         {
             var page = Node.Clone(gridTemplate, content.node);
+            pages.Add(page);
             page.LocalScale = Vector3.One;
             page.LocalPosition = new Vector3(p * info.width, page.LocalPosition.Y, 0);
             page.RectTransform!.SetSize(new Vector2(info.width, height));
@@ -67,6 +68,8 @@ public sealed class BottomBarGrid : Behaviour
                 button.isComplete = complete.Contains(k + 1);
                 button.SetColor(colors[k]);
                 button.SetLeft(leftOf?.GetValueOrDefault(k + 1) ?? 0);
+                // Set up now: a page out of view stays inactive, and with it the button's own start.
+                button.Show();
                 numButtons.Add(button);
             }
         }
@@ -143,10 +146,32 @@ public sealed class BottomBarGrid : Behaviour
         GameState.selectedColor = colors[buttonIndex];
     }
 
+    /// <summary>The pages laid out, and the first and last of them shown.</summary>
+    private readonly List<Node> pages = new();
+    private int shownFirst = -1, shownLast = -1;
+
+    /// <summary>
+    /// Only the page in view, and its neighbour while the bar glides between two, stay active: the others
+    /// are clipped away anyway, and a palette of hundreds of colours would otherwise draw every button.
+    /// </summary>
+    protected internal override void LateUpdate()
+    {
+        int n = pages.Count;
+        if (n == 0) return;
+        float at = Math.Clamp(scrollRect.horizontalNormalizedPosition, 0f, 1f) * (n - 1);
+        int first = Math.Clamp((int)MathF.Floor(at), 0, n - 1), last = Math.Clamp((int)MathF.Ceiling(at), 0, n - 1);
+        if (first == shownFirst && last == shownLast) return;
+        shownFirst = first;
+        shownLast = last;
+        for (int p = 0; p < n; p++) pages[p].SetActive(p >= first && p <= last);
+    }
+
     public void ResetVariables()
     {
         selectionTr.node.SetParent(node);
         var content = scrollRect.content!.node;
         for (int i = content.ChildCount - 1; i >= 0; i--) content.GetChild(i).Destroy();
+        pages.Clear();
+        shownFirst = shownLast = -1;
     }
 }

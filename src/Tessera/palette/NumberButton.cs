@@ -34,9 +34,13 @@ public sealed class NumberButton : Behaviour
 
     protected internal override void Start()
     {
-        numberText.text = NumberTexts.Of(number);
+        Show();
+        // Sized against the button's laid-out cell, so only once the button has been in a frame.
         if (isComplete) CompletePainting();
     }
+
+    /// <summary>Puts the number on the button (its page may stay out of view, and the button unstarted, for long).</summary>
+    public void Show() => numberText.text = NumberTexts.Of(number);
 
     public void SetColor(Color c)
     {
