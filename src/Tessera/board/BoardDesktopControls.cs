@@ -23,8 +23,13 @@ public sealed class BoardDesktopControls : Behaviour
 
     private static readonly Key[] numberKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
+    /// <summary>The − and + buttons at the slider's ends: they show while the slider shows.</summary>
+    public Node[] zoomButtons = Array.Empty<Node>();
+
     protected internal override void Update()
     {
+        bool sliderShown = board.zoomSlider.node.ActiveSelf;
+        foreach (var b in zoomButtons) b.SetActive(sliderShown);
         if (App.IsMobilePlatform || board.isGameComplete || GameUtils.IsAdShowing) return;
         var input = App.Input;
         if (input.mouseScroll != 0f) Wheel(input.mouseScroll, input.mousePosition);

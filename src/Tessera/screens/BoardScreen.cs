@@ -101,6 +101,7 @@ public static partial class BoardScreen
             d.board = board;
             d.snap = bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
         });
+        controls.zoomButtons = new[] { topBar.zoomOut.node, topBar.zoomIn.node };
         topBar.zoomOut.onClick.AddListener(() => controls.ZoomStep(-1));
         topBar.zoomIn.onClick.AddListener(() => controls.ZoomStep(1));
         boardNode.AddBehaviour<BoardProgress>(p =>
@@ -183,7 +184,9 @@ public static partial class BoardScreen
             new Vector2(-(SliderLeft + SliderRight), 96), new Vector2((SliderLeft - SliderRight) / 2f, 0));
         area.node.AddBehaviour<Image>(i => i.color = Color.clear);
 
-        var slider = SliderParts.Build(area.node, KnobSize, 16);
+        // The slider has a node of its own, so a press on a zoom button beside it is no press on the slider.
+        var sliderRect = Widgets.CreateStretched(area.node, "Slider");
+        var slider = SliderParts.Build(sliderRect.node, KnobSize, 16);
         var zoomOut = RoundButton(area.node, "ZoomOutButton", IconPainter.Minus(), new Vector2(0, 0.5f),
             new Vector2(-ZoomButtonGap - ZoomButtonSize / 2f, 0), ZoomButtonSize, 48, Vector2.Zero);
         var zoomIn = RoundButton(area.node, "ZoomInButton", IconPainter.Plus(), new Vector2(1, 0.5f),
