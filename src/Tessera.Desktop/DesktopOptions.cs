@@ -33,6 +33,11 @@ public sealed record DesktopOptions
     /// <summary>A colour picture to open straight on the board, or null; leaving the board then quits.</summary>
     public string? OpenPath { get; init; }
 
+    /// <summary>Show the reminders that are due and exit without a window (the reminder timer's run).</summary>
+    public bool Remind { get; init; }
+    /// <summary>A photo to start on the create screen with, or null.</summary>
+    public string? CreatePath { get; init; }
+
     /// <summary>Screenshots and frame-limited runs advance a fixed 1/60 s per frame so they come out the same every time.</summary>
     public bool FixedTimeStep => Frames is not null;
 
@@ -52,6 +57,9 @@ public sealed record DesktopOptions
                                instead of config.json in the data folder.
           --open FILE.png      Paint FILE.png (any pixel-art picture) on the board;
                                leaving the board saves and quits.
+          --remind             Show the daily reminder if it is due, then exit without
+                               opening a window (the reminder timer runs this).
+          --create FILE        Start on the create screen with the photo FILE.
           --help               Show this text.
 
         Debugging:
@@ -77,6 +85,9 @@ public sealed record DesktopOptions
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
                     break;
+                case "--remind":
+                    o = o with { Remind = true };
+                    break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder"; return null; }
                     o = o with { DataDir = dir };
@@ -96,6 +107,10 @@ public sealed record DesktopOptions
                 case "--open":
                     if (Value() is not { Length: > 0 } picture) { error = "--open needs a picture file"; return null; }
                     o = o with { OpenPath = picture };
+                    break;
+                case "--create":
+                    if (Value() is not { Length: > 0 } photo) { error = "--create needs a photo file"; return null; }
+                    o = o with { CreatePath = photo };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)

@@ -1,5 +1,6 @@
 using Tessera.Desktop;
 using Tessera.Foundation;
+using Tessera.Notify;
 using Tessera.Platform;
 using Tessera.Screens;
 
@@ -15,6 +16,9 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.Remind) return RemindCommand.Run(options.DataDir);
+// Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
+if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);
 if (options.OpenPath is { } picture && !File.Exists(picture))
 {
     Console.Error.WriteLine($"Tessera: --open: no such file: {picture}");
@@ -27,6 +31,7 @@ try
         : GameScene.Builder(new GameSceneOptions
         {
             OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null,
+            CreatePhotoPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null,
             Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
     return new SdlHost(options, new[] { scene }).Run();

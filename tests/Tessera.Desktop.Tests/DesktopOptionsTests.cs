@@ -24,6 +24,8 @@ public class DesktopOptionsTests
         Assert.Equal(5, o.Frames);
         Assert.True(o.FixedTimeStep);
         Assert.True(DesktopOptions.Parse(new[] { "--help" }, out _)!.ShowHelp);
+        Assert.True(DesktopOptions.Parse(new[] { "--remind", "--data-dir", "/tmp/t" }, out _)!.Remind);
+        Assert.False(o.Remind);
     }
 
     [Fact]

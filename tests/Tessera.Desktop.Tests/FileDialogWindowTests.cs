@@ -6,7 +6,7 @@ namespace Tessera.Desktop.Tests;
 /// The desktop's open-file dialog through SDL, answered by a stand-in for zenity (SDL's dialog driver when
 /// there is no desktop portal): the answer comes on SDL's thread and must reach the game on its frame loop.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class FileDialogWindowTests
 {
     [DisplayFact]

@@ -12,7 +12,7 @@ namespace Tessera.Desktop.Tests;
 /// screenshots (the window is resized between them), since a test process opens one window only. Set
 /// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class HomeScreenshotTests
 {
     /// <summary>Painted share per picture the player has worked on; 1 is complete.</summary>
@@ -28,7 +28,11 @@ public class HomeScreenshotTests
         new("works", GameController.MyWorksTab, 540, 960, "strawberry"),
         new("works", GameController.MyWorksTab, 1280, 720, "frog"),
         new("library", GameController.LibraryTab, 1280, 720, "ladybug"),
+        new("library", GameController.LibraryTab, 1920, 1080, "cupcake"),
     };
+
+    /// <summary>Window sizes of the completion dialog's shots, taken one after the other with the window resized under it.</summary>
+    private static readonly (int width, int height)[] DialogSizes = { (540, 960), (1280, 720) };
 
     [DisplayFact]
     public void Both_tabs_in_both_window_shapes_draw_their_pictures_where_the_grid_puts_them()
@@ -41,17 +45,24 @@ public class HomeScreenshotTests
             var director = new Director(dataDir);
             int exit = new SdlHost(options, new Action<Scene>[] { scene =>
             {
-                GameScene.Build(scene, new GameSceneOptions());
+                // No house ad fills: an interstitial would cover the tabs being captured.
+                GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
                 scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
             } }).Run();
             Assert.Equal(0, exit);
             Assert.Equal(Shots.Length, director.taken.Count);
 
-            foreach (var (_, file, _) in director.taken) Keep(file);
+            foreach (var (_, file, _) in director.taken) Screenshots.Keep(file);
             Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
-            Keep(director.dialogFile!);
+            Assert.Equal(DialogSizes.Length, director.dialogFiles.Count);
+            foreach (var file in director.dialogFiles) Screenshots.Keep(file);
+            Assert.True(director.timelapseShown, "the time-lapse did not open from the completion dialog");
+            Screenshots.Keep(director.timelapseFile!);
+            Screenshots.Keep(director.tallTimelapseFile!);
+            Screenshots.Keep(director.toastFile!);
+            Screenshots.Keep(director.quitFile!);
             Assert.True(director.settingsShown, "the settings panel did not open");
-            Keep(director.settingsFile!);
+            Screenshots.Keep(director.settingsFile!);
             foreach (var (shot, file, seen) in director.taken)
             {
                 var image = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
@@ -110,14 +121,6 @@ public class HomeScreenshotTests
         }
     }
 
-    private static void Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
-    }
-
     private sealed record Shot(string tab, int tabIndex, int width, int height, string item)
     {
         public string FileName => $"home-{tab}-{width}x{height}.png";
@@ -132,7 +135,12 @@ public class HomeScreenshotTests
         public bool dialogShown;
         public bool settingsShown;
         public string? settingsFile;
-        public string? dialogFile;
+        public readonly List<string> dialogFiles = new();
+        public bool timelapseShown;
+        public string? timelapseFile;
+        public string? toastFile;
+        public string? quitFile;
+        public string? tallTimelapseFile;
         public string Folder => folder;
     }
 
@@ -169,16 +177,54 @@ public class HomeScreenshotTests
             DataFolder.WriteAtomic(director.settingsFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
             GameController.instance.settingsPanel.Close();
 
-            // Last, a finished picture reopened: the completion dialog with share and replay over the board.
-            SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
-            var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");
-            GameController.instance.OnLibraryItemClicked(strawberry);
+            // The question Back asks on the home screen.
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
-            director.dialogShown = GameController.instance.completeDialog.ActiveInHierarchy
-                && GameController.instance.completeDialog.Position == GameController.instance.completeInTr.Position;
+            GameController.instance.AskToQuit();
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             yield return Wait.EndOfFrame;
-            director.dialogFile = Path.Combine(director.Folder, $"completion-dialog-{Shots[0].width}x{Shots[0].height}.png");
-            DataFolder.WriteAtomic(director.dialogFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.quitFile = Path.Combine(director.Folder, $"home-quit-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.quitFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            Tessera.UI.DialogManager.instance.CloseCurrentDialog();
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+
+            // Last, a finished picture reopened: the completion dialog with share and replay over the board, in
+            // each shape (the window resized under the open dialog), then its time-lapse half played.
+            var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");
+            director.dialogShown = true;
+            foreach (var (width, height) in DialogSizes)
+            {
+                SdlHost.SetWindowSize(width, height);
+                if (!GameController.instance.canvasMain.ActiveInHierarchy) GameController.instance.OnLibraryItemClicked(strawberry);
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                director.dialogShown &= GameController.instance.completeDialog.ActiveInHierarchy
+                    && GameController.instance.completeDialog.Position == GameController.instance.completeInTr.Position;
+                yield return Wait.EndOfFrame;
+                var file = Path.Combine(director.Folder, $"completion-dialog-{width}x{height}.png");
+                DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+                director.dialogFiles.Add(file);
+            }
+            GameController.instance.WatchCompleteGame();
+            for (int i = 0; i < 20 + 60 * 4; i++) yield return Wait.NextFrame;
+            director.timelapseShown = GameController.instance.timelapse is { IsOpen: true };
+            yield return Wait.EndOfFrame;
+            director.timelapseFile = Path.Combine(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
+            DataFolder.WriteAtomic(director.timelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+
+            // The window resized under the replay: it goes on, its card fitted to the tall window.
+            SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            director.timelapseShown &= GameController.instance.timelapse is { IsOpen: true };
+            yield return Wait.EndOfFrame;
+            director.tallTimelapseFile = Path.Combine(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
+            DataFolder.WriteAtomic(director.tallTimelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+
+            // The message for a link no browser opened, over the board in the tall window.
+            GameController.instance.timelapse!.Close();
+            Tessera.UI.Toast.instance.ShowMessage(GameController.LinkNotOpenedMessage(GameController.StoreLink), 10);
+            for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+            yield return Wait.EndOfFrame;
+            director.toastFile = Path.Combine(director.Folder, $"toast-link-{Shots[0].width}x{Shots[0].height}.png");
+            DataFolder.WriteAtomic(director.toastFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
             App.Quit();
         }
 

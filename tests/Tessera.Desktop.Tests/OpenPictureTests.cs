@@ -3,7 +3,7 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The game started on one picture with --open: the board in a real window.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class OpenPictureTests
 {
     private static readonly Color32[] Colours =
@@ -105,20 +105,12 @@ public class OpenPictureTests
             Assert.True(matched.Count >= 4 && matched.Values.Sum() > 5000, $"{matched.Count} picture colours, {matched.Values.Sum()} pixels");
             // Leaving was not needed: the progress is still as stored.
             Assert.Contains("painting", File.ReadAllText(Path.Combine(dir, PrefStore.FileName)));
-            Keep(png);
+            Screenshots.Keep(png);
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-    }
-
-    private static void Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
     }
 
     /// <summary>24 × 24 in four vertical bands of the test colours.</summary>

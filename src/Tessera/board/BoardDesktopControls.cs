@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Foundation;
 using Tessera.Palette;
 using Tessera.Platform;
 
@@ -24,7 +25,7 @@ public sealed class BoardDesktopControls : Behaviour
 
     protected internal override void Update()
     {
-        if (App.IsMobilePlatform || board.isGameComplete) return;
+        if (App.IsMobilePlatform || board.isGameComplete || GameUtils.IsAdShowing) return;
         var input = App.Input;
         if (input.mouseScroll != 0f) Wheel(input.mouseScroll, input.mousePosition);
         if (input.GetKeyDown(Key.Plus)) ZoomBy(zoomStep, null);

@@ -9,6 +9,9 @@ public sealed partial class PixelBoard
     /// <summary>The canvas size the board was last framed for.</summary>
     private Vector2 framedCanvas;
 
+    /// <summary>The top bar's height then (it grows while a banner shows above it).</summary>
+    private float framedTop;
+
     /// <summary>Zoom limits and the camera's framing coefficients for a board in progress.</summary>
     private void FrameBoard(BottomGridInfo info)
     {
@@ -18,6 +21,7 @@ public sealed partial class PixelBoard
         mainCam.coef1 = framing.coef1;
         mainCam.coef2 = framing.coef2;
         framedCanvas = mainCanvasTr.Size;
+        framedTop = topTr.Size.Y;
     }
 
     /// <summary>The whole finished picture, its lower edge on the palette bar plus the padding.</summary>
@@ -30,6 +34,7 @@ public sealed partial class PixelBoard
         var cam = boardCamera.node.Position;
         boardCamera.node.Position = new Vector3(0, framing.coef1 * maxOrthoSize - 0.5f * boardSize, cam.Z);
         framedCanvas = mainCanvasTr.Size;
+        framedTop = topTr.Size.Y;
     }
 
     /// <summary>
@@ -61,5 +66,5 @@ public sealed partial class PixelBoard
         fixCamera.orthographicSize = ortho;
     }
 
-    private bool CanvasChanged => framedCanvas != mainCanvasTr.Size;
+    private bool CanvasChanged => framedCanvas != mainCanvasTr.Size || framedTop != topTr.Size.Y;
 }

@@ -34,6 +34,7 @@ public sealed partial class PixelBoard
         Sound.instance.Play(Sound.Others.Sparcle, 1f);
         hasTilePainted = true;
         tileStatus[tile.index] = 1;
+        Timelapse.PaintOrderRecorder.Record(GameState.libraryItemName ?? "", tile.index);
 
         int left = numOfTiles[tile.number] - 1;
         numOfTiles[tile.number] = left;

@@ -1,4 +1,5 @@
 using Tessera.Camera;
+using Tessera.Foundation;
 using Tessera.Home;
 using Tessera.Palette;
 using Tessera.Platform;
@@ -68,7 +69,7 @@ public sealed partial class PixelBoard : Behaviour
     protected internal override void Update()
     {
         var input = App.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if (input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing)
         {
             GameController.instance.OnMainBackClick();
             return;

@@ -65,6 +65,18 @@ public static partial class ConfigLoader
                         if (Seconds(v) is int rv) config.rewardedVideoPeriod = rv;
                         else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
                         break;
+                    case nameof(GameConfig.adLoadDelay):
+                        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var delay) && delay is >= 0 and <= 60) config.adLoadDelay = (float)delay;
+                        else WrongType(shown, member.Name, "a number of seconds from 0 to 60");
+                        break;
+                    case nameof(GameConfig.adFillRate):
+                        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var fill) && fill is >= 0 and <= 1) config.adFillRate = fill;
+                        else WrongType(shown, member.Name, "a number from 0 to 1");
+                        break;
+                    case nameof(GameConfig.admob):
+                        if (v.ValueKind == JsonValueKind.Object) ApplyAdUnits(config.admob, v, shown);
+                        else WrongType(shown, member.Name, "an object of ad unit names");
+                        break;
                     case nameof(GameConfig.addItemsToTop):
                         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) config.addItemsToTop = v.GetBoolean();
                         else WrongType(shown, member.Name, "true or false");
@@ -75,6 +87,30 @@ public static partial class ConfigLoader
                 }
             }
             if (unknown.Count > 0) Log.Warning($"Configuration file {shown}: unknown members ignored: {string.Join(", ", unknown)}");
+        }
+    }
+
+    /// <summary>The ad unit identifiers, each a text; unknown or ill-typed members are ignored alone.</summary>
+    private static void ApplyAdUnits(Tessera.Ads.Admob units, JsonElement v, string shown)
+    {
+        foreach (var unit in v.EnumerateObject())
+        {
+            if (unit.Value.ValueKind != JsonValueKind.String)
+            {
+                WrongType(shown, "admob." + unit.Name, "text");
+                continue;
+            }
+            string id = unit.Value.GetString()!;
+            switch (unit.Name)
+            {
+                case nameof(units.androidBanner): units.androidBanner = id; break;
+                case nameof(units.androidInterstitial): units.androidInterstitial = id; break;
+                case nameof(units.androidRewarded): units.androidRewarded = id; break;
+                case nameof(units.iosBanner): units.iosBanner = id; break;
+                case nameof(units.iosInterstitial): units.iosInterstitial = id; break;
+                case nameof(units.iosRewarded): units.iosRewarded = id; break;
+                default: Log.Warning($"Configuration file {shown}: unknown member admob.{unit.Name} ignored"); break;
+            }
         }
     }
 

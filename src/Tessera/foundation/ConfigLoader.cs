@@ -17,6 +17,9 @@ namespace Tessera.Foundation;
 ///   "jsonBinSecretKey": "…",                             // sent as the "secret-key" header
 ///   "adPeriod": 60,                                      // whole seconds, 0 or more
 ///   "rewardedVideoPeriod": 300,                          // whole seconds, 0 or more
+///   "adLoadDelay": 1,                                    // seconds a house ad takes to load, 0 to 60
+///   "adFillRate": 1.0,                                   // share of ad loads that fill, 0 to 1
+///   "admob": { "androidBanner": "…", "androidInterstitial": "…", "androidRewarded": "…" },
 ///   "addItemsToTop": true                                // new catalogue pictures go first
 /// }
 /// </code>

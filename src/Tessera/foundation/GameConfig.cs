@@ -17,6 +17,12 @@ public sealed class GameConfig : Behaviour
     /// <summary>Cool-down in seconds between two rewarded videos.</summary>
     public int rewardedVideoPeriod;
 
+    /// <summary>Seconds the house-ad client takes to load an ad.</summary>
+    public float adLoadDelay = 1f;
+
+    /// <summary>Share of house-ad loads that fill, 0 to 1; the others fail with a message.</summary>
+    public double adFillRate = 1.0;
+
     public int rewardedVideoAmount;
     public string androidPackageID = "";
     public string iosAppID = "";

@@ -1,4 +1,5 @@
 using Tessera.Foundation;
+using Tessera.Timelapse;
 using Tessera.UI;
 
 namespace Tessera.Home;
@@ -16,22 +17,29 @@ public partial class GameController
     /// <summary>Opens the completion dialog after <paramref name="delay"/> seconds: share only, or share and replay.</summary>
     public void OnComplete(float delay, bool canReplay)
     {
+        // The last paints of a finished picture reach the store with its status.
+        PaintOrderRecorder.Flush();
         int visit = boardVisit;
         Timer.Schedule(this, delay, () =>
         {
             // The player may have left the board before the delay ran out.
-            if (!OnSameVisit(visit)) return;
-            completeDialogOpen = true;
-            slider.node.SetActive(false);
-            dialogOverlay.SetActive(true);
-            completeDialog.SetActive(true);
-            shareButton.SetActive(!canReplay);
-            shareAndReplayGroup.SetActive(canReplay);
-            scene!.Tweens.KillAll(completeDialog);
-            completeDialog.Position = completeOutTr.Position;
-            scene.Tweens.MoveTo(completeDialog, completeInTr.Position, DialogSlideTime);
+            if (OnSameVisit(visit)) ShowCompleteDialog(canReplay);
         });
         Timer.Schedule(this, DialogSlideTime, GameUtils.ShowInterstitialAd);
+    }
+
+    /// <summary>Slides the dialog in: share only, or paint again, watch and share.</summary>
+    private void ShowCompleteDialog(bool canReplay)
+    {
+        completeDialogOpen = true;
+        slider.node.SetActive(false);
+        dialogOverlay.SetActive(true);
+        completeDialog.SetActive(true);
+        shareButton.SetActive(!canReplay);
+        shareAndReplayGroup.SetActive(canReplay);
+        scene!.Tweens.KillAll(completeDialog);
+        completeDialog.Position = completeOutTr.Position;
+        scene.Tweens.MoveTo(completeDialog, completeInTr.Position, DialogSlideTime);
     }
 
     /// <summary>Slides the dialog out. Its buttons stay under the pointer while it slides: clicks then do nothing.</summary>
@@ -72,6 +80,7 @@ public partial class GameController
             // Left for home meanwhile (and maybe opened another picture): that board must not be wiped.
             if (!OnSameVisit(visit)) return;
             board.DeleteProgress();
+            PaintOrderRecorder.Reset(GameState.libraryItemName ?? "");
             board.ResetVariables();
             board.LoadBoard();
             ChangeGameMusic();

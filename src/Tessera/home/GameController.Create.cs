@@ -1,3 +1,4 @@
+using Tessera.Create;
 using Tessera.Foundation;
 using Tessera.Platform;
 using Tessera.UI;
@@ -8,6 +9,29 @@ public partial class GameController
 {
     /// <summary>Stored list of the pictures made from a photo, in the order they were made.</summary>
     public const string MyCreateKey = "mycreate_items";
+
+    /// <summary>Shown when a picked photo cannot be read or decoded.</summary>
+    public const string LoadFailedMessage = "Couldn't load texture";
+
+    /// <summary>The title of the photo pickers.</summary>
+    public const string PickerTitle = "Select an image";
+
+    /// <summary>The create screen's behaviour.</summary>
+    public CreateManager createManager = null!;
+
+    /// <summary>The in-game photo picker, used where the desktop has no open-file dialog.</summary>
+    public PhotoPicker? photoPicker;
+
+    /// <summary>Shown over the home screen while a photo decodes.</summary>
+    public PhotoLoadingView? photoLoading;
+
+    private PhotoLoad? pendingPhoto;
+
+    /// <summary>True while a picked photo is being decoded.</summary>
+    public bool IsLoadingPhoto => pendingPhoto is not null;
+
+    /// <summary>True while the create screen is showing.</summary>
+    public bool IsCreateScreenOpen => createScreen is { ActiveInHierarchy: true };
 
     /// <summary>Shows the list of pictures made from a photo, rebuilt from the store; the new-picture button stays first.</summary>
     private void OnCreateTabClick()
@@ -21,6 +45,106 @@ public partial class GameController
         if (names.Count == 0) AddFiller(grid);
     }
 
-    /// <summary>The new-picture button. Making a picture from a photo is not in the game yet: only the click is heard.</summary>
-    public void OnCreateButtonClick() => Sound.instance.PlayButton(Sound.Button.Default);
+    /// <summary>The new-picture button: the photo picker opens in the next frame.</summary>
+    public void OnCreateButtonClick()
+    {
+        Sound.instance.PlayButton(Sound.Button.Default);
+        Timer.Schedule(this, 0f, () => PickImage(-1));
+    }
+
+    /// <summary>
+    /// Asks the player for a photo: the desktop's own open-file dialog where there is one, else the game's
+    /// picker. <paramref name="maxSize"/> is kept for the pickers that can scale (−1: none); ours load whole.
+    /// </summary>
+    private void PickImage(int maxSize)
+    {
+        if (IsLoadingPhoto || photoPicker is { IsOpen: true }) return;
+        // The desktop asks no permission to read the player's files.
+        Log.Info("Permission result: Granted");
+        if (!App.Desktop.ShowOpenFileDialog(PickerTitle, PhotoDecoder.Extensions, OnPhotoPicked)) photoPicker?.Open(OnPhotoPicked);
+    }
+
+    private void OnPhotoPicked(string? path)
+    {
+        Log.Info("Image path: " + (path ?? ""));
+        if (string.IsNullOrEmpty(path)) return;
+        LoadPhoto(path);
+    }
+
+    /// <summary>
+    /// Decodes the photo at <paramref name="path"/> off the frame loop, the progress showing meanwhile, then shows
+    /// it on the create screen. A photo that cannot be read or decoded gets a toast; the list stays.
+    /// </summary>
+    public void LoadPhoto(string path)
+    {
+        if (IsLoadingPhoto || boardOpening || canvasMain.ActiveInHierarchy) return;
+        if (currentTab != CreateTab)
+        {
+            SetFooterActive(CreateTab);
+            OnCreateTabClick();
+        }
+        pendingPhoto = PhotoLoad.Start(path);
+        photoLoading?.Show(pendingPhoto);
+        StartTask(FinishLoading(pendingPhoto));
+    }
+
+    private IEnumerator<Wait?> FinishLoading(PhotoLoad load)
+    {
+        try
+        {
+            yield return Wait.For(load);
+        }
+        finally
+        {
+            // Also when the task ends early (the home screen hidden): the worker's photo is dropped with it.
+            if (!load.IsDone) load.Cancel();
+            pendingPhoto = null;
+            photoLoading?.Hide();
+        }
+        var result = load.Result;
+        if (result.Image is not { } photo)
+        {
+            Log.Warning($"Couldn't load texture from {load.Path}: {result.Error}");
+            Toast.instance.ShowMessage(LoadFailedMessage, 1.5f);
+            yield break;
+        }
+        createListItems?.SetActive(false);
+        // Showing the create screen always starts it afresh, also over a photo dropped while another was framed.
+        createScreen?.SetActive(false);
+        createScreen?.SetActive(true);
+        createManager.LoadImage(photo);
+    }
+
+    /// <summary>The create screen's back control: the list again.</summary>
+    public void OnBackFromCreateScreen()
+    {
+        Sound.instance.PlayButton(Sound.Button.Default);
+        createListItems?.SetActive(true);
+        createScreen?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Files dropped on the window while the home screen shows: the first one opens on the create screen (a file
+    /// that is no picture is told so by the toast). Esc on the create screen goes back to the list.
+    /// True when this frame's input was taken here.
+    /// </summary>
+    private bool HandleCreateInput()
+    {
+        var dropped = App.Input.droppedFiles;
+        if (dropped.Count > 0 && canvasHome is { ActiveInHierarchy: true } && !IsDialogOpen())
+        {
+            photoPicker?.Close();
+            LoadPhoto(dropped[0]);
+            return true;
+        }
+        // The picker takes the frame's Esc itself, before or after this runs.
+        if (photoPicker is { } picker && (picker.IsOpen || picker.ClosedFrame == App.Clock.FrameCount)) return true;
+        if (IsCreateScreenOpen && App.Input.GetKeyDown(Key.Escape) && !IsDialogOpen())
+        {
+            OnBackFromCreateScreen();
+            homeShownFrame = App.Clock.FrameCount;
+            return true;
+        }
+        return IsLoadingPhoto;
+    }
 }

@@ -96,6 +96,9 @@ public partial class GameController
     /// <summary>Canvas width the grids were last sized for; −1 before start-up.</summary>
     private float sizedWidth = -1;
 
+    /// <summary>The grids were last sized for a canvas wider than high.</summary>
+    private bool sizedWide;
+
     /// <summary>The selected tab.</summary>
     public int CurrentTab => currentTab;
 

@@ -15,13 +15,15 @@ public partial class GameController
     /// <summary>The app's store page.</summary>
     public static string StoreLink => StorePageAddress + App.Identifier;
 
-    /// <summary>Waits until the dialog has slid out, captures the finished frame and shares it.</summary>
+    /// <summary>Waits until the dialog has slid out, captures the finished frame and shares it with the picture itself.</summary>
     private IEnumerator<Wait?> ShareScreenshot()
     {
         yield return Wait.Seconds(DialogSlideTime);
         yield return Wait.EndOfFrame;
         var capture = App.ScreenCapture.Capture();
-        var saved = ScreenshotShare.Share(capture, GameState.libraryItemName ?? "", App.Clock.WallClock());
+        if (GameState.colorImage is not { } picture) yield break;
+        var saved = ScreenshotShare.Share(capture, picture.Texture.Image, artworkBackground.ToColor32(), GameState.libraryItemName ?? "",
+            App.Clock.WallClock());
         Toast.instance.ShowMessage(saved is null ? "The picture could not be saved" : "Saved to " + ShortPath(saved), ShareMessageTime);
     }
 
@@ -32,15 +34,23 @@ public partial class GameController
         Toast.instance.ShowMessage("Store link copied to the clipboard", ShareMessageTime);
     }
 
-    public void RateApp()
+    /// <summary>Seconds the message about a link that did not open stays on screen: long enough to read the address.</summary>
+    public const float LinkMessageTime = 5f;
+
+    public void RateApp() => OpenLink(StoreLink);
+
+    public void OnPrivacyPolicyClick() => OpenLink(privacypolicylink);
+
+    /// <summary>Opens a link in the browser; where none opens, the address goes to the clipboard and a toast shows it.</summary>
+    private static void OpenLink(string url)
     {
-        App.Desktop.OpenUrl(StoreLink);
+        if (App.Desktop.OpenUrl(url)) return;
+        App.Desktop.SetClipboardText(url);
+        Toast.instance.ShowMessage(LinkNotOpenedMessage(url), LinkMessageTime);
     }
 
-    public void OnPrivacyPolicyClick()
-    {
-        App.Desktop.OpenUrl(privacypolicylink);
-    }
+    /// <summary>The toast for a link no browser opened.</summary>
+    public static string LinkNotOpenedMessage(string url) => "No browser opened. Copied to the clipboard:\n" + url;
 
     /// <summary>The master volume follows the slider and is stored.</summary>
     public void OnChangeVolumeSlider()

@@ -27,12 +27,13 @@ public partial class GameController
         StartTask(GetDataFromServer(GameConfig.instance.jsonUrl));
     }
 
-    /// <summary>Columns and square cells of all three grids for the canvas's width; the items' thumbnails follow.</summary>
+    /// <summary>Columns and square cells of all three grids for the canvas's width and shape; the items' thumbnails follow.</summary>
     private void SizeGrids()
     {
         float width = canvasTr.Size.X;
         sizedWidth = width;
-        int columns = GridGeometry.Columns(width);
+        sizedWide = canvasTr.Size.X > canvasTr.Size.Y;
+        int columns = GridGeometry.Columns(canvasTr.Size);
         cellSize = GridGeometry.CellSize(width, columns, gridLayout.spacing.X);
         foreach (var grid in new[] { gridLayout, myWorkGridLayout, createGridLayout })
         {
@@ -42,10 +43,10 @@ public partial class GameController
         }
     }
 
-    /// <summary>The window is resizable: a new canvas width lays the grids out again, as at start-up.</summary>
+    /// <summary>The window is resizable: a new canvas width or shape lays the grids out again, as at start-up.</summary>
     private void RefitGrids()
     {
-        if (sizedWidth >= 0 && canvasTr.Size.X != sizedWidth) SizeGrids();
+        if (sizedWidth >= 0 && (canvasTr.Size.X != sizedWidth || canvasTr.Size.X > canvasTr.Size.Y != sizedWide)) SizeGrids();
     }
 
     private void AddBuiltInItems()

@@ -1,6 +1,7 @@
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Platform;
+using Tessera.Timelapse;
 using Tessera.UI;
 
 namespace Tessera.Home;
@@ -44,6 +45,9 @@ public partial class GameController : BaseController
     /// <summary>Last frame that ended with a dialog open: a Back press then closes the dialog, not the game.</summary>
     private long dialogSeenFrame = -1;
 
+    /// <summary>Arrow, page, Home and End keys scroll the selected tab's list.</summary>
+    private readonly ListKeys listKeys = new();
+
     protected internal override void Awake()
     {
         base.Awake();
@@ -53,12 +57,36 @@ public partial class GameController : BaseController
 
     protected internal override void Update()
     {
-        // Back on the home screen quits, but not the press that just brought the player home from the board,
-        // nor one that closes a dialog (which may have closed itself earlier in this frame).
-        if (!App.Input.GetKeyDown(Key.Escape) || canvasHome is not { ActiveInHierarchy: true }) return;
+        if (HandleCreateInput()) return;
+        if (canvasHome is not { ActiveInHierarchy: true }) return;
+        if (!IsDialogOpen()) listKeys.Update(ShownScroll());
+        // Back on the home screen asks before quitting, but not the press that just brought the player home
+        // from the board, nor one that closes a dialog (which may have closed itself earlier in this frame).
+        if (!App.Input.GetKeyDown(Key.Escape)) return;
         long frame = App.Clock.FrameCount;
         if (frame <= homeShownFrame || IsDialogOpen() || dialogSeenFrame >= frame - 1) return;
-        App.Quit();
+        AskToQuit();
+    }
+
+    /// <summary>Title of the question the Back key asks on the home screen.</summary>
+    public const string QuitQuestion = "Quit Tessera?";
+
+    /// <summary>The Back key's question; the pictures are saved as they are painted, so quitting loses nothing.</summary>
+    public void AskToQuit() =>
+        DialogManager.instance.ShowYesNoDialog(QuitQuestion, "Your pictures are saved. Come back soon!", App.Quit, null,
+            DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+
+    /// <summary>The scrolling list of the selected tab, or null while it is hidden.</summary>
+    private ScrollRect? ShownScroll() =>
+        currentTab < tabContents.Length && tabContents[currentTab].ActiveInHierarchy
+            ? tabContents[currentTab].GetBehaviourInChildren<ScrollRect>()
+            : null;
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        // The store is committed right after the pause: the paint order goes with the board's progress.
+        if (paused) PaintOrderRecorder.Flush();
+        base.OnApplicationPause(paused);
     }
 
     protected internal override void LateUpdate()
@@ -68,7 +96,7 @@ public partial class GameController : BaseController
     }
 
     private bool IsDialogOpen() =>
-        (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true };
+        (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true } || GameUtils.IsAdShowing;
 
     /// <summary>Opens the picture of <paramref name="item"/> on the board.</summary>
     public void OnLibraryItemClicked(PixelImage item)
@@ -98,13 +126,23 @@ public partial class GameController : BaseController
         ChangeGameMusic();
     }
 
-    /// <summary>Leaves the board for the home screen: saves the picture, puts the board away, refreshes the selected tab.</summary>
+    /// <summary>
+    /// Leaves the board for the home screen: saves the picture, puts the board away, refreshes the selected
+    /// tab. With the time-lapse open over the board, it only closes that.
+    /// </summary>
     public void OnMainBackClick()
     {
+        // The board's Back comes here: over the time-lapse it returns to the completion dialog first.
+        if (timelapse is { IsOpen: true })
+        {
+            timelapse.OnCloseClick();
+            return;
+        }
         GameUtils.CloseBannerAd();
         Sound.instance.PlayButton(Sound.Button.Default);
         board.StopLoadingBanner();
         board.SaveProgress();
+        PaintOrderRecorder.Flush();
         dialogOverlay.SetActive(false);
         completeDialog.SetActive(false);
         completeDialogOpen = false;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tessera.Foundation;
 using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Home;
 
 /// <summary>
-/// The home screen's settings panel: music, sound and vibration switches, the master volume, and the
+/// The home screen's settings panel: music, sound, vibration and daily-reminder switches, the master volume, and the
 /// rate, share and privacy links. It pops up over the home screen with its shade; its close control, a
 /// click on the shade or the Back key puts it away.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class HomeSettingsPanel : Behaviour
 
     protected internal override void Update()
     {
-        if (App.Input.GetKeyDown(Key.Escape)) Close();
+        // A full-screen ad over the panel takes the Back key itself.
+        if (App.Input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing) Close();
     }
 }

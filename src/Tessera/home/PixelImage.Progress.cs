@@ -10,6 +10,9 @@ public sealed partial class PixelImage
     /// <summary>A thin bar over the thumbnail's foot; its fill's width shows the share of painted tiles. Optional.</summary>
     public Node? progressBar;
 
+    /// <summary>Height from the cell's foot that the progress bar and its gaps take, in the cell's units.</summary>
+    public float progressRoom;
+
     /// <summary>The fill of <see cref="progressBar"/>, stretched by its anchors from the left.</summary>
     public RectTransform? progressFill;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Ads;
 using Tessera.Foundation;
 using Tessera.Platform;
 using Tessera.UI;
@@ -154,13 +155,31 @@ public sealed partial class PixelImage : Behaviour
         UpdateSize();
     }
 
-    /// <summary>Makes the thumbnail a square of 90 % of the home controller's grid cell.</summary>
+    /// <summary>
+    /// Makes the thumbnail a square of 90 % of the home controller's grid cell; while the progress bar shows,
+    /// the thumbnail gives up the cell's foot to it (<see cref="progressRoom"/>), so the bar never covers the art.
+    /// </summary>
     public void UpdateSize()
     {
-        float side = ThumbnailShare * GameController.instance.cellSize;
-        image.node.RectTransform?.SetSize(new Vector2(side, side));
+        if (image.node.RectTransform is not { } rect) return;
+        float cell = GameController.instance.cellSize;
+        float side = ThumbnailShare * cell;
+        float lift = 0;
+        if (progressBar is { ActiveSelf: true })
+        {
+            float margin = (cell - side) / 2f;
+            float smaller = Math.Max(0, progressRoom - margin);
+            side -= smaller;
+            lift = smaller / 2f;
+        }
+        rect.SetSize(new Vector2(side, side));
+        rect.anchoredPosition = new Vector2(0, lift);
     }
 
+    /// <summary>
+    /// Opens the picture, or for a locked one asks for the rewarded video: with none loaded a toast says so;
+    /// otherwise the item waits for the reward and the unlock dialog offers the video.
+    /// </summary>
     public void OnClick()
     {
         // The board needs both pictures; an item still waiting for its files cannot open yet.
@@ -176,14 +195,11 @@ public sealed partial class PixelImage : Behaviour
             return;
         }
         GameState.itemWatchingAd = this;
-        // The rewarded video is shown here once the ad manager exists; its reward calls HandleRewardBasedVideoRewarded.
+        GameController.instance.ShowUnlockDialog(this);
     }
 
-    /// <summary>
-    /// Whether a rewarded video is ready to be shown. The game has no ad client yet, so none ever is and
-    /// a locked picture stays locked; the ad manager answers here once it exists.
-    /// </summary>
-    public bool IsAdAvailable() => false;
+    /// <summary>Whether the ad manager's rewarded video has loaded.</summary>
+    public bool IsAdAvailable() => RewardedVideoGate.IsAdAvailable();
 
     /// <summary>The reward of a watched video: the picture is unlocked for good and opens on the board.</summary>
     public void HandleRewardBasedVideoRewarded()
@@ -191,6 +207,9 @@ public sealed partial class PixelImage : Behaviour
         videoToUnlock = false;
         adLocked?.SetActive(false);
         GameUtils.SetBool(AdUnlockedKey(itemName), true);
+        // Stored at once: an unlock is worth more than a few seconds of painting if the game stops now.
+        Prefs.Save();
+        DialogManager.instance?.CloseDialog(DialogType.UnlockPicture);
         GameController.instance.OnLibraryItemClicked(this);
     }
 

@@ -36,7 +36,11 @@ public static partial class BoardScreen
         catcherRect.node.AddBehaviour<Image>(i => i.color = Color.clear);
         var eventHandler = catcherRect.node.AddBehaviour<Tessera.Board.EventHandler>();
 
-        var (topRect, backButton, slider) = BuildTopBar(canvasNode);
+        // The top bar sits at the foot of this area, which grows while the banner shows above it.
+        var topArea = Widgets.CreateRect(canvasNode, "TopArea", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+            new Vector2(0, Theme.topBarHeight));
+        topArea.node.AddBehaviour<BannerInset>(i => i.baseHeight = Theme.topBarHeight);
+        var (_, backButton, slider) = BuildTopBar(topArea.node);
         var bar = BuildPaletteBar(canvasNode, templates);
 
         // ---- the world ----
@@ -73,7 +77,7 @@ public static partial class BoardScreen
             b.tilePooler = pool;
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
-            b.topTr = topRect;
+            b.topTr = topArea;
         });
         mainCam.fixedCamera = fixedCamera;
         mainCam.mainCamera = boardCamera;
@@ -89,9 +93,9 @@ public static partial class BoardScreen
         return new Parts(canvasNode, world, board, slider, backButton);
     }
 
-    private static (RectTransform top, Button back, Slider slider) BuildTopBar(Node canvas)
+    private static (RectTransform top, Button back, Slider slider) BuildTopBar(Node topArea)
     {
-        var top = Widgets.CreateRect(canvas, "TopBar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+        var top = Widgets.CreateRect(topArea, "TopBar", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0),
             new Vector2(0, Theme.topBarHeight));
         top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
         var line = Widgets.CreateRect(top.node, "Divider", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, 3));
@@ -118,28 +122,10 @@ public static partial class BoardScreen
             new Vector2(-(SliderLeft + SliderRight), 96), new Vector2((SliderLeft - SliderRight) / 2f, 0));
         area.node.AddBehaviour<Image>(i => i.color = Color.clear);
 
-        var track = Widgets.CreateRect(area.node, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-KnobSize, 16));
-        track.node.AddBehaviour<Image>(i => { i.color = Theme.sliderTrack; i.cornerRadius = 8; i.raycastTarget = false; });
-        var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
-        fill.node.AddBehaviour<Image>(i => { i.color = Theme.sliderFill; i.cornerRadius = 8; i.raycastTarget = false; });
-
-        // The knob's centre travels over the track, inset so the knob never leaves the slider's area.
-        var handleArea = Widgets.CreateStretched(area.node, "HandleArea", KnobSize / 2f, 0, KnobSize / 2f, 0);
-        var handle = Widgets.CreateRect(handleArea.node, "Handle", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(KnobSize, KnobSize));
-        handle.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.sliderKnob; i.raycastTarget = false; });
-        var dot = Widgets.CreateRect(handle.node, "Dot", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(KnobSize * 0.4f, KnobSize * 0.4f));
-        dot.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.Disc(); i.color = Theme.surface; i.raycastTarget = false; });
-
+        var slider = SliderParts.Build(area.node, KnobSize, 16);
         AddZoomIcon(area.node, "ZoomOutIcon", IconPainter.Minus(), new Vector2(0, 0.5f), -40);
         AddZoomIcon(area.node, "ZoomInIcon", IconPainter.Plus(), new Vector2(1, 0.5f), 40);
-
-        return area.node.AddBehaviour<Slider>(s =>
-        {
-            s.fillRect = fill;
-            s.handleRect = handle;
-        });
+        return slider;
     }
 
     private static void AddZoomIcon(Node parent, string name, Sprite icon, Vector2 anchor, float x)

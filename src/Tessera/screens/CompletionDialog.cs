@@ -7,8 +7,10 @@ namespace Tessera.Screens;
 
 /// <summary>
 /// The dialog that greets a finished picture: a card that slides up from below the window over the board's
-/// palette bar, leaving the picture in view, with a light shade behind it. It offers sharing, or sharing and
-/// painting again, and a close control. Both start hidden; the controller shows and moves them.
+/// palette bar, leaving the picture in view, with a light shade behind it; in a window wider than high it
+/// slides in from the right edge and stands beside the picture. It offers sharing, or (for a picture
+/// finished earlier) painting again, watching its time-lapse and sharing, and a close control. Both start
+/// hidden; the controller shows and moves them.
 /// </summary>
 public static class CompletionDialog
 {
@@ -16,6 +18,12 @@ public static class CompletionDialog
     public const int CanvasOrder = 50;
 
     public static readonly Vector2 Size = new(960, 480);
+
+    /// <summary>In a window wider than high the card stands at the right edge, beside the picture, its buttons stacked.</summary>
+    public static readonly Vector2 LandscapeSize = new(520, 840);
+
+    /// <summary>Gap between the landscape card and the window's right edge: the card stays clear of the picture.</summary>
+    public const float LandscapeMargin = 28f;
 
     /// <summary>Gap between the card and the window's lower edge when shown.</summary>
     public const float Margin = 48f;
@@ -43,28 +51,56 @@ public static class CompletionDialog
 
         var dialog = Widgets.CreateRect(canvas.node, "CompleteDialog", bottom, bottom, centre, Size, new Vector2(0, shownY));
         DialogTemplates.AddCardFace(dialog.node, 0.18f);
-        Line(dialog.node, "Title", "Beautiful!", Size.Y - 140, 96, 72, FontStyle.Bold, Theme.ink);
-        Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
+        var title = Line(dialog.node, "Title", "Beautiful!", Size.Y - 140, 96, 72, FontStyle.Bold, Theme.ink);
+        var message = Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
         DialogTemplates.AddCloseButton(dialog.node, 24, controller.CloseCompleteDialog);
 
-        float w = 420, gap = 40, y = 56;
+        float w = 420, y = 56;
         var single = Widgets.CreateRect(dialog.node, "ShareButton", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
-        DialogTemplates.AddButton(single.node, "Share", new RectF((Size.X - w) / 2f, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
-            controller.ShareCompleteGame);
+        var share = DialogTemplates.AddButton(single.node, "Share", new RectF((Size.X - w) / 2f, y, w, ButtonHeight), "Share", Theme.accent,
+            Theme.surface, controller.ShareCompleteGame);
+        // A picture finished earlier: paint it again, watch its painting, or share it.
         var group = Widgets.CreateRect(dialog.node, "ShareAndReplay", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
-        float x = (Size.X - 2 * w - gap) / 2f;
-        DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w, ButtonHeight), "Paint again", Theme.surfaceAlt, Theme.ink,
-            controller.ReplayGame);
-        DialogTemplates.AddButton(group.node, "Share", new RectF(x + w + gap, y, w, ButtonHeight), "Share", Theme.accent, Theme.surface,
-            controller.ShareCompleteGame);
+        float w3 = 272, gap3 = 28, x = (Size.X - 3 * w3 - 2 * gap3) / 2f;
+        var three = new[]
+        {
+            DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w3, ButtonHeight), "Paint again", Theme.surfaceAlt, Theme.ink,
+                controller.ReplayGame),
+            DialogTemplates.AddButton(group.node, "Watch", new RectF(x + w3 + gap3, y, w3, ButtonHeight), "Watch", Theme.secondary, Theme.surface,
+                controller.WatchCompleteGame),
+            DialogTemplates.AddButton(group.node, "Share", new RectF(x + 2 * (w3 + gap3), y, w3, ButtonHeight), "Share", Theme.accent, Theme.surface,
+                controller.ShareCompleteGame),
+        };
         group.node.SetActive(false);
+
+        // Landscape: the card at the right edge, the texts at its top, the buttons stacked from the bottom.
+        var poses = canvas.node.AddBehaviour<LandscapePoses>();
+        var wide = LandscapeSize;
+        var right = new Vector2(1, 0.5f);
+        float shownX = -(LandscapeMargin + wide.X / 2f);
+        poses.Add(dialog, RectPose.At(right, wide, new Vector2(shownX, 0), centre));
+        poses.Add(shown, RectPose.At(right, Vector2.Zero, new Vector2(shownX, 0), centre));
+        poses.Add(hidden, RectPose.At(right, Vector2.Zero, new Vector2(wide.X / 2f + LandscapeMargin, 0), centre));
+        // The title goes under the close control, which the narrow card leaves no room beside.
+        poses.Add(title, RectPose.Place(new RectF(30, wide.Y - 230, wide.X - 60, 96)));
+        poses.Add(message, RectPose.Place(new RectF(30, wide.Y - 300, wide.X - 60, 60)));
+        float lw = wide.X - 2 * 60, gap = 28;
+        poses.Add(single, RectPose.Place(new RectF(0, 0, wide.X, ButtonHeight + 2 * y)));
+        poses.Add(share.node.RectTransform!, RectPose.Place(new RectF(60, y, lw, ButtonHeight)));
+        poses.Add(group, RectPose.Place(new RectF(0, 0, wide.X, 3 * ButtonHeight + 2 * gap + 2 * y)));
+        for (int k = 0; k < three.Length; k++)
+            poses.Add(three[k].node.RectTransform!, RectPose.Place(new RectF(60, y + (2 - k) * (ButtonHeight + gap), lw, ButtonHeight)));
+        // A slide under way heads for the other shape's place: the card stays where this shape puts it.
+        poses.OnChange(_ => layout.Scene.Tweens.KillAll(dialog.node));
 
         dialog.node.SetActive(false);
         return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);
     }
 
-    private static void Line(Node parent, string name, string text, float y, float height, float size, FontStyle style, Color color) =>
-        Widgets.CreateRect(parent, name, new RectF(40, y, Size.X - 80, height)).node.AddBehaviour<Text>(t =>
+    private static RectTransform Line(Node parent, string name, string text, float y, float height, float size, FontStyle style, Color color)
+    {
+        var rect = Widgets.CreateRect(parent, name, new RectF(40, y, Size.X - 80, height));
+        rect.node.AddBehaviour<Text>(t =>
         {
             t.text = text;
             t.fontSize = size;
@@ -72,4 +108,6 @@ public static class CompletionDialog
             t.color = color;
             t.alignment = TextAnchor.MiddleCenter;
         });
+        return rect;
+    }
 }

@@ -14,7 +14,11 @@ public static class GameScene
     public static void Build(Scene scene, GameSceneOptions options)
     {
         var layout = new SceneLayout(scene, options);
-        scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c => options.Configure?.Invoke(c));
+        scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c =>
+        {
+            AdLayout.ConfigureDefaults(c);
+            options.Configure?.Invoke(c);
+        });
         scene.CreateNode("ActionsInterface").AddBehaviour<ActionsInterface>();
         Widgets.CreateEventSystem(scene);
         var kit = UiKitLayout.Build(layout);
@@ -31,8 +35,12 @@ public static class GameScene
         // A wrong paint shakes the board itself: the camera is clamped every frame and would hide it.
         kit.shake.target = board.board.node;
         HomeScreen.Build(layout, controller);
+        NotificationLayout.Build(scene);
+        AdLayout.Build(layout, controller, kit, new AdLayout.PixelBoardInput(board.canvasMain));
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
+        if (options.CreatePhotoPath is { } photo)
+            scene.CreateNode("CreateFromPhoto").AddBehaviour<CreateScreenOpener>(o => o.path = photo);
     }
 
     /// <summary>Scene builder for hosts: <c>new HeadlessHost(GameScene.Builder(options))</c>.</summary>

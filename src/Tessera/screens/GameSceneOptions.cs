@@ -13,4 +13,7 @@ public sealed class GameSceneOptions
 
     /// <summary>A colour PNG to open straight on the board; leaving the board then quits.</summary>
     public string? OpenPicturePath { get; init; }
+
+    /// <summary>A photo to show on the create screen at start-up.</summary>
+    public string? CreatePhotoPath { get; init; }
 }

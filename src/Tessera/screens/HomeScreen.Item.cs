@@ -11,6 +11,12 @@ public static partial class HomeScreen
 
     private const float BadgeSize = 78f;
 
+    /// <summary>The progress bar's height and its distance from the cell's foot.</summary>
+    private const float BarHeight = 26f, BarLift = 16f;
+
+    /// <summary>Gap between the progress bar and the thumbnail above it.</summary>
+    private const float BarGap = 10f;
+
     /// <summary>
     /// The template of every grid item: a white rounded card with its thumbnail (nearest-point, sized by the
     /// item), a progress bar for pictures in progress, a check badge for completed ones and a lock badge.
@@ -54,39 +60,46 @@ public static partial class HomeScreen
             p.progressBar = bar;
             p.progressFill = fill;
             p.completeBadge = complete;
+            p.progressRoom = BarLift + BarHeight + BarGap;
         });
         var button = node.AddBehaviour<Button>(b => b.targetGraphic = card);
         button.onClick.AddListener(item.OnClick);
         return item;
     }
 
-    /// <summary>A white pill over the thumbnail's foot holding a track whose accent fill grows with the painted share.</summary>
+    /// <summary>A white pill under the thumbnail (which moves up for it) holding a track whose accent fill grows with the painted share.</summary>
     private static (Node bar, RectTransform fill) BuildProgressBar(Node item)
     {
-        var bar = Widgets.CreateRect(item, "Progress", new Vector2(0.22f, 0), new Vector2(0.78f, 0), new Vector2(0.5f, 0), new Vector2(0, 30),
-            new Vector2(0, 24));
+        var bar = Widgets.CreateRect(item, "Progress", new Vector2(0.2f, 0), new Vector2(0.8f, 0), new Vector2(0.5f, 0), new Vector2(0, BarHeight),
+            new Vector2(0, BarLift));
         bar.node.AddBehaviour<Image>(i =>
         {
             i.color = Theme.surface;
-            i.cornerRadius = 15;
+            i.cornerRadius = BarHeight / 2f;
             i.raycastTarget = false;
         });
-        var track = Widgets.CreateStretched(bar.node, "Track", 7, 7, 7, 7);
+        var fill = ProgressTrack(Widgets.CreateStretched(bar.node, "Track", 6, 6, 6, 6), Theme.accent, 8);
+        bar.node.SetActive(false);
+        return (bar.node, fill);
+    }
+
+    /// <summary>Makes <paramref name="track"/> a rounded progress track; returns its fill, grown from the left by its anchors.</summary>
+    internal static RectTransform ProgressTrack(RectTransform track, Color fillColor, float radius)
+    {
         track.node.AddBehaviour<Image>(i =>
         {
             i.color = Theme.surfaceAlt;
-            i.cornerRadius = 8;
+            i.cornerRadius = radius;
             i.raycastTarget = false;
         });
         var fill = Widgets.CreateRect(track.node, "Fill", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         fill.node.AddBehaviour<Image>(i =>
         {
-            i.color = Theme.accent;
-            i.cornerRadius = 8;
+            i.color = fillColor;
+            i.cornerRadius = radius;
             i.raycastTarget = false;
         });
-        bar.node.SetActive(false);
-        return (bar.node, fill);
+        return fill;
     }
 
     /// <summary>A round badge in the card's upper-right corner with a white icon.</summary>

@@ -7,7 +7,8 @@ namespace Tessera.Screens;
 
 /// <summary>
 /// The home screen: a header with the title and the settings gear, the three tabs (pictures made from a
-/// photo, the player's works, the library) as scrolling grids, and a footer of tab buttons. It also
+/// photo, the player's works, the library) as scrolling grids, and a footer of tab buttons. In a window
+/// wider than high the header is a slim bar that takes the tab buttons too, and the grids get the rest. It also
 /// builds the item template, the holder of catalogue items still downloading, the game master template,
 /// the completion dialog and the settings dialog, and wires them all to the controller.
 /// </summary>
@@ -15,6 +16,9 @@ public static partial class HomeScreen
 {
     public const float HeaderHeight = 170f;
     public const float FooterHeight = 196f;
+
+    /// <summary>In a window wider than high, one slim bar at the top holds the title, the tabs and the gear.</summary>
+    public const float LandscapeBarHeight = 128f;
 
     /// <summary>Gap between grid cells, in canvas units.</summary>
     public const float GridSpacing = 28f;
@@ -37,19 +41,27 @@ public static partial class HomeScreen
         var canvasRect = canvas.node.AddBehaviour<RectTransform>();
         Widgets.CreateStretched(canvas.node, "Background").node.AddBehaviour<Image>(i => i.color = Theme.background);
 
-        var tabs = Widgets.CreateStretched(canvas.node, "Tabs", 0, FooterHeight, 0, HeaderHeight).node;
+        var poses = canvas.node.AddBehaviour<LandscapePoses>();
+        var tabsRect = Widgets.CreateStretched(canvas.node, "Tabs", 0, FooterHeight, 0, HeaderHeight);
+        poses.Add(tabsRect, RectPose.Stretched(0, 0, 0, LandscapeBarHeight));
+        var tabs = tabsRect.node;
         var create = BuildCreateTab(tabs, controller);
         var works = BuildMyWorksTab(tabs, controller);
         var library = BuildScrollTab(tabs, "LibraryTab");
-        var footer = BuildFooter(canvas.node);
+        var footer = BuildFooter(canvas.node, poses);
 
         var downloading = scene.CreateNode("DownloadingItems");
         // Outside every canvas: the items there start up and fetch their pictures, but are neither drawn nor hit.
         downloading.AddBehaviour<RectTransform>(r => r.sizeDelta = Vector2.Zero);
 
+        controller.artworkBackground = Theme.surfaceAlt;
+        controller.timelapseUnpainted = Theme.boardBackground;
         var dialog = CompletionDialog.Build(layout, controller);
+        controller.timelapse = TimelapseView.Build(layout, controller);
         var settings = HomeScreenSettings.Build(layout, controller);
-        BuildHeader(canvas.node, settings);
+        BuildHeader(canvas.node, settings, poses);
+        CreateScreen.Build(canvas.node, controller);
+        controller.photoPicker = PhotoPickerScreen.Build(layout);
 
         controller.gameMaster = BuildGameMaster(layout);
         controller.sceneName = "Home";

@@ -70,6 +70,39 @@ public static class HomeScreenIcons
     public static Sprite Cross() => Paint("cross", p =>
         MathF.Min(Segment(p, new(0.28f, 0.28f), new(0.72f, 0.72f)), Segment(p, new(0.28f, 0.72f), new(0.72f, 0.28f))) - 0.06f);
 
+    /// <summary>A play triangle pointing right, the watch-video control.</summary>
+    public static Sprite Play() => Paint("play", p =>
+    {
+        Vector2 a = new(0.34f, 0.22f), b = new(0.34f, 0.78f), c = new(0.80f, 0.5f);
+        // Each edge's normal points away from the opposite corner; inside, every edge's signed distance is
+        // negative, and the largest is the distance to the triangle.
+        static float Edge(Vector2 p, Vector2 from, Vector2 to, Vector2 opposite)
+        {
+            var n = Vector2.Normalize(new Vector2(from.Y - to.Y, to.X - from.X));
+            if (Vector2.Dot(opposite - from, n) > 0) n = -n;
+            return Vector2.Dot(p - from, n);
+        }
+        return MathF.Max(MathF.Max(Edge(p, a, b, c), Edge(p, b, c, a)), Edge(p, c, a, b));
+    });
+
+    /// <summary>A folder: a body with a tab on its upper left.</summary>
+    public static Sprite Folder() => Paint("folder", p =>
+    {
+        float body = RoundedBox(p, new Vector2(0.5f, 0.44f), new Vector2(0.38f, 0.26f), 0.06f);
+        float tab = RoundedBox(p, new Vector2(0.3f, 0.68f), new Vector2(0.18f, 0.08f), 0.05f);
+        return MathF.Min(body, tab);
+    });
+
+    /// <summary>A picture: a frame with a hill and a sun inside.</summary>
+    public static Sprite Picture() => Paint("picture", p =>
+    {
+        float frame = Ring(RoundedBox(p, new Vector2(0.5f, 0.5f), new Vector2(0.38f, 0.32f), 0.06f));
+        float hill = MathF.Max(RoundedBox(p, new Vector2(0.5f, 0.3f), new Vector2(0.34f, 0.12f), 0.0f),
+            Vector2.Distance(p, new Vector2(0.44f, -0.05f)) - 0.5f);
+        float sun = Vector2.Distance(p, new Vector2(0.66f, 0.64f)) - 0.07f;
+        return MathF.Min(frame, MathF.Min(hill, sun));
+    });
+
     /// <summary>A copy of a white sprite in <paramref name="color"/>, keeping its coverage.</summary>
     public static Sprite Tinted(Sprite white, Color color)
     {

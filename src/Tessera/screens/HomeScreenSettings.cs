@@ -11,7 +11,7 @@ public static class HomeScreenSettings
     /// <summary>Canvas order: over the home screen and the completion dialog, under the UI kit's dialogs.</summary>
     public const int CanvasOrder = 60;
 
-    public static readonly Vector2 Size = new(880, 960);
+    public static readonly Vector2 Size = new(880, 1000);
 
     private const float ButtonHeight = 116f;
 
@@ -41,7 +41,7 @@ public static class HomeScreenSettings
             t.alignment = TextAnchor.MiddleLeft;
         });
 
-        var controls = UiKitLayout.BuildSettingsPanel(card.node, new Vector2(0, 55));
+        var controls = UiKitLayout.BuildSettingsPanel(card.node, new Vector2(0, 63));
         // The controller owns the volume's change handler: it sets and stores the master volume.
         controls.volume.onValueChanged.RemoveAllListeners();
         controls.volume.onValueChanged.AddListener(_ => controller.OnChangeVolumeSlider());

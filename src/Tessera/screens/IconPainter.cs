@@ -23,6 +23,10 @@ public static class IconPainter
     public static Sprite ChevronRight() => Strokes("chevron-right", Side, Side, 0.10f,
         (new(0.36f, 0.16f), new(0.68f, 0.50f)), (new(0.68f, 0.50f), new(0.36f, 0.84f)));
 
+    /// <summary>A chevron pointing up (the parent folder).</summary>
+    public static Sprite ChevronUp() => Strokes("chevron-up", Side, Side, 0.10f,
+        (new(0.16f, 0.36f), new(0.50f, 0.68f)), (new(0.50f, 0.68f), new(0.84f, 0.36f)));
+
     /// <summary>A minus sign (zoom out).</summary>
     public static Sprite Minus() => Strokes("minus", Side, Side, 0.07f, (new(0.22f, 0.5f), new(0.78f, 0.5f)));
 

@@ -13,19 +13,20 @@ public static partial class UiKitLayout
         public required MusicSetting music;
         public required SoundSetting sound;
         public required VibrationSetting vibration;
+        public required ReminderSetting reminder;
 
         /// <summary>The master-volume slider; it already sets and stores the volume.</summary>
         public required Slider volume;
     }
 
-    public const float SettingsRowHeight = 120f;
+    public const float SettingsRowHeight = 104f;
 
     /// <summary>Width and height of the panel <see cref="BuildSettingsPanel"/> builds, in canvas units.</summary>
-    public static readonly Vector2 SettingsPanelSize = new(760, 4 * SettingsRowHeight + 40);
+    public static readonly Vector2 SettingsPanelSize = new(760, 5 * SettingsRowHeight + 40);
 
     /// <summary>
     /// Builds the settings controls under <paramref name="parent"/> (a widget), centred on it unless
-    /// <paramref name="anchoredPosition"/> moves it: rows for music, sound and vibration, each a label with
+    /// <paramref name="anchoredPosition"/> moves it: rows for music, sound, vibration and the daily reminder, each a label with
     /// a switch bound to its stored setting, and a master-volume slider that sets and stores the volume.
     /// </summary>
     public static SettingsPanel BuildSettingsPanel(Node parent, Vector2 anchoredPosition = default)
@@ -43,8 +44,9 @@ public static partial class UiKitLayout
         var music = AddSwitchRow<MusicSetting>(root.node, "Music", top - SettingsRowHeight, on, off);
         var sound = AddSwitchRow<SoundSetting>(root.node, "Sound", top - 2 * SettingsRowHeight, on, off);
         var vibration = AddSwitchRow<VibrationSetting>(root.node, "Vibration", top - 3 * SettingsRowHeight, on, off);
-        var volume = AddVolumeRow(root.node, top - 4 * SettingsRowHeight);
-        return new SettingsPanel { root = root.node, music = music, sound = sound, vibration = vibration, volume = volume };
+        var reminder = AddSwitchRow<ReminderSetting>(root.node, "Daily reminder", top - 4 * SettingsRowHeight, on, off);
+        var volume = AddVolumeRow(root.node, top - 5 * SettingsRowHeight);
+        return new SettingsPanel { root = root.node, music = music, sound = sound, vibration = vibration, reminder = reminder, volume = volume };
     }
 
     private const float RowInset = 48f;

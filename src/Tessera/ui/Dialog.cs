@@ -48,7 +48,8 @@ public class Dialog : Behaviour
     {
         // Only the top dialog answers: one shown over another (or shown again in this frame when the top
         // one closed) must not close with the same press and leave a destroyed dialog on the manager's stack.
-        if (enableEscape && App.Input.GetKeyDown(Key.Escape) && IsTopDialog() && DialogManager.TakeBackPress()) Close();
+        // A full-screen ad over the dialog takes the Back key itself.
+        if (enableEscape && App.Input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing && IsTopDialog() && DialogManager.TakeBackPress()) Close();
     }
 
     /// <summary>Activates the dialog and, from the resting state, plays its opening and tells the listeners.</summary>

@@ -57,6 +57,15 @@ public sealed class Music : Behaviour
 
     public void Stop() => audioSource!.Stop();
 
+    /// <summary>Loudness of the music while ducked under something the player watches.</summary>
+    public const float DuckGain = 0.25f;
+
+    /// <summary>Lowers the music (a full-screen ad shows) or brings it back; track changes carry on underneath.</summary>
+    public void Duck(bool ducked)
+    {
+        if (audioSource is not null) audioSource.gain = ducked ? DuckGain : 1f;
+    }
+
     private IEnumerator<Wait?> PlayNewMusic(Type type)
     {
         var source = audioSource!;

@@ -74,13 +74,33 @@ public sealed class Toast : Behaviour
         isShowing = true;
     }
 
-    /// <summary>Writes the message and, in the next frame (when the text is measured), fits the background's width to it.</summary>
+    /// <summary>Space added above and below a message of more than one line, in canvas units.</summary>
+    public const float LinePadding = 40f;
+
+    /// <summary>Font size of messages that fit the window; a longer one (a web address) is set smaller to fit.</summary>
+    private float fullFontSize = -1;
+
+    /// <summary>Height of the background for one line, as laid out.</summary>
+    private float oneLineHeight = -1;
+
+    /// <summary>
+    /// Writes the message and, in the next frame (when the text is measured), fits the background to it:
+    /// its lines set smaller where the widest would run past the window's edges.
+    /// </summary>
     public void SetMessage(string msg)
     {
         var text = messageTransform.GetBehaviour<Text>()!;
+        if (fullFontSize < 0) fullFontSize = text.fontSize;
+        if (oneLineHeight < 0) oneLineHeight = backgroundTransform.Size.Y;
         text.text = msg;
+        text.fontSize = fullFontSize;
         Timer.Schedule(this, 0f, () =>
-            backgroundTransform.SetSize(new Vector2(text.preferredWidth + BackgroundPadding, backgroundTransform.Size.Y)));
+        {
+            float room = (node.GetBehaviourInParent<Canvas>()?.Size.X ?? float.MaxValue) - 2 * BackgroundPadding;
+            if (text.preferredWidth > room) text.fontSize = fullFontSize * room / text.preferredWidth;
+            float height = text.LineCount > 1 ? text.preferredHeight + LinePadding : oneLineHeight;
+            backgroundTransform.SetSize(new Vector2(text.preferredWidth + BackgroundPadding, Math.Max(oneLineHeight, height)));
+        });
     }
 
     public void Hide()

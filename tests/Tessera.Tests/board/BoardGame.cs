@@ -16,7 +16,9 @@ public sealed class BoardGame : IDisposable
 
     public BoardGame(bool mobile = false, int width = 540, int height = 960, string? dataDir = null)
     {
-        Host = new HeadlessHost(GameScene.Builder(), dataDir: dataDir, width: width, height: height, mobile: mobile);
+        // No house ad fills: an interstitial would cover the board the tests play.
+        var options = new GameSceneOptions { Configure = c => c.adFillRate = 0 };
+        Host = new HeadlessHost(GameScene.Builder(options), dataDir: dataDir, width: width, height: height, mobile: mobile);
         Host.Step();
     }
 

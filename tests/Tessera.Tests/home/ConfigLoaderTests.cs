@@ -81,8 +81,14 @@ public class ConfigLoaderTests : IDisposable
     [Fact]
     public void The_other_settings_come_from_the_file_too()
     {
-        var config = Apply("{\"adPeriod\":45,\"rewardedVideoPeriod\":300,\"addItemsToTop\":false, /* comment */ }", null, false, Env());
+        var config = Apply("{\"adPeriod\":45,\"rewardedVideoPeriod\":300,\"addItemsToTop\":false, /* comment */ \"adLoadDelay\":0.25,\"adFillRate\":0.5}",
+            null, false, Env());
         Assert.Equal((45, 300, false), (config.adPeriod, config.rewardedVideoPeriod, config.addItemsToTop));
+        Assert.Equal((0.25f, 0.5), (config.adLoadDelay, config.adFillRate));
+
+        config = Apply("{\"admob\": {\"androidBanner\": \" b \", \"androidRewarded\": \"r\", \"androidInterstitial\": 7}}", null, false, Env());
+        Assert.Equal((" b ", "r", ""), (config.admob.androidBanner, config.admob.androidRewarded, config.admob.androidInterstitial));
+        Assert.Single(host.Logs.Lines, l => l.Contains("\"admob.androidInterstitial\" must be text"));
     }
 
     [Theory]
@@ -91,6 +97,11 @@ public class ConfigLoaderTests : IDisposable
     [InlineData("{\"adPeriod\":1.5}")]
     [InlineData("{\"adPeriod\":99999999999}")]
     [InlineData("{\"addItemsToTop\":\"no\"}")]
+    [InlineData("{\"adLoadDelay\":-1}")]
+    [InlineData("{\"adLoadDelay\":\"1\"}")]
+    [InlineData("{\"adFillRate\":1.5}")]
+    [InlineData("{\"adFillRate\":-0.1}")]
+    [InlineData("{\"admob\":\"unit\"}")]
     [InlineData("{\"jsonUrl\":42}")]
     [InlineData("{\"jsonUrl\":\"ftp://h/x\"}")]
     [InlineData("{\"jsonBinSecretKey\":\"two\\nlines\"}")]
@@ -102,8 +113,8 @@ public class ConfigLoaderTests : IDisposable
         var defaults = new GameConfig();
 
         Assert.Equal(7, config.rewardedVideoPeriod);
-        Assert.Equal((defaults.adPeriod, defaults.addItemsToTop, defaults.jsonUrl, defaults.jsonBinSecretKey),
-                     (config.adPeriod, config.addItemsToTop, config.jsonUrl, config.jsonBinSecretKey));
+        Assert.Equal((defaults.adPeriod, defaults.addItemsToTop, defaults.jsonUrl, defaults.jsonBinSecretKey, defaults.adLoadDelay, defaults.adFillRate),
+                     (config.adPeriod, config.addItemsToTop, config.jsonUrl, config.jsonBinSecretKey, config.adLoadDelay, config.adFillRate));
         Assert.Single(host.Logs.Lines, l => l.StartsWith("Configuration", StringComparison.Ordinal) && l.Contains("ignored"));
     }
 

@@ -10,9 +10,12 @@ namespace Tessera.Tests.Home;
 /// <summary>The real game scene on a headless host, with the few moves the home flow tests make.</summary>
 internal sealed class GameRig : IDisposable
 {
-    public GameRig(int width = 540, int height = 960, string? dataDir = null, Action<GameConfig>? configure = null, string? pictures = null)
+    /// <param name="ads">Whether house ads fill; off, no interstitial ever covers what a test plays.</param>
+    public GameRig(int width = 540, int height = 960, string? dataDir = null, Action<GameConfig>? configure = null, string? pictures = null,
+        bool ads = false, Func<DateTime>? wallClock = null)
     {
-        Host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { Configure = configure, PicturesFolder = pictures }), dataDir, width, height);
+        var options = new GameSceneOptions { Configure = c => { if (!ads) c.adFillRate = 0; configure?.Invoke(c); }, PicturesFolder = pictures };
+        Host = new HeadlessHost(GameScene.Builder(options), dataDir, width, height, wallClock: wallClock);
         Host.Step(2);
     }
 

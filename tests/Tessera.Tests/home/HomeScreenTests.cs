@@ -20,8 +20,18 @@ public class HomeScreenTests
         Assert.Equal(columns, GridGeometry.Columns(width));
 
     [Theory]
+    [InlineData(1080f, 1920f, 3)]
+    [InlineData(1080f, 1080f, 3)]
+    [InlineData(1920f, 1080f, 6)]
+    [InlineData(1441f, 1440f, 5)]
+    [InlineData(2216f, 935f, 7)]
+    public void A_canvas_wider_than_high_gets_a_column_per_started_330_units(float width, float height, int columns) =>
+        Assert.Equal(columns, GridGeometry.Columns(new Vector2(width, height)));
+
+    [Theory]
     [InlineData(540, 960, 1080f, 3)]
-    [InlineData(1280, 720, 1920f, 5)]
+    [InlineData(1280, 720, 1920f, 6)]
+    [InlineData(1920, 1080, 1920f, 6)]
     [InlineData(500, 1280, 900f, 2)]
     public void The_window_sets_every_grid_to_the_same_square_cells(int width, int height, float canvasWidth, int columns)
     {
@@ -49,9 +59,9 @@ public class HomeScreenTests
         Assert.Equal(3, c.gridLayout.constraintCount);
         rig.Host.Resize(1280, 720);
         rig.Host.Step(2);
-        Assert.Equal(5, c.gridLayout.constraintCount);
-        Assert.Equal(5, c.myWorkGridLayout.constraintCount);
-        Assert.Equal((1920f - 4 * c.gridLayout.spacing.X) / 5, c.cellSize, 2);
+        Assert.Equal(6, c.gridLayout.constraintCount);
+        Assert.Equal(6, c.myWorkGridLayout.constraintCount);
+        Assert.Equal((1920f - 5 * c.gridLayout.spacing.X) / 6, c.cellSize, 2);
         Assert.All(GameRig.Items(c.gridLayout), i => Assert.Equal(0.9f * c.cellSize, i.image.node.RectTransform!.Size.X, 2));
     }
 
@@ -105,11 +115,12 @@ public class HomeScreenTests
         Assert.Equal(new[] { "NewPicture", "c1", "c2" },
             c.createGridLayout.node.Children.Select(n => n.GetBehaviour<PixelImage>()?.itemName ?? n.name));
 
-        // The new-picture button only clicks until pictures can be made from a photo.
+        // The new-picture button clicks and, in the next frame, opens the photo picker over the home screen.
         int voices = ((RecordingAudioService)App.Audio).Voices.Count;
         rig.Tap(c.createGridLayout.node.Find("NewPicture")!);
         rig.Host.Step(2);
         Assert.True(rig.OnHome);
+        Assert.True(c.photoPicker!.IsOpen);
         Assert.Equal(voices + 1, ((RecordingAudioService)App.Audio).Voices.Count);
     }
 
@@ -128,11 +139,36 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Back_on_the_home_screen_quits()
+    public void Back_on_the_home_screen_asks_before_quitting()
     {
         using var rig = new GameRig();
         rig.Back();
+        Assert.False(App.QuitRequested);
+        var question = AssertQuitQuestion();
+
+        // No, and Back, each close the question and keep the game.
+        rig.Tap(question.node.FindDeep("NoButton")!);
+        rig.Host.Advance(1);
+        Assert.False(DialogManager.instance.IsDialogShowing());
+        rig.Back();
+        AssertQuitQuestion();
+        rig.Back();
+        rig.Host.Advance(1);
+        Assert.False(DialogManager.instance.IsDialogShowing());
+        Assert.False(App.QuitRequested);
+
+        rig.Back();
+        rig.Tap(AssertQuitQuestion().node.FindDeep("YesButton")!);
         Assert.True(App.QuitRequested);
+    }
+
+    /// <summary>The yes/no dialog on top, asking "Quit Tessera?".</summary>
+    internal static OptionsDialog AssertQuitQuestion()
+    {
+        var dialog = Assert.IsType<OptionsDialog>(DialogManager.instance.current);
+        Assert.Equal(DialogType.YesNo, dialog.dialogType);
+        Assert.Equal("Quit Tessera?", dialog.title!.text);
+        return dialog;
     }
 
     [Fact]
@@ -145,9 +181,9 @@ public class HomeScreenTests
         rig.Host.KeyUp(Key.Escape);
         rig.Host.Step();
         Assert.True(rig.OnHome);
-        Assert.False(App.QuitRequested);
+        Assert.False(DialogManager.instance.IsDialogShowing());
         rig.Back();
-        Assert.True(App.QuitRequested);
+        AssertQuitQuestion();
     }
 
     [Fact]
@@ -159,9 +195,9 @@ public class HomeScreenTests
         Assert.True(settings.IsOpen);
         rig.Back();
         Assert.False(settings.IsOpen);
-        Assert.False(App.QuitRequested);
+        Assert.False(DialogManager.instance.IsDialogShowing());
         rig.Back();
-        Assert.True(App.QuitRequested);
+        AssertQuitQuestion();
     }
 
     [Fact]
@@ -196,5 +232,89 @@ public class HomeScreenTests
         Assert.Equal("https://play.google.com/store/apps/details?id=org.tessera.game", desktop.Clipboard);
         rig.Host.Step();
         Assert.Equal("Store link copied to the clipboard", Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData("RateButton", "https://play.google.com/store/apps/details?id=org.tessera.game")]
+    [InlineData("PrivacyPolicy", "https://tessera-game.org/privacy")]
+    public void A_link_no_browser_opens_is_copied_and_shown(string button, string url)
+    {
+        using var rig = new GameRig();
+        var desktop = (RecordingDesktopServices)App.Desktop;
+        desktop.BrowserOpens = false;
+        rig.Tap(rig.Controller.canvasHome!.FindDeep("SettingsButton")!);
+        rig.Tap(rig.Controller.canvasHome.Scene!.Find("SettingsCanvas")!.FindDeep(button)!);
+        rig.Host.Step(2);
+
+        Assert.Equal(url, desktop.Clipboard);
+        var text = Toast.instance.messageTransform.GetBehaviour<Text>()!;
+        Assert.Equal("No browser opened. Copied to the clipboard:\n" + url, text.text);
+        // The address is set small enough to fit the window, and the strip holds both lines.
+        var canvas = text.node.GetBehaviourInParent<Canvas>()!;
+        Assert.True(text.preferredWidth <= canvas.Size.X - 2 * Toast.BackgroundPadding + 0.5f, $"{text.preferredWidth} wide");
+        Assert.True(Toast.instance.backgroundTransform.Size.Y >= text.preferredHeight, "the strip is lower than its two lines");
+        Assert.Equal(Toast.instance.backgroundTransform.Size.X, text.preferredWidth + Toast.BackgroundPadding, 1);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Arrow_page_home_and_end_keys_scroll_the_selected_list(int width, int height)
+    {
+        using var rig = new GameRig(width, height);
+        var library = rig.Controller.gridLayout.node.GetBehaviourInParent<ScrollRect>()!;
+        var view = library.ViewRect!.Size.Y;
+        var content = library.content!;
+        float row = (rig.Controller.gridLayout.cellSize.Y + rig.Controller.gridLayout.spacing.Y) * content.node.LocalScale.Y;
+        float top = content.anchoredPosition.Y;
+
+        void Press(Key key)
+        {
+            rig.Host.Key(key);
+            rig.Host.Step(2);
+        }
+
+        // The far end, as the list itself measures it.
+        Press(Key.End);
+        Assert.Equal(0f, library.verticalNormalizedPosition, 3);
+        float end = content.anchoredPosition.Y - top;
+        Assert.True(end > row, "the library is too short for this test");
+        Press(Key.Home);
+        Assert.Equal(top, content.anchoredPosition.Y, 1);
+        void Expect(float offset) => Assert.Equal(top + Math.Clamp(offset, 0, end), content.anchoredPosition.Y, 1);
+
+        // A page is the view less the row at its edge, and never less than a row.
+        float page = Math.Max(row, view - row);
+        Press(Key.Down);
+        Expect(row);
+        Press(Key.PageDown);
+        float at = Math.Min(row + page, end);
+        Expect(at);
+        Press(Key.Up);
+        Expect(at - row);
+        Press(Key.End);
+        Press(Key.PageDown);
+        Expect(end);
+        Press(Key.PageUp);
+        Expect(end - page);
+        Press(Key.Home);
+        Press(Key.Up);
+        Expect(0);
+
+        // My works has its own list; keys leave the library where it is.
+        Prefs.SetString("mywork_items", string.Join("|", rig.Controller.AllItems));
+        rig.TapTab(GameController.MyWorksTab);
+        var works = rig.Controller.myWorkGridLayout.node.GetBehaviourInParent<ScrollRect>()!;
+        Press(Key.End);
+        Assert.Equal(0f, works.verticalNormalizedPosition, 3);
+        Assert.Equal(top, content.anchoredPosition.Y, 1);
+
+        // A dialog on top takes the keys.
+        Press(Key.Home);
+        Assert.Equal(1f, works.verticalNormalizedPosition, 3);
+        rig.Back();
+        AssertQuitQuestion();
+        Press(Key.End);
+        Assert.Equal(1f, works.verticalNormalizedPosition, 3);
     }
 }

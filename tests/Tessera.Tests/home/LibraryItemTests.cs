@@ -86,8 +86,10 @@ public class LibraryItemTests
             Assert.Equal(status, frog.itemStatus);
             var expected = shown switch { "gray" => frog.grayImage, "color" => frog.colorImage, _ => null };
             Assert.Same(expected, frog.image.sprite);
-            // Whatever the status, the thumbnail gets its size.
-            Assert.Equal(0.9f * rig.Controller.cellSize, frog.image.node.RectTransform!.Size.X, 3);
+            // Whatever the status, the thumbnail gets its size; while painting it leaves the cell's foot to the progress bar.
+            float cell = rig.Controller.cellSize, side = 0.9f * cell;
+            if (status == "painting") side -= frog.progressRoom - (cell - side) / 2f;
+            Assert.Equal(side, frog.image.node.RectTransform!.Size.X, 3);
         }
         finally
         {

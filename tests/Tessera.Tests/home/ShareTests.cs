@@ -4,7 +4,7 @@ using Tessera.UI;
 
 namespace Tessera.Tests.Home;
 
-/// <summary>Sharing a finished picture: a capture kept in the data folder and copied to the Pictures folder.</summary>
+/// <summary>Sharing a finished picture: a capture kept in the data folder, the picture itself in the Pictures folder.</summary>
 [Collection(BootCollection.Name)]
 public class ShareTests
 {
@@ -34,9 +34,15 @@ public class ShareTests
         Assert.False(capture.DialogShownAtCapture);
         var kept = ImageCodec.Decode(App.DataFolder.ReadAllBytes(ScreenshotShare.FileName)!).Image!;
         Assert.Equal((540, 960), (kept.Width, kept.Height));
+        // The Pictures folder gets the picture itself, made large on a plain ground, not the capture.
         var copy = Assert.Single(Directory.GetFiles(pictures));
         Assert.StartsWith("tessera-cupcake-", Path.GetFileName(copy));
-        Assert.Equal(File.ReadAllBytes(App.DataFolder.GetPath(ScreenshotShare.FileName)), File.ReadAllBytes(copy));
+        var art = ImageCodec.Decode(File.ReadAllBytes(copy)).Image!;
+        var expected = ArtworkImage.ForShare(Tessera.Foundation.GameState.colorImage!.Texture.Image, rig.Controller.artworkBackground.ToColor32());
+        Assert.Equal((expected.Width, expected.Height), (art.Width, art.Height));
+        Assert.InRange(art.Width, 900, 1100);
+        Assert.Equal(expected.Pixels, art.Pixels);
+        Screenshots.Keep(copy, "shared-cupcake.png");
         rig.Host.Step();
         Assert.Equal("Saved to " + copy, Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
         Assert.Equal(0, Toast.instance.QueuedCount);

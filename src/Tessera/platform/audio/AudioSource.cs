@@ -14,6 +14,7 @@ public sealed class AudioSource : Behaviour
     public bool loop;
 
     private float currentVolume = 1f;
+    private float currentGain = 1f;
     private bool muted;
     private IAudioVoice? main;
     private List<OneShot> oneShots = new();
@@ -27,6 +28,17 @@ public sealed class AudioSource : Behaviour
         set
         {
             currentVolume = Math.Clamp(value, 0f, 1f);
+            Refresh();
+        }
+    }
+
+    /// <summary>A factor over <see cref="volume"/> (0..1) that fades leave alone: a duck under an ad, say.</summary>
+    public float gain
+    {
+        get => currentGain;
+        set
+        {
+            currentGain = Math.Clamp(value, 0f, 1f);
             Refresh();
         }
     }
@@ -64,7 +76,7 @@ public sealed class AudioSource : Behaviour
         oneShots.Add(new OneShot(App.Audio.Play(shot, Loudness(volumeScale), false), volumeScale));
     }
 
-    private float Loudness(float scale) => muted ? 0f : currentVolume * scale;
+    private float Loudness(float scale) => muted ? 0f : currentVolume * currentGain * scale;
 
     private void Refresh()
     {

@@ -25,9 +25,12 @@ public sealed class RecordingDesktopServices : IDesktopServices
         return true;
     }
 
+    /// <summary>False plays a desktop where no browser opens: every link then fails.</summary>
+    public bool BrowserOpens { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
-        if (!UrlRules.IsWebAddress(url)) return false;
+        if (!BrowserOpens || !UrlRules.IsWebAddress(url)) return false;
         OpenedUrls.Add(url);
         return true;
     }

@@ -1,0 +1,231 @@
+using System.Threading;
+using Tessera.Platform;
+
+namespace Tessera.Create;
+
+/// <summary>
+/// Resizes an image by point sampling (every output pixel a copy of one source pixel) or by bilinear
+/// filtering, on the image's own 8-bit pixels. The destination rows are split evenly over
+/// min(processor count, destination height) threads; the calling thread takes the last share, which
+/// also holds the rows left over by the division, and returns once every share is done.
+/// </summary>
+/// <remarks>
+/// Our images keep their size for life (a renderer keys its GPU copy on the image), so a resize gives a
+/// new image of the new size and the caller puts it in place of the old one.
+/// </remarks>
+public static class TextureScale
+{
+    /// <summary>One worker's share of the destination: rows [<see cref="start"/>, <see cref="end"/>).</summary>
+    public sealed class ThreadData
+    {
+        public int start;
+        public int end;
+
+        public ThreadData(int s, int e)
+        {
+            start = s;
+            end = e;
+        }
+
+        public override string ToString() => $"rows {start}..{end - 1}";
+    }
+
+    // The working state of one resize, shared by its workers. Written before any worker starts, then only read,
+    // except the destination, of which each worker writes its own rows, and finishCount, written under the mutex.
+    private static Color32[]? texColors;
+    private static Color32[]? newColors;
+    private static int w;
+    private static int h;
+    private static float ratioX;
+    private static float ratioY;
+    private static int w2;
+    private static int finishCount;
+    private static int cores;
+    private static object? mutex;
+
+    // Per destination column: the source column of point sampling, or the left source column and the weight of
+    // its right neighbour for bilinear filtering. Filled once per resize so no worker allocates or divides per pixel.
+    private static int[]? columns;
+    private static float[]? columnWeights;
+
+    // One resize at a time: the working state is static.
+    private static readonly object gate = new();
+
+    // 8-bit channel value to the 0..1 float the filtering formulas work on.
+    private static readonly float[] unit = BuildUnitTable();
+
+    /// <summary>Test hook: told which thread ran which share of the resize of which source pixels.</summary>
+    internal static Action<Color32[], ThreadData, int>? shareRan;
+
+    /// <summary>Test hook: the processor count to split by, in place of the machine's.</summary>
+    internal static int? processorCountOverride;
+
+    /// <summary>A copy of <paramref name="tex"/> at the new size by point sampling: only colours of the source appear.</summary>
+    public static RgbaImage Point(RgbaImage tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, false);
+
+    /// <summary>
+    /// A copy of <paramref name="tex"/> at the new size by bilinear filtering. A source one pixel wide or high
+    /// repeats its edge in place of the missing neighbour.
+    /// </summary>
+    public static RgbaImage Bilinear(RgbaImage tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, true);
+
+    /// <summary>
+    /// The shares of <paramref name="height"/> destination rows for <paramref name="processors"/> processors: one per
+    /// thread, each slice = height / threads rows, the last (the calling thread's) running to the end.
+    /// </summary>
+    public static ThreadData[] PlanShares(int height, int processors)
+    {
+        int n = Math.Max(1, Math.Min(processors, height));
+        if (n < 2) return new[] { new ThreadData(0, height) };
+        int slice = height / n;
+        var shares = new ThreadData[n];
+        for (int i = 0; i < n - 1; i++) shares[i] = new ThreadData(slice * i, slice * (i + 1));
+        shares[n - 1] = new ThreadData(slice * (n - 1), height);
+        return shares;
+    }
+
+    private static RgbaImage ThreadedScale(RgbaImage tex, int newWidth, int newHeight, bool useBilinear)
+    {
+        ArgumentNullException.ThrowIfNull(tex);
+        if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth), "A resize needs a positive size.");
+        lock (gate)
+        {
+            texColors = tex.Pixels;
+            newColors = new Color32[newWidth * newHeight];
+            w = tex.Width;
+            h = tex.Height;
+            if (useBilinear)
+            {
+                ratioX = 1f / (newWidth / (float)(tex.Width - 1));
+                ratioY = 1f / (newHeight / (float)(tex.Height - 1));
+            }
+            else
+            {
+                ratioX = tex.Width / (float)newWidth;
+                ratioY = tex.Height / (float)newHeight;
+            }
+            w2 = newWidth;
+            PrepareColumns(useBilinear);
+
+            var shares = PlanShares(newHeight, processorCountOverride ?? Environment.ProcessorCount);
+            cores = shares.Length;
+            finishCount = 0;
+            mutex ??= new object();
+            Action<ThreadData> worker = useBilinear ? BilinearScale : PointScale;
+            try
+            {
+                for (int i = 0; i < shares.Length - 1; i++)
+                {
+                    var share = shares[i];
+                    ThreadPool.UnsafeQueueUserWorkItem(static s => s.worker(s.share), (worker, share), preferLocal: false);
+                }
+                worker(shares[^1]);
+                lock (mutex)
+                {
+                    while (finishCount < cores) Monitor.Wait(mutex);
+                }
+                return new RgbaImage(newWidth, newHeight, newColors);
+            }
+            finally
+            {
+                texColors = null;
+                newColors = null;
+                columns = null;
+                columnWeights = null;
+            }
+        }
+    }
+
+    private static void PrepareColumns(bool useBilinear)
+    {
+        columns = new int[w2];
+        if (useBilinear) columnWeights = new float[w2];
+        for (int x = 0; x < w2; x++)
+        {
+            float sx = x * ratioX;
+            int col = (int)sx;
+            // Float products can land on the far edge; the source has no column there.
+            columns[x] = Math.Min(col, w - 1);
+            if (useBilinear) columnWeights![x] = sx - col;
+        }
+    }
+
+    /// <summary>Point-samples rows [start, end): row (int)(y × ratioY), column (int)(x × ratioX).</summary>
+    public static void PointScale(ThreadData data)
+    {
+        var src = texColors!;
+        var dst = newColors!;
+        var cols = columns!;
+        for (int y = data.start; y < data.end; y++)
+        {
+            int srcRow = Math.Min((int)(y * ratioY), h - 1) * w;
+            int dstRow = y * w2;
+            for (int x = 0; x < w2; x++) dst[dstRow + x] = src[srcRow + cols[x]];
+        }
+        Finish(data);
+    }
+
+    /// <summary>Filters rows [start, end) between the four source pixels around (x × ratioX, y × ratioY).</summary>
+    public static void BilinearScale(ThreadData data)
+    {
+        var src = texColors!;
+        var dst = newColors!;
+        var cols = columns!;
+        var weights = columnWeights!;
+        for (int y = data.start; y < data.end; y++)
+        {
+            float sy = y * ratioY;
+            int yFloor = Math.Min((int)sy, h - 1);
+            float yLerp = sy - yFloor;
+            int row1 = yFloor * w;
+            // A source one row high has no row above: its own row stands in.
+            int row2 = Math.Min(yFloor + 1, h - 1) * w;
+            int dstRow = y * w2;
+            for (int x = 0; x < w2; x++)
+            {
+                int xFloor = cols[x];
+                int xNext = Math.Min(xFloor + 1, w - 1);
+                float t = weights[x];
+                dst[dstRow + x] = Blend(src[row1 + xFloor], src[row1 + xNext], src[row2 + xFloor], src[row2 + xNext], t, yLerp);
+            }
+        }
+        Finish(data);
+    }
+
+    /// <summary>c1 + (c2 − c1) × t for each of r, g, b and a; t is not clamped.</summary>
+    public static Color ColorLerpUnclamped(Color c1, Color c2, float t) =>
+        new(c1.r + (c2.r - c1.r) * t, c1.g + (c2.g - c1.g) * t, c1.b + (c2.b - c1.b) * t, c1.a + (c2.a - c1.a) * t);
+
+    // The two horizontal blends and the vertical one of ColorLerpUnclamped, channel by channel on 0..1 floats,
+    // rounded back to 8 bits as the image stores them.
+    private static Color32 Blend(Color32 bl, Color32 br, Color32 tl, Color32 tr, float tx, float ty) => new(
+        Channel(bl.r, br.r, tl.r, tr.r, tx, ty),
+        Channel(bl.g, br.g, tl.g, tr.g, tx, ty),
+        Channel(bl.b, br.b, tl.b, tr.b, tx, ty),
+        Channel(bl.a, br.a, tl.a, tr.a, tx, ty));
+
+    private static byte Channel(byte bl, byte br, byte tl, byte tr, float tx, float ty)
+    {
+        float bottom = unit[bl] + (unit[br] - unit[bl]) * tx;
+        float top = unit[tl] + (unit[tr] - unit[tl]) * tx;
+        float v = bottom + (top - bottom) * ty;
+        return (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    }
+
+    private static void Finish(ThreadData data)
+    {
+        shareRan?.Invoke(texColors!, data, Environment.CurrentManagedThreadId);
+        lock (mutex!)
+        {
+            finishCount++;
+            Monitor.PulseAll(mutex);
+        }
+    }
+
+    private static float[] BuildUnitTable()
+    {
+        var table = new float[256];
+        for (int i = 0; i < 256; i++) table[i] = i / 255f;
+        return table;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tessera.Notify;
+
+/// <summary>Puts a notice on the desktop (the freedesktop service; tests record).</summary>
+public interface IReminderNotifier
+{
+    /// <summary>Shows <paramref name="notice"/>; false when it could not be shown.</summary>
+    Task<bool> ShowAsync(DesktopNotice notice);
+
+    /// <summary>Shows <paramref name="notice"/> and waits up to <paramref name="limit"/>: true when the player clicked it.</summary>
+    Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit);
+}

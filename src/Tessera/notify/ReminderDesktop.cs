@@ -1,0 +1,91 @@
+using System.Reflection;
+using Tessera.Platform;
+
+namespace Tessera.Notify;
+
+/// <summary>
+/// What this desktop offers the reminders: the notification service on the session bus (to show them),
+/// a systemd user session (to wake the game while it is closed) and the command that starts the game.
+/// Without a host's say-so every piece is missing, so tests and scripted runs touch nothing outside
+/// their data folder.
+/// </summary>
+public sealed class ReminderDesktop
+{
+    private bool reported;
+
+    /// <summary>Shows notices; null without a session bus.</summary>
+    public IReminderNotifier? notifier { get; init; }
+
+    /// <summary>Runs the game while it is closed; null without a systemd user session.</summary>
+    public SystemdTimer? timer { get; init; }
+
+    /// <summary>Starts the game when the player clicks a reminder that <c>--remind</c> showed.</summary>
+    public IReadOnlyList<string>? launchCommand { get; init; }
+
+    public ICommandRunner runner { get; init; } = new ProcessRunner();
+
+    /// <summary>The one log line that says what is missing, or null.</summary>
+    public string? missing { get; init; }
+
+    /// <summary>Nothing of the desktop: reminders are only kept in the data folder.</summary>
+    public static ReminderDesktop Off { get; } = new();
+
+    /// <summary>The desktop the game runs on; the desktop host sets it before the game boots.</summary>
+    public static ReminderDesktop Current { get; set; } = Off;
+
+    /// <summary>Says once per run what this desktop lacks.</summary>
+    public void ReportMissing()
+    {
+        if (reported || missing is null) return;
+        reported = true;
+        Log.Info(missing);
+    }
+
+    /// <summary>Finds the session bus and the systemd user session of this login, for the data folder <paramref name="dataRoot"/>.</summary>
+    public static ReminderDesktop Detect(string dataRoot, Func<string, string?>? environment = null, IReadOnlyList<string>? gameCommand = null,
+        ICommandRunner? runner = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        runner ??= new ProcessRunner();
+        dataRoot = Path.GetFullPath(dataRoot);
+        gameCommand ??= GameCommand();
+        var runtimeDir = environment("XDG_RUNTIME_DIR");
+        var bus = environment("DBUS_SESSION_BUS_ADDRESS");
+        if (string.IsNullOrEmpty(bus) && !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, "bus")))
+            bus = "unix:path=" + Path.Combine(runtimeDir, "bus");
+        bool systemd = !string.IsNullOrEmpty(runtimeDir) && Directory.Exists(Path.Combine(runtimeDir, "systemd"));
+        var launch = gameCommand.Concat(new[] { "--data-dir", dataRoot }).ToArray();
+
+        if (string.IsNullOrEmpty(bus))
+        {
+            return new ReminderDesktop
+            {
+                runner = runner,
+                missing = systemd ? "Reminders are off: no session bus" : "Reminders are off: no session bus and no systemd user session",
+            };
+        }
+        var configHome = environment("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(configHome))
+            configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return new ReminderDesktop
+        {
+            notifier = new FreedesktopNotifier(bus),
+            timer = systemd
+                ? new SystemdTimer(configHome, SystemdTimer.UnitNameFor(dataRoot, DataFolder.DefaultRoot()),
+                    gameCommand.Concat(new[] { "--remind", "--data-dir", dataRoot }).ToArray(), runner)
+                : null,
+            launchCommand = launch,
+            runner = runner,
+            missing = systemd ? null : "Reminders show only while Tessera runs: no systemd user session",
+        };
+    }
+
+    /// <summary>The program that is running now: its executable, or the .NET host and the game's assembly.</summary>
+    public static IReadOnlyList<string> GameCommand()
+    {
+        var process = Environment.ProcessPath ?? "tessera";
+        var entry = Assembly.GetEntryAssembly()?.Location;
+        bool viaDotnet = Path.GetFileNameWithoutExtension(process) == "dotnet" && !string.IsNullOrEmpty(entry);
+        return viaDotnet ? new[] { process, entry! } : new[] { process };
+    }
+}

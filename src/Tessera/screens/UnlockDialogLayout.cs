@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tessera.Ads;
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.UI;
+
+namespace Tessera.Screens;
+
+/// <summary>
+/// The unlock dialog of a locked picture: its gray picture with the lock, what the video unlocks, the
+/// watch button (shown while a video can be watched) with the count-down of the cool-down under it, and
+/// in the button's place otherwise a quieter one that says why no video can be watched.
+/// </summary>
+public static class UnlockDialogLayout
+{
+    private static readonly Vector2 PanelSize = new(DialogTemplates.PanelWidth, 920);
+
+    public static UnlockDialog Build(SceneLayout layout)
+    {
+        var dialog = DialogTemplates.CreateFrame<UnlockDialog>(layout, "UnlockDialog", PanelSize);
+        // No interstitial over the offer of a video.
+        dialog.enableAd = false;
+        var panel = DialogTemplates.PanelOf(dialog);
+        float w = PanelSize.X, h = PanelSize.Y, inset = 60;
+
+        dialog.title = Widgets.CreateRect(panel, "Title", new RectF(inset, h - 130, w - 2 * inset, 90)).node.AddBehaviour<Text>(t =>
+        {
+            t.fontSize = Theme.titleSize;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.MiddleCenter;
+        });
+
+        float side = 340;
+        var mat = Widgets.CreatePanel(panel, "Mat", new RectF((w - side) / 2f, h - 160 - side, side, side), Theme.background, Theme.cornerRadius);
+        mat.raycastTarget = false;
+        var picture = Widgets.CreateStretched(mat.node, "Picture", 28, 28, 28, 28).node.AddBehaviour<Image>(i =>
+        {
+            i.preserveAspect = true;
+            i.raycastTarget = false;
+        });
+        var badge = Widgets.CreateRect(mat.node, "Lock", new Vector2(1, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(88, 88), new Vector2(-14, -14));
+        badge.node.AddBehaviour<Image>(i => { i.color = Theme.ink; i.shape = ImageShape.Circle; i.raycastTarget = false; });
+        Widgets.CreateStretched(badge.node, "Icon", 20, 20, 20, 20).node.AddBehaviour<Image>(i =>
+        {
+            i.sprite = HomeScreenIcons.Lock();
+            i.color = Theme.surface;
+            i.raycastTarget = false;
+        });
+
+        float messageTop = h - 180 - side;
+        dialog.message = Widgets.CreateRect(panel, "Message", new RectF(inset, messageTop - 120, w - 2 * inset, 120)).node.AddBehaviour<Text>(t =>
+        {
+            t.fontSize = Theme.bodySize;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.wrap = true;
+        });
+
+        var buttonPlace = new RectF((w - 560) / 2f, 124, 560, DialogTemplates.ButtonHeight);
+        var buttonGroup = Widgets.CreateRect(panel, "WatchGroup", new RectF(0, 0, w, h)).node;
+        var watch = DialogTemplates.AddButton(buttonGroup, "WatchButton", buttonPlace, "Watch video", Theme.accent, Theme.surface, () => { });
+        PlayIcon(watch.node, Theme.surface);
+
+        var waitButton = DialogTemplates.AddButton(panel, "WaitButton", buttonPlace, "Watch video", Theme.surfaceAlt, Theme.inkSoft, () => { });
+        PlayIcon(waitButton.node, Theme.inkSoft);
+        var show = waitButton.node.AddBehaviour<RewardedVideoShow>();
+        waitButton.onClick.AddListener(show.OnClick);
+        waitButton.node.SetActive(false);
+
+        var textGroup = Widgets.CreateRect(panel, "CountDownGroup", new RectF(inset, 44, w - 2 * inset, 64)).node;
+        var label = Widgets.CreateRect(textGroup, "Label", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(1, 0.5f), new Vector2(-8, 0));
+        label.node.AddBehaviour<Text>(t =>
+        {
+            t.text = "Next video in";
+            t.fontSize = Theme.smallSize;
+            t.color = Theme.inkSoft;
+            t.alignment = TextAnchor.MiddleRight;
+        });
+        var clock = Widgets.CreateRect(textGroup, "Clock", new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(-8, 0), new Vector2(8, 0));
+        clock.node.AddBehaviour<Text>(t =>
+        {
+            t.fontSize = Theme.smallSize;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.accentDark;
+            t.alignment = TextAnchor.MiddleLeft;
+        });
+        var timer = clock.node.AddBehaviour<TimerText>(t => t.countUp = false);
+        textGroup.SetActive(false);
+
+        var group = panel.AddBehaviour<RewardedVideoGroup>(g =>
+        {
+            g.buttonGroup = buttonGroup;
+            g.textGroup = textGroup;
+            g.timerText = timer;
+        });
+        watch.onClick.AddListener(group.OnClick);
+
+        DialogTemplates.AddCloseButton(panel, 24, dialog.Close);
+        dialog.picture = picture;
+        dialog.watch = group;
+        dialog.waitButton = waitButton.node;
+        return dialog;
+    }
+
+    /// <summary>A play triangle before the button's label; the two sit together in the middle.</summary>
+    private static void PlayIcon(Node button, Color color)
+    {
+        button.Find("Label")!.RectTransform!.Stretch(72, 0, 0, 0);
+        var left = new Vector2(0, 0.5f);
+        Widgets.CreateRect(button, "Play", left, left, left, new Vector2(60, 60), new Vector2(104, 0)).node.AddBehaviour<Image>(i =>
+        {
+            i.sprite = HomeScreenIcons.Play();
+            i.color = color;
+            i.raycastTarget = false;
+        });
+    }
+}

@@ -1,0 +1,185 @@
+using Tessera.Ads;
+using Tessera.Foundation;
+using Tessera.Home;
+using Tessera.Platform;
+using Tessera.Screens;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// The house ads in a real window, portrait and landscape: the banner over the board's top bar, the
+/// interstitial card, the unlock dialog of a locked picture and the rewarded video painting it, watched
+/// to the end so the picture opens unlocked. One window run takes every capture (a test process opens
+/// one window only). Set TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
+/// </summary>
+[Collection(InProcessGameCollection.Name)]
+public class AdScreenshotTests
+{
+    private static readonly (int width, int height)[] Sizes = { (540, 960), (1280, 720) };
+
+    private static readonly string[] Locked = { "robot", "wizard" };
+
+    [DisplayFact]
+    public void Banner_interstitial_and_rewarded_video_show_over_the_game_and_the_video_unlocks_its_picture()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "tessera-ad-shot-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            var director = new Director(dataDir);
+            var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Sizes[0].width, WindowHeight = Sizes[0].height };
+            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+            {
+                // Every request may show an ad, and every video may follow the last one at once.
+                GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.rewardedVideoPeriod = 0; } });
+                scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
+            } }).Run();
+            Assert.Equal(0, exit);
+            Assert.True(director.failure is null, director.failure);
+            Assert.Equal(Sizes.Length * 4 + Locked.Length - 1, director.taken.Count);
+            foreach (var (file, what, check) in director.taken)
+            {
+                var shot = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
+                check(shot, what);
+                Screenshots.Keep(file);
+            }
+            Assert.Equal(Locked, director.unlocked);
+            var log = File.ReadAllText(Path.Combine(dataDir, "tessera.log"));
+            foreach (var line in new[]
+            {
+                "HandleAdLoaded event received.", "HandleInterstitialLoaded event received.", "HandleInterstitialOpened event received",
+                "HandleInterstitialClosed event received", "HandleRewardBasedVideoLoaded event received", "HandleRewardBasedVideoOpened event received",
+                "HandleRewardBasedVideoStarted event received", "HandleRewardBasedVideoRewarded event received for 1 unlock",
+                "HandleRewardBasedVideoClosed event received",
+            })
+                Assert.Contains(line, log);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The share of the shot's pixels in a block of rows (from the top) whose colour is close to <paramref name="c"/>.</summary>
+    private static double Share(RgbaImage shot, int fromRow, int toRow, Color32 c)
+    {
+        int hits = 0, all = 0;
+        for (int y = fromRow; y < toRow; y++)
+            for (int x = 0; x < shot.Width; x++)
+            {
+                var p = shot.GetPixel32(x, shot.Height - 1 - y);
+                all++;
+                if (Math.Abs(p.r - c.r) + Math.Abs(p.g - c.g) + Math.Abs(p.b - c.b) <= 9) hits++;
+            }
+        return all == 0 ? 0 : (double)hits / all;
+    }
+
+    private sealed class Director(string folder)
+    {
+        public readonly List<(string file, string what, Action<RgbaImage, string> check)> taken = new();
+        public readonly List<string> unlocked = new();
+        public string? failure;
+        public string Folder => folder;
+    }
+
+    /// <summary>For each window size: the banner, the interstitial, the unlock dialog and the video, then the reward.</summary>
+    private sealed class DirectorBehaviour : Behaviour
+    {
+        private const int SettleFrames = 40;
+        public Director director = null!;
+
+        protected override void Start() => StartTask(Walk());
+
+        private IEnumerator<Wait?> Walk()
+        {
+            yield return Wait.NextFrame;
+            var controller = GameController.instance;
+            var ads = AdManager.instance;
+            var client = (HouseAdClient)ads.client;
+            for (int s = 0; s < Sizes.Length; s++)
+            {
+                var (width, height) = Sizes[s];
+                if (App.Screen.Width != width || App.Screen.Height != height) SdlHost.SetWindowSize(width, height);
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                string size = $"{width}x{height}";
+                while (ads.interstitial?.IsLoaded() != true || ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
+
+                // The banner over the board's top bar.
+                var lighthouse = controller.LibraryItems.Single(i => i.itemName == "lighthouse");
+                controller.OnLibraryItemClicked(lighthouse);
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                // Opening the board asked for an interstitial: it is the next capture, so it goes for now.
+                if (client.interstitialView.IsShowing)
+                {
+                    yield return Wait.Seconds(client.interstitialView.closeDelay + 0.1);
+                    client.interstitialView.Close();
+                }
+                while (ads.interstitial?.IsLoaded() != true) yield return Wait.NextFrame;
+                GameUtils.ShowBannerAd();
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                if (!client.bannerView.IsShowing) { director.failure = $"no banner at {size}"; break; }
+                yield return Capture($"ad-banner-{size}.png", "banner", (shot, what) =>
+                    Assert.True(Share(shot, 2, (int)(client.bannerView.HeightInPixels - 4), Theme.accentSoft.ToColor32()) > 0.5, $"{what}: the strip is not at the top"));
+
+                // The interstitial over the board.
+                GameUtils.ShowInterstitialAd();
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                if (!client.interstitialView.IsShowing) { director.failure = $"no interstitial at {size}"; break; }
+                yield return Capture($"ad-interstitial-{size}.png", "interstitial", (shot, what) =>
+                    Assert.True(Share(shot, 0, shot.Height, Theme.background.ToColor32()) < 0.2, $"{what}: the board still shows uncovered"));
+                yield return Wait.Seconds(client.interstitialView.closeDelay + 0.1);
+                client.interstitialView.Close();
+                controller.OnMainBackClick();
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+
+                // A locked picture: the dialog, then the video watched to the end.
+                while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
+                var item = controller.LibraryItems.Single(i => i.itemName == Locked[s]);
+                item.OnClick();
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                var dialog = Tessera.UI.DialogManager.instance.current as UnlockDialog;
+                if (dialog is null) { director.failure = $"no unlock dialog at {size}"; break; }
+                yield return Capture($"ad-unlock-dialog-{size}.png", "unlock dialog", (_, _) => { });
+                dialog.watch.OnClick();
+                yield return Wait.Seconds(3);
+                if (!client.videoView.IsShowing) { director.failure = $"no video at {size}"; break; }
+                int painted = client.videoView.Reel!.Painted, tiles = client.videoView.Reel.TileCount;
+                yield return Capture($"ad-video-{size}.png", "video", (_, what) =>
+                    Assert.True(painted > tiles / 4 && painted < tiles, $"{what}: {painted} of {tiles} tiles painted"));
+                while (client.videoView.IsShowing) yield return Wait.NextFrame;
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                if (controller.canvasMain.ActiveInHierarchy && GameState.libraryItemName == Locked[s] && !item.videoToUnlock)
+                    director.unlocked.Add(Locked[s]);
+                controller.OnMainBackClick();
+                for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+
+                if (s + 1 < Locked.Length)
+                {
+                    // The next locked picture during the cool-down after that reward: the count-down in the dialog.
+                    GameConfig.instance.rewardedVideoPeriod = 300;
+                    while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
+                    controller.LibraryItems.Single(i => i.itemName == Locked[s + 1]).OnClick();
+                    for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                    var waiting = Tessera.UI.DialogManager.instance.current as UnlockDialog;
+                    if (waiting is null || !waiting.watch.textGroup!.ActiveSelf) { director.failure = $"no count-down at {size}"; break; }
+                    yield return Capture($"ad-unlock-cooldown-{size}.png", "cool-down", (_, _) => { });
+                    waiting.Close();
+                    GameConfig.instance.rewardedVideoPeriod = 0;
+                    for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                }
+            }
+            App.Quit();
+        }
+
+        private IEnumerator<Wait?> CaptureTask(string name, string what, Action<RgbaImage, string> check)
+        {
+            yield return Wait.EndOfFrame;
+            var file = Path.Combine(director.Folder, name);
+            DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.taken.Add((file, $"{what} at {App.Screen.Width}x{App.Screen.Height}", check));
+        }
+
+        private Wait? Capture(string name, string what, Action<RgbaImage, string> check) =>
+            Wait.For(StartTask(CaptureTask(name, what, check)));
+    }
+}
