@@ -9,7 +9,7 @@ namespace Tessera.Desktop.Tests;
 /// tap): under a window manager SDL's X11 backend can hand such a click over twice, and a button that
 /// toggles or opens a panel must still act once.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class InstantClickButtonWindowTests
 {
     [WindowManagerFact]
