@@ -19,15 +19,18 @@ internal static unsafe class FileDialog
         public required Action<string?> OnPicked;
         public required MainThreadQueue Queue;
         public required IntPtr Native;
+        /// <summary>The thread inside <see cref="Show"/> while SDL is being asked, else -1.</summary>
+        public int AskingThread = -1;
+        /// <summary>SDL said at once that it has no dialog (neither a portal nor zenity).</summary>
+        public string? Refused;
     }
 
-    /// <summary>True when a dialog can be shown: a portal on the session bus or zenity on the path.</summary>
-    public static bool Available =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS")) || OnPath("zenity");
-
+    /// <summary>
+    /// Asks SDL for the dialog; false when it has none to show (SDL then answers at once, on this thread, before
+    /// returning), so the caller can fall back to its own picker.
+    /// </summary>
     public static bool Show(SDL_Window* window, MainThreadQueue queue, string title, IReadOnlyList<string> extensions, Action<string?> onPicked)
     {
-        if (!Available) return false;
         // One block of native memory holds the filter, its strings and the title until SDL answers.
         string name = "Pictures";
         string pattern = string.Join(";", extensions.Select(e => e.TrimStart('.')));
@@ -46,7 +49,7 @@ internal static unsafe class FileDialog
         filter->name = placed[0];
         filter->pattern = placed[1];
 
-        var pending = new Pending { OnPicked = onPicked, Queue = queue, Native = (IntPtr)native };
+        var pending = new Pending { OnPicked = onPicked, Queue = queue, Native = (IntPtr)native, AskingThread = Environment.CurrentManagedThreadId };
         var handle = GCHandle.Alloc(pending);
         var props = SDL_CreateProperties();
         SDL_SetPointerProperty(props, SDL_PROP_FILE_DIALOG_FILTERS_POINTER, (IntPtr)filter);
@@ -56,7 +59,10 @@ internal static unsafe class FileDialog
         fixed (byte* key = SDL_PROP_FILE_DIALOG_TITLE_STRING) SDL_SetStringProperty(props, key, placed[2]);
         SDL_ShowFileDialogWithProperties(SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE, &Answered, GCHandle.ToIntPtr(handle), props);
         SDL_DestroyProperties(props);
-        return true;
+        pending.AskingThread = -1;
+        if (pending.Refused is null) return true;
+        Log.Info($"No file dialog on this desktop ({pending.Refused}); the game's own picker serves");
+        return false;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -72,6 +78,11 @@ internal static unsafe class FileDialog
             if (files is null) error = SDL_GetError();
             else if (files[0] is not null) path = Marshal.PtrToStringUTF8((IntPtr)files[0]);
             NativeMemory.Free((void*)pending.Native);
+            if (error is not null && pending.AskingThread == Environment.CurrentManagedThreadId)
+            {
+                pending.Refused = error;
+                return;
+            }
             pending.Queue.Post(() =>
             {
                 if (error is not null) Log.Warning($"The file dialog did not open: {error}");
@@ -90,8 +101,4 @@ internal static unsafe class FileDialog
         Encoding.UTF8.GetBytes(s, bytes);
         return bytes;
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
 }

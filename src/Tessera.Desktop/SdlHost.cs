@@ -68,7 +68,7 @@ public sealed unsafe class SdlHost
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
-            int exit = Loop(host, renderer, capture, gl);
+            int exit = Loop(host, renderer, capture);
             running = null;
             current = null;
             host.Dispose();
@@ -145,7 +145,7 @@ public sealed unsafe class SdlHost
         return (Math.Max(1, w), Math.Max(1, h));
     }
 
-    private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture, GL gl)
+    private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture)
     {
         // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);

@@ -16,6 +16,7 @@ internal sealed unsafe class WindowEvents
     private readonly Dictionary<Key, int> physicalHeld = new();
     private readonly HashSet<SDL_Scancode> scancodesHeld = new();
     private readonly Dictionary<SDL_FingerID, int> fingers = new();
+    private readonly ButtonEcho echo = new();
     private int nextFinger;
 
     public WindowEvents(SDL_Window* window) => this.window = window;
@@ -103,6 +104,7 @@ internal sealed unsafe class WindowEvents
 
     private void MouseButton(in SDL_MouseButtonEvent b, Input input)
     {
+        if (echo.IsEcho(b.button, b.down, b.timestamp, b.x, b.y)) return;
         input.FeedPointer(ToGame(b.x, b.y));
         int button = (SDLButton)b.button switch
         {

@@ -12,7 +12,7 @@ namespace Tessera.Desktop.Tests;
 /// to the end so the picture opens unlocked. One window run takes every capture (a test process opens
 /// one window only). Set TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class AdScreenshotTests
 {
     private static readonly (int width, int height)[] Sizes = { (540, 960), (1280, 720) };

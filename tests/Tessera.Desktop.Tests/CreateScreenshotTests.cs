@@ -8,6 +8,7 @@ namespace Tessera.Desktop.Tests;
 /// photo fills a large square with crisp pixels, in portrait and in landscape. Set TESSERA_SCREENSHOTS to a
 /// folder (docs/screenshots) to keep the captures.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public class CreateScreenshotTests
 {
     [Fact]

@@ -1,7 +1,7 @@
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The X server going away under the running game.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class DisplayLossTests
 {
     [WindowManagerFact]

@@ -12,7 +12,7 @@ namespace Tessera.Desktop.Tests;
 /// screenshots (the window is resized between them), since a test process opens one window only. Set
 /// TESSERA_SCREENSHOTS to a folder (docs/screenshots) to keep them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class HomeScreenshotTests
 {
     /// <summary>Painted share per picture the player has worked on; 1 is complete.</summary>

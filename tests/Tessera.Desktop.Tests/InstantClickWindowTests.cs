@@ -7,7 +7,7 @@ namespace Tessera.Desktop.Tests;
 /// Clicks whose press and release arrive together (xdotool, a touchpad's tap) on the board in a real
 /// window: each one paints its tile, none is lost, however many come between two frames.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class InstantClickWindowTests
 {
     private const int Side = 10, Width = 540, Height = 960;

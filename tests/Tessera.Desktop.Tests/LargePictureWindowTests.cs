@@ -4,7 +4,7 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>A picture of 500 × 500 squares in a real window: zoomed right out, and zoomed right in.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class LargePictureWindowTests
 {
     private const int Side = 500, Width = 540, Height = 960;

@@ -3,7 +3,7 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The game started on one picture with --open: the board in a real window.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class OpenPictureTests
 {
     private static readonly Color32[] Colours =

@@ -9,7 +9,7 @@ namespace Tessera.Desktop.Tests;
 /// or changes does not. After a change to the look on purpose, run with TESSERA_UPDATE_REFERENCES=1 and look
 /// at the new pictures before committing them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class ReferenceScreenshotTests
 {
     /// <summary>A pixel counts as different when a channel is off by more than this.</summary>

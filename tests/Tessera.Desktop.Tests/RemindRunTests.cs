@@ -6,6 +6,7 @@ using Tessera.Tests.Notify;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The game's own executable run as the reminder timer runs it, against a private session bus.</summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class RemindRunTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "tessera-remind-" + Guid.NewGuid().ToString("N")[..12]);

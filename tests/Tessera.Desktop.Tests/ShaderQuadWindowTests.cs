@@ -4,7 +4,7 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The game's own quad shaders drawn by the window's renderer, read back pixel by pixel.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class ShaderQuadWindowTests
 {
     private const int Width = 400, Height = 400;

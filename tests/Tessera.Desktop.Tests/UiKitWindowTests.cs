@@ -4,7 +4,7 @@ using Tessera.Screens;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The UI kit's dialog and toast in a real window, through the hidden --demo-ui option.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class UiKitWindowTests
 {
     private static RgbaImage Shoot(string piece)

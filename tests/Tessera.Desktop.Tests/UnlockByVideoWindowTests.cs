@@ -16,7 +16,7 @@ namespace Tessera.Desktop.Tests;
 /// watch button, watches the house video to the end, paints a square of the picture that opened and goes
 /// home. Where to click is read off the same layout on the headless host.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class UnlockByVideoWindowTests
 {
     private const int Width = 540, Height = 960;

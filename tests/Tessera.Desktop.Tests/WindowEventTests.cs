@@ -7,7 +7,7 @@ using static SDL.SDL3;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The window and its events, driven from inside the game while it runs: fullscreen keys through X; drops, fingers and the mouse SDL makes of them through SDL's own queue.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class WindowEventTests
 {
     private const int Width = 540, Height = 960;

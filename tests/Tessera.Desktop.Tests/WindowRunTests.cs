@@ -4,7 +4,7 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Starts the built game in a real window and looks at what it drew.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class WindowRunTests
 {
     [DisplayTheory]

@@ -25,9 +25,9 @@ public sealed unsafe class SdlAudioService : IAudioService
     public SdlAudioService()
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return;
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = SampleRate };
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = SampleRate };
         self = GCHandle.Alloc(this);
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(self));
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Pull, GCHandle.ToIntPtr(self));
         if (stream is null)
         {
             self.Free();

@@ -71,10 +71,13 @@ public partial class GameController : BaseController
     /// <summary>Title of the question the Back key asks on the home screen.</summary>
     public const string QuitQuestion = "Quit Tessera?";
 
-    /// <summary>The Back key's question; the pictures are saved as they are painted, so quitting loses nothing.</summary>
+    /// <summary>
+    /// The Back key's question; the pictures are saved as they are painted, so quitting loses nothing. No ad
+    /// comes over it: the player asked to leave, and would have to wait out its close button to answer.
+    /// </summary>
     public void AskToQuit() =>
         DialogManager.instance.ShowYesNoDialog(QuitQuestion, "Your pictures are saved. Come back soon!", App.Quit, null,
-            DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+            DialogShow.DONT_SHOW_IF_OTHERS_SHOWING, withAd: false);
 
     /// <summary>The scrolling list of the selected tab, or null while it is hidden.</summary>
     private ScrollRect? ShownScroll() =>

@@ -82,8 +82,8 @@ public static class CompletionDialog
         poses.Add(shown, RectPose.At(right, Vector2.Zero, new Vector2(shownX, 0), centre));
         poses.Add(hidden, RectPose.At(right, Vector2.Zero, new Vector2(wide.X / 2f + LandscapeMargin, 0), centre));
         // The title goes under the close control, which the narrow card leaves no room beside.
-        poses.Add(title, RectPose.Place(new RectF(30, wide.Y - 230, wide.X - 60, 96)));
-        poses.Add(message, RectPose.Place(new RectF(30, wide.Y - 300, wide.X - 60, 60)));
+        poses.Add(title, RectPose.Place(new RectF(30, wide.Y - CompletionCardFit.TitleFromTop, wide.X - 60, 96)));
+        poses.Add(message, RectPose.Place(new RectF(30, wide.Y - CompletionCardFit.MessageFromTop, wide.X - 60, 60)));
         float lw = wide.X - 2 * 60, gap = 28;
         poses.Add(single, RectPose.Place(new RectF(0, 0, wide.X, ButtonHeight + 2 * y)));
         poses.Add(share.node.RectTransform!, RectPose.Place(new RectF(60, y, lw, ButtonHeight)));
@@ -92,6 +92,13 @@ public static class CompletionDialog
             poses.Add(three[k].node.RectTransform!, RectPose.Place(new RectF(60, y + (2 - k) * (ButtonHeight + gap), lw, ButtonHeight)));
         // A slide under way heads for the other shape's place: the card stays where this shape puts it.
         poses.OnChange(_ => layout.Scene.Tweens.KillAll(dialog.node));
+        dialog.node.AddBehaviour<CompletionCardFit>(f =>
+        {
+            f.poses = poses;
+            f.title = title;
+            f.message = message;
+            f.shareOnly = single.node;
+        });
 
         dialog.node.SetActive(false);
         return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);

@@ -77,10 +77,14 @@ public sealed class DialogManager : Behaviour
         return Node.Clone(template, null);
     }
 
-    /// <summary>Opens a copy of the yes/no template with the texts and answers given.</summary>
-    public void ShowYesNoDialog(string title, string content, Action? onYesListener, Action? onNoListenter, DialogShow option)
+    /// <summary>
+    /// Opens a copy of the yes/no template with the texts and answers given; <paramref name="withAd"/> false keeps
+    /// the interstitial a dialog may bring from covering this question.
+    /// </summary>
+    public void ShowYesNoDialog(string title, string content, Action? onYesListener, Action? onNoListenter, DialogShow option, bool withAd = true)
     {
         var dialog = (OptionsDialog)GetDialog(DialogType.YesNo);
+        dialog.enableAd = withAd;
         if (dialog.title is not null) dialog.title.text = title;
         if (dialog.message is not null) dialog.message.text = content;
         dialog.onYesClick = onYesListener;

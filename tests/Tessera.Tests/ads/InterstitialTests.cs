@@ -100,4 +100,22 @@ public class InterstitialTests
         Assert.Equal(1, rig.Logged("HandleInterstitialClosed event received"));
         Assert.Equal("painting", Prefs.GetString("item_status_cat"));
     }
+
+    [Fact]
+    public void No_interstitial_comes_over_the_quit_question_and_the_next_dialog_still_brings_one()
+    {
+        using var rig = new AdRig(c => c.adPeriod = 0);
+        rig.WaitForLoads();
+        rig.Game.Back();
+        rig.Host.Advance(1);
+        Tessera.Tests.Home.HomeScreenTests.AssertQuitQuestion();
+        Assert.False(GameUtils.IsAdShowing);
+
+        // The question answered No, an ordinary dialog is again followed by the card.
+        rig.Tap(DialogManager.instance.current!.node.FindDeep("NoButton")!);
+        rig.Host.Advance(1);
+        DialogManager.instance.ShowOkDialog("Saved", "Your picture is in the Pictures folder.", null, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+        rig.Host.Advance(1);
+        Assert.True(GameUtils.IsAdShowing);
+    }
 }

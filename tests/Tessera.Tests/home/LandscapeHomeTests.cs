@@ -127,4 +127,32 @@ public class LandscapeHomeTests
         var canvas = c.completeDialog.GetBehaviourInParent<Canvas>()!.Size;
         Assert.True(card.x >= 0 && card.xMax <= canvas.X && card.y >= 0 && card.yMax <= canvas.Y, $"the card {card} is not in the window");
     }
+
+    [Fact]
+    public void A_card_with_share_alone_is_as_short_as_its_texts_and_button_need_and_the_three_buttons_get_the_tall_one()
+    {
+        using var rig = new GameRig(1280, 720);
+        var c = rig.Controller;
+        rig.Open(rig.LibraryItem("strawberry"));
+        rig.PaintAll();
+        Assert.True(rig.Host.RunUntil(() => c.completeDialog.ActiveInHierarchy && c.completeDialog.Position == c.completeInTr.Position));
+        rig.Host.Step(2);
+        var card = World(c.completeDialog);
+        var message = World(c.completeDialog.Find("Message")!);
+        var share = World(c.shareButton.Find("Share")!);
+        float scale = card.height / c.completeDialog.RectTransform!.sizeDelta.Y;
+        Assert.Equal(CompletionCardFit.ShortHeight, card.height / scale, 1);
+        // The button stands under the message with the portrait card's room between them, not at the foot of a void.
+        Assert.InRange((message.y - share.yMax) / scale, 40, 120);
+        Assert.True(World(c.completeDialog.Find("Title")!).yMax <= card.yMax && share.y >= card.y, "the texts or the button leave the card");
+
+        // Reopened, the finished picture offers its three choices on the tall card.
+        rig.Back();
+        rig.Host.Advance(1);
+        rig.Open(rig.LibraryItem("strawberry"));
+        rig.Host.Advance(0.5);
+        Assert.True(c.shareAndReplayGroup.ActiveInHierarchy);
+        Assert.Equal(CompletionDialog.LandscapeSize.Y, c.completeDialog.RectTransform!.sizeDelta.Y, 1);
+        Assert.True(World(c.completeDialog.Find("Message")!).y > World(c.shareAndReplayGroup.Find("Replay")!).yMax, "the message is under the buttons");
+    }
 }
