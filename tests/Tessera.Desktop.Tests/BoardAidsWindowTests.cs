@@ -8,7 +8,7 @@ namespace Tessera.Desktop.Tests;
 /// squares are big enough for their numbers), and the hint's flight in over the light, faded gray. Set
 /// TESSERA_SCREENSHOTS to keep the captures.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public class BoardAidsWindowTests
 {
     // The highlight's tints at full zoom-out (over dark gray) and far in (over the faded, light gray), as the theme has them.
