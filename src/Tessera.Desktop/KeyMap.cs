@@ -51,6 +51,7 @@ public static class KeyMap
             (SDL_Scancode.SDL_SCANCODE_TAB, Key.Tab),
             (SDL_Scancode.SDL_SCANCODE_PAGEUP, Key.PageUp), (SDL_Scancode.SDL_SCANCODE_PAGEDOWN, Key.PageDown),
             (SDL_Scancode.SDL_SCANCODE_HOME, Key.Home), (SDL_Scancode.SDL_SCANCODE_END, Key.End),
+            (SDL_Scancode.SDL_SCANCODE_H, Key.H),
             (SDL_Scancode.SDL_SCANCODE_0, Key.D0), (SDL_Scancode.SDL_SCANCODE_KP_0, Key.D0),
         };
         var digits = new[] { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };

@@ -74,6 +74,7 @@ public class OpenPictureTests
     [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void A_picture_in_progress_shows_painted_and_gray_tiles(int width, int height)
     {
         var picture = Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "lighthouse.png");

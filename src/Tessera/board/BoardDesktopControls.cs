@@ -8,7 +8,7 @@ namespace Tessera.Board;
 /// <summary>
 /// The board's mouse-wheel and keyboard controls where there is no touch screen: the wheel moves the zoom
 /// slider keeping the world point under the pointer still (over the palette it turns the page), the
-/// arrow keys pan, + and − zoom, and 1 to 9 pick a number on the palette page that is showing.
+/// arrow keys pan, + and − (keys or the buttons at the slider's ends) zoom, and 1 to 9 pick a number on the palette page that is showing.
 /// </summary>
 public sealed class BoardDesktopControls : Behaviour
 {
@@ -23,13 +23,18 @@ public sealed class BoardDesktopControls : Behaviour
 
     private static readonly Key[] numberKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
+    /// <summary>The − and + buttons at the slider's ends: they show while the slider shows.</summary>
+    public Node[] zoomButtons = Array.Empty<Node>();
+
     protected internal override void Update()
     {
+        bool sliderShown = board.zoomSlider.node.ActiveSelf;
+        foreach (var b in zoomButtons) b.SetActive(sliderShown);
         if (App.IsMobilePlatform || board.isGameComplete || GameUtils.IsAdShowing) return;
         var input = App.Input;
         if (input.mouseScroll != 0f) Wheel(input.mouseScroll, input.mousePosition);
-        if (input.GetKeyDown(Key.Plus)) ZoomBy(zoomStep, null);
-        if (input.GetKeyDown(Key.Minus)) ZoomBy(-zoomStep, null);
+        if (input.GetKeyDown(Key.Plus)) ZoomStep(1);
+        if (input.GetKeyDown(Key.Minus)) ZoomStep(-1);
         Pan(input);
         for (int i = 0; i < numberKeys.Length; i++)
             if (input.GetKeyDown(numberKeys[i])) SelectOnPage(i);
@@ -48,6 +53,13 @@ public sealed class BoardDesktopControls : Behaviour
         }
         if (Tile.IsPointerOverUIObject(board.eventHandler)) return;
         ZoomBy(steps * zoomStep, pointer);
+    }
+
+    /// <summary>One zoom step in (+1) or out (−1) about the middle of the view: the + and − keys and buttons.</summary>
+    public void ZoomStep(int direction)
+    {
+        if (board.isGameComplete) return;
+        ZoomBy(direction * zoomStep, null);
     }
 
     /// <summary>Moves the zoom slider; with a pointer the world point under it stays where it is.</summary>

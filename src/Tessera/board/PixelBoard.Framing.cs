@@ -23,11 +23,12 @@ public sealed partial class PixelBoard
         mainCam.coef0 = framing.coef0;
         mainCam.coef1 = framing.coef1;
         mainCam.coef2 = framing.coef2;
+        mainCam.coef3 = framing.coef3;
         framedCanvas = mainCanvasTr.Size;
         framedTop = topTr.Size.Y;
     }
 
-    /// <summary>The whole finished picture, its lower edge on the palette bar plus the padding.</summary>
+    /// <summary>The whole finished picture, its lower edge on the palette bar plus the padding (beside the palette, left of the completion card).</summary>
     private void FrameCompletePicture(BottomGridInfo info)
     {
         var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
@@ -35,7 +36,7 @@ public sealed partial class PixelBoard
         boardCamera.orthographicSize = maxOrthoSize;
         fixCamera.orthographicSize = maxOrthoSize;
         var cam = boardCamera.node.Position;
-        boardCamera.node.Position = new Vector3(0, framing.coef1 * maxOrthoSize - 0.5f * boardSize, cam.Z);
+        boardCamera.node.Position = new Vector3(framing.coef3 * maxOrthoSize * boardCamera.aspect, framing.coef1 * maxOrthoSize - 0.5f * boardSize, cam.Z);
         framedCanvas = mainCanvasTr.Size;
         framedTop = topTr.Size.Y;
     }
@@ -55,6 +56,7 @@ public sealed partial class PixelBoard
         bar.selectedNumber = isGameComplete || GetSelectedNumber() == -1 ? -1
             : numOfTiles.GetValueOrDefault(GameState.selectedNumber) > 0 ? GameState.selectedNumber : GetSelectedNumber();
         var info = GetBottomInfo();
+        bar.leftOf = numOfTiles;
         bar.LoadButtons(colors, info);
         if (completeArtWork.ActiveSelf)
         {

@@ -13,6 +13,9 @@ public sealed partial class PixelBoard
     /// <summary>Share of a square that its gray cover and its highlight span; the rest is the grid.</summary>
     public const float CoverShare = 0.95f;
 
+    /// <summary>Squares at least this many pixels wide show their numbers at any zoom.</summary>
+    public const float ReadableSquarePixels = 14f;
+
     /// <summary>Zoom level above which tile numbers may show.</summary>
     private const float NumbersFromZoom = 0.15f;
 
@@ -41,6 +44,7 @@ public sealed partial class PixelBoard
             n.board = this;
             n.sortingOrder = NumberSortingOrder;
             n.color = numberColor;
+            n.colorOnDark = numberOnDarkColor;
             n.worldSize = numberSize;
         });
     }
@@ -89,6 +93,39 @@ public sealed partial class PixelBoard
         p[0] = new Vector4(grid.size, grid.size, CoverFade, CoverShare);
         var h = HighlightColor;
         p[1] = new Vector4(h.r, h.g, h.b, h.a);
+        var d = HighlightOnDarkColor;
+        p[2] = new Vector4(d.r, d.g, d.b, d.a);
+        p[3] = new Vector4(HighlightLightness, HighlightStripeShare, 0f, 0f);
+    }
+
+    /// <summary>Squares lighter than this (0 to 1) take the dark highlight, darker ones the light one.</summary>
+    public const float HighlightLightness = 0.58f;
+
+    /// <summary>Alpha of the highlight's lighter stripes as a share of its full alpha.</summary>
+    public const float HighlightStripeShare = 0.5f;
+
+    /// <summary>The highlight over dark gray at the current zoom.</summary>
+    public Color HighlightOnDarkColor => Color.Lerp(highlightDark1, highlightDark2, HighlightShare);
+
+    private static float Lightness(float r, float g, float b) => 0.299f * r + 0.587f * g + 0.114f * b;
+
+    /// <summary>
+    /// Whether an unpainted square looks dark under its number: its gray as faded at this zoom, under the
+    /// highlight's tint when it is marked (as the tile layer draws it, stripes aside).
+    /// </summary>
+    public bool LooksDark(int cell)
+    {
+        var c = grid.cover.Pixels[cell];
+        float fade = CoverFade;
+        float under = Lightness(c.r, c.g, c.b) / 255f;
+        under += (1f - under) * fade;
+        if (grid.highlight.Pixels[cell].a != 0)
+        {
+            var tint = under > HighlightLightness ? HighlightColor : HighlightOnDarkColor;
+            float a = tint.a * (1f + HighlightStripeShare) / 2f;
+            under = Lightness(tint.r, tint.g, tint.b) * a + under * (1f - a);
+        }
+        return under < 0.5f;
     }
 
     /// <summary>Writes a painted tile's colour and clears its cover, one texel each.</summary>
@@ -141,7 +178,17 @@ public sealed partial class PixelBoard
 
     public void ZoomUpdate()
     {
-        numbersShown = zoom > NumbersFromZoom && boardCamera.orthographicSize < markedOrthoSize;
+        numbersShown = NumbersShownNow();
         UpdateZoomParameters();
     }
+
+    /// <summary>Pixels a square spans on the screen through the board camera.</summary>
+    public float SquarePixels => Tile.size * boardCamera.PixelsPerUnit;
+
+    /// <summary>
+    /// Numbers show when the zoom rule lets them (zoomed in past <see cref="NumbersFromZoom"/> and closer than
+    /// <see cref="markedOrthoSize"/>), and whenever a square is big enough to read its number, whatever the zoom.
+    /// </summary>
+    private bool NumbersShownNow() =>
+        (zoom > NumbersFromZoom && boardCamera.orthographicSize < markedOrthoSize) || (zoom >= 0f && SquarePixels >= ReadableSquarePixels);
 }

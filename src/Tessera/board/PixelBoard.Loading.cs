@@ -20,7 +20,10 @@ public sealed partial class PixelBoard
     private int unpaintedCount;
 
     /// <summary>A pixel becomes a tile unless it is fully transparent or opaque white.</summary>
-    public static bool IsTilePixel(Color32 c) => c.a != 0 && !(c.r == 255 && c.g == 255 && c.b == 255 && c.a == 255);
+    public static bool IsTilePixel(Color32 c) => c.a != 0 && !IsWhiteSquare(c);
+
+    /// <summary>An opaque white pixel: no tile, but drawn white on the board and in the snapshot, never as a hole.</summary>
+    public static bool IsWhiteSquare(Color32 c) => c.r == 255 && c.g == 255 && c.b == 255 && c.a == 255;
 
     /// <summary>Whether the board opens a picture of this width: at most <see cref="MaxSide"/> squares across.</summary>
     public static bool CanOpen(RgbaImage color) => color.Width <= MaxSide;
@@ -99,6 +102,7 @@ public sealed partial class PixelBoard
         bar.completeNumers = GetCompletePainting();
         bar.selectedNumber = GetSelectedNumber();
         var info = GetBottomInfo();
+        bar.leftOf = numOfTiles;
         bar.LoadButtons(colors, info);
 
         GameUtils.ShowInterstitialAd();
@@ -146,7 +150,11 @@ public sealed partial class PixelBoard
         {
             int cell = x + y * size;
             var c = pixels[cell];
-            if (!IsTilePixel(c)) continue;
+            if (!IsTilePixel(c))
+            {
+                if (mainPixels is not null && IsWhiteSquare(c)) mainPixels[cell] = c;
+                continue;
+            }
 
             int number;
             if (lastNumber != 0 && c == lastColour) number = lastNumber;
@@ -234,6 +242,7 @@ public sealed partial class PixelBoard
         bar.completeNumers = all;
         bar.selectedNumber = -1;
         var info = GetBottomInfo();
+        bar.leftOf = numOfTiles;
         bar.LoadButtons(colors, info);
 
         GameUtils.ShowInterstitialAd();

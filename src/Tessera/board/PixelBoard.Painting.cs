@@ -77,6 +77,8 @@ public sealed partial class PixelBoard
         int number = tile.number;
         int left = numOfTiles[number] - 1;
         numOfTiles[number] = left;
+        var buttons = bottomButtonsPixelColors.numButtons;
+        if (number - 1 < buttons.Count) buttons[number - 1].SetLeft(left);
         if (left == 0) CompletePainting(number - 1);
 
         unpaintedCount--;
@@ -100,6 +102,8 @@ public sealed partial class PixelBoard
         UpdateMywork();
         autosave?.Finished();
         GameController.instance.OnComplete(0.3f, false);
+        // Beside the palette the finished picture moves clear of the completion card.
+        if (GetBottomInfo() is { beside: true } beside) FrameBoard(beside);
         node.Scene!.Tweens.Value(node, boardCamera.orthographicSize, maxOrthoSize, CompleteZoomTime, OnUpdateValue);
         Timer.Schedule(this, 0.15f, () => Sound.instance.Play(Sound.Others.Win, 1f));
     }

@@ -46,7 +46,7 @@ public sealed partial class PixelBoard
         Prefs.SetString("mywork_items", GameUtils.BuildStringFromCollection(myWorkItem, '|'));
     }
 
-    /// <summary>Writes name.png (encoded and written off the frame loop): painted tiles in colour, unpainted ones in their lightened gray, the rest transparent.</summary>
+    /// <summary>Writes name.png (encoded and written off the frame loop): painted tiles in colour, unpainted ones in their lightened gray, white squares white, the rest transparent.</summary>
     public void SavePaintingImage()
     {
         var image = new RgbaImage(Math.Max(1, size), Math.Max(1, size));
@@ -60,6 +60,10 @@ public sealed partial class PixelBoard
             int cell = g.cellOf[i];
             pixels[cell] = g.painted[cell] != TileGrid.Unpainted ? colours[cell] : cover[cell];
         }
+        // White squares are no tiles, but the picture shows them white.
+        int rows = Math.Min(size, colorImg.Height);
+        for (int cell = 0; cell < size * rows; cell++)
+            if (IsWhiteSquare(colours[cell])) pixels[cell] = colours[cell];
         App.DataFolder.WriteInBackground((GameState.libraryItemName ?? "") + ".png", () => ImageCodec.EncodePng(image));
     }
 

@@ -26,11 +26,13 @@ public sealed partial class PixelBoard : Behaviour
     /// <summary>Colour of the full-size square under every unpainted tile: the thin grid between gray squares.</summary>
     public Color bgcolor;
 
-    /// <summary>Highlight colours at low and high zoom (layout values).</summary>
+    /// <summary>Highlight colours at low and high zoom over light gray, and over dark gray (layout values).</summary>
     public Color highlight1, highlight2;
+    public Color highlightDark1, highlightDark2;
 
     /// <summary>Colour and height in world units of the tile numbers (layout values).</summary>
     public Color numberColor = Color.black;
+    public Color numberOnDarkColor = Color.white;
     public float numberSize = 0.055f;
 
     /// <summary>The burst played over a painted tile (layout value).</summary>
@@ -133,7 +135,12 @@ public sealed partial class PixelBoard : Behaviour
             // A picture too small to zoom into has one zoom level.
             : minOrthoSize == maxOrthoSize ? 0f
             : (boardCamera.orthographicSize - maxOrthoSize) / (minOrthoSize - maxOrthoSize);
-        if (z == zoom) return;
+        if (z == zoom)
+        {
+            // The window's size alone can make squares big enough to read.
+            numbersShown = NumbersShownNow();
+            return;
+        }
         zoom = z;
         ZoomUpdate();
     }
@@ -168,8 +175,38 @@ public sealed partial class PixelBoard : Behaviour
         return -1;
     }
 
-    public BottomGridInfo GetBottomInfo() =>
-        BoardFraming.BottomInfo(mainCanvasTr.Size.X, colors.Count, columnNum, colorButtonSize);
+    /// <summary>Tiles of the open picture, and how many of them are painted (running counts).</summary>
+    public int TileCount => grid.Count;
+    public int PaintedCount => grid.Count - unpaintedCount;
+
+    /// <summary>Room the palette's page control takes above the bar when it shows (layout value).</summary>
+    public float pagerRoom = 124f;
+
+    /// <summary>Target size of a palette button in the column beside the board (layout value).</summary>
+    public float besideButtonSize = 150f;
+
+    /// <summary>Room the completion card takes at the right of a wide window (layout value): the finished picture keeps clear of it.</summary>
+    public float completeCardRoom = 600f;
+
+    /// <summary>
+    /// The palette's layout for the canvas: under the board in a window higher than wide, in a column beside
+    /// it in a wider one.
+    /// </summary>
+    public BottomGridInfo GetBottomInfo()
+    {
+        var canvas = mainCanvasTr.Size;
+        if (canvas.X > canvas.Y)
+        {
+            var beside = BoardFraming.BesideInfo(canvas.X, canvas.Y - topTr.Size.Y, colors.Count, besideButtonSize, pagerRoom);
+            if (beside.numGrids > 1) beside.reserved = pagerRoom;
+            if (isGameComplete) beside.sideRoom = completeCardRoom;
+            return beside;
+        }
+        var info = BoardFraming.BottomInfo(canvas.X, colors.Count, columnNum, colorButtonSize);
+        // The page control stands above the bar; the picture is framed clear of it.
+        if (info.numGrids > 1) info.reserved = pagerRoom;
+        return info;
+    }
 
     /// <summary>The world centre of a square.</summary>
     public Vector3 CellCentre(int cell)

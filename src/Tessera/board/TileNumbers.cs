@@ -24,6 +24,9 @@ public sealed class TileNumbers : Behaviour, IWorldDrawable
 
     public Color color = Color.black;
 
+    /// <summary>Colour of a number whose square looks dark.</summary>
+    public Color colorOnDark = Color.white;
+
     public FontStyle fontStyle = FontStyle.Regular;
 
     public int sortingOrder;
@@ -62,7 +65,8 @@ public sealed class TileNumbers : Behaviour, IWorldDrawable
                 if (number == 0 || grid.painted[cell] != TileGrid.Unpainted) continue;
                 var screen = camera.WorldToScreenPoint(new System.Numerics.Vector3(origin.X + (x + 0.5f) * Tile.size, wy, 0));
                 float width = widthPerPixel[number] * pixels;
-                list.AddText(NumberTexts.Of(number), screen.X - width / 2f, screenHeight - screen.Y - pixels / 2f, pixels, color, fontStyle, node.name);
+                var ink = board.LooksDark(cell) ? colorOnDark : color;
+                list.AddText(NumberTexts.Of(number), screen.X - width / 2f, screenHeight - screen.Y - pixels / 2f, pixels, ink, fontStyle, node.name);
                 LastDrawnCount++;
             }
         }

@@ -11,7 +11,8 @@ public static class TileShaders
     /// <summary>
     /// The board: tex0 painted colours (the board colour under unpainted tiles), tex1 the gray cover,
     /// tex2 the highlight mask. parameters[0] = (squares across, squares high, cover fade towards white,
-    /// share of a square the cover spans); parameters[1] = the highlight colour.
+    /// share of a square the cover spans); parameters[1] = the highlight over light gray, parameters[2] =
+    /// the highlight over dark gray, parameters[3] = (lightness that parts the two, stripes' share of the alpha).
     /// </summary>
     public const string Tiles = """
         vec4 over(vec4 top, vec4 below)
@@ -53,7 +54,18 @@ public static class TileShaders
                 result = over(vec4(faded.rgb, faded.a * inside), result);
             }
             if (mark.a > 0.0)
-                result = over(vec4(parameters[1].rgb, parameters[1].a * inside), result);
+            {
+                // A dark tint over light gray, a light one over dark gray, so the mark stands out on every gray.
+                float under = dot(result.rgb, vec3(0.299, 0.587, 0.114));
+                vec4 tint = under > parameters[3].x ? parameters[1] : parameters[2];
+                // Squares big enough to carry them get diagonal stripes, half of them lighter: a pattern
+                // reads as "selected" even where the tint is close to the gray.
+                float t = (g.x + g.y) * 2.0;
+                float band = clamp((abs(fract(t) - 0.5) - 0.25) / max(fwidth(t), 1e-6) + 0.5, 0.0, 1.0);
+                float striped = clamp((squarePixels - 10.0) / 6.0, 0.0, 1.0);
+                float alpha = tint.a * mix(1.0, mix(1.0, parameters[3].y, band), striped);
+                result = over(vec4(tint.rgb, alpha * inside), result);
+            }
             fragColor = result * tint;
         }
         """;

@@ -24,6 +24,9 @@ public abstract class BoardCameraBase : Behaviour
     public float coef1;
     public float coef2;
     public float coef0;
+
+    /// <summary>How far right of the board's middle the camera looks, as a share of its half-width: the palette column's room.</summary>
+    public float coef3;
     public bool dragging;
     public bool isDragLocked;
     public float cameraWidth;
@@ -43,16 +46,30 @@ public abstract class BoardCameraBase : Behaviour
 
     protected internal override void LateUpdate() => ClampPosition();
 
-    /// <summary>Keeps the board's edges inside the area between the top bar and the palette bar.</summary>
+    /// <summary>Keeps the board's edges inside the area between the top bar and the palette (under it or beside it).</summary>
     public void ClampPosition()
     {
         float s = mainCamera.orthographicSize;
         cameraWidth = s * mainCamera.aspect;
         float m = cameraWidth * (1f - coef0);
         var p = node.Position;
-        float x = CameraMath.Clamp(p.X, board.minX + m, board.maxX - m);
+        float shift = cameraWidth * coef3;
+        float x = CameraMath.Clamp(p.X, board.minX + m + shift, board.maxX - m + shift);
         float y = CameraMath.Clamp(p.Y, board.minY + s * coef1, board.maxY - s * coef2);
         node.Position = new Vector3(x, y, p.Z);
+    }
+
+    /// <summary>The world point at the middle of the free area (between the bars, left of a palette column) at orthographic size <paramref name="size"/>, relative to the camera.</summary>
+    public Vector2 FreeAreaOffset(float size) => new(-size * mainCamera.aspect * coef3, size * (coef2 - coef1) / 2f);
+
+    /// <summary>The world point the player sees in the middle of the board's free area.</summary>
+    public Vector2 FreeAreaCentre
+    {
+        get
+        {
+            var p = node.Position;
+            return new Vector2(p.X, p.Y) + FreeAreaOffset(mainCamera.orthographicSize);
+        }
     }
 
     /// <summary>Drag begin from the board's drag catcher.</summary>

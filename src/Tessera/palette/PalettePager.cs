@@ -11,6 +11,9 @@ public sealed class PalettePager : Behaviour
 {
     public SnapScrollRect snap = null!;
 
+    /// <summary>The palette bar, which tells whether it stands beside the board.</summary>
+    public BottomBarGrid? bar;
+
     /// <summary>The palette's scroll view; the control sits just above it.</summary>
     public RectTransform view = null!;
 
@@ -33,7 +36,8 @@ public sealed class PalettePager : Behaviour
         bool many = pages > 1;
         if (pill.node.ActiveSelf != many) pill.node.SetActive(many);
         if (!many) return;
-        pill.anchoredPosition = new Vector2(-margin, view.Size.Y + margin);
+        // Over the bar under the board; at the foot of the column beside it.
+        pill.anchoredPosition = new Vector2(-margin, bar?.Beside == true ? margin : view.Size.Y + margin);
         int index = snap.index;
         if (index == shownIndex && pages == shownPages) return;
         shownIndex = index;

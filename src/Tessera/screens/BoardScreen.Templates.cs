@@ -13,6 +13,9 @@ public static partial class BoardScreen
         /// <summary>Share of a palette cell that its colour swatch covers.</summary>
         public const float SwatchShare = 0.86f;
 
+        /// <summary>How far under the button's centre the count of squares left sits.</summary>
+        public const float CountRoom = 34f;
+
         /// <summary>Sorting order of the paint burst: over everything on the board.</summary>
         public const int SparkleOrder = 6;
 
@@ -83,6 +86,11 @@ public static partial class BoardScreen
             });
             var numberText = Widgets.CreateLabel(node, "Number", "", 50, Color.black);
             numberText.fontStyle = FontStyle.Bold;
+            // The number sits a little high, so the count of squares left fits under it inside the swatch.
+            numberText.node.RectTransform!.anchoredPosition = new Vector2(0, CountRoom / 2f);
+            var countText = Widgets.CreateLabel(node, "Count", "", 25, Color.black);
+            var countRect = countText.node.RectTransform!;
+            countRect.anchoredPosition = new Vector2(0, -CountRoom);
             var checkRect = Widgets.CreateRect(node, "Check", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(64, 48));
             var check = checkRect.node.AddBehaviour<Image>(i =>
             {
@@ -99,6 +107,7 @@ public static partial class BoardScreen
             var numberButton = node.AddBehaviour<NumberButton>(n =>
             {
                 n.numberText = numberText;
+                n.countText = countText;
                 n.checkedIcon = check;
                 n.colorImage = swatch;
             });

@@ -17,8 +17,15 @@ public static partial class BoardScreen
     public sealed record Parts(Node canvasMain, Node mainScreenObjects, PixelBoard board, Slider zoomSlider, Button backButton);
 
     private const float BackButtonSize = 110f;
-    private const float SliderLeft = 200f;
-    private const float SliderRight = 110f;
+    private const float HintButtonSize = 110f;
+    private const float ZoomButtonSize = 76f;
+    private const float ZoomButtonGap = 14f;
+    private const float ProgressLabelLeft = 148f;
+    private const float ProgressLabelWidth = 140f;
+    private const float ProgressBarHeight = 8f;
+    // The slider runs between the progress and the hint button, leaving room for its zoom buttons.
+    private const float SliderLeft = ProgressLabelLeft + ProgressLabelWidth + ZoomButtonSize + 2 * ZoomButtonGap;
+    private const float SliderRight = 28f + HintButtonSize + ZoomButtonSize + 3 * ZoomButtonGap;
     private const float CameraDepth = -10f;
     private const float KnobSize = 64f;
 
@@ -40,7 +47,9 @@ public static partial class BoardScreen
         var topArea = Widgets.CreateRect(canvasNode, "TopArea", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
             new Vector2(0, Theme.topBarHeight));
         topArea.node.AddBehaviour<BannerInset>(i => i.baseHeight = Theme.topBarHeight);
-        var (_, backButton, slider) = BuildTopBar(topArea.node);
+        var topBar = BuildTopBar(topArea.node);
+        var slider = topBar.slider;
+        var backButton = topBar.back;
         var bar = BuildPaletteBar(canvasNode, templates);
 
         // ---- the world ----
@@ -74,7 +83,10 @@ public static partial class BoardScreen
             b.sparcle = templates.sparkle;
             b.highlight1 = Theme.highlightLow;
             b.highlight2 = Theme.highlightHigh;
+            b.highlightDark1 = Theme.highlightOnDarkLow;
+            b.highlightDark2 = Theme.highlightOnDarkHigh;
             b.numberColor = Theme.tileNumber;
+            b.numberOnDarkColor = Theme.tileNumberOnDark;
             b.numberSize = Tile.size * Theme.tileNumberShare;
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
@@ -84,61 +96,127 @@ public static partial class BoardScreen
         mainCam.fixedCamera = fixedCamera;
         mainCam.mainCamera = boardCamera;
         mainCam.board = board;
-        boardNode.AddBehaviour<BoardDesktopControls>(d =>
+        var controls = boardNode.AddBehaviour<BoardDesktopControls>(d =>
         {
             d.board = board;
             d.snap = bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
         });
+        controls.zoomButtons = new[] { topBar.zoomOut.node, topBar.zoomIn.node };
+        topBar.zoomOut.onClick.AddListener(() => controls.ZoomStep(-1));
+        topBar.zoomIn.onClick.AddListener(() => controls.ZoomStep(1));
+        boardNode.AddBehaviour<BoardProgress>(p =>
+        {
+            p.board = board;
+            p.label = topBar.progressLabel;
+            p.track = topBar.progressTrack;
+            p.fill = topBar.progressFill;
+        });
+        var hint = boardNode.AddBehaviour<BoardHint>(h =>
+        {
+            h.board = board;
+            h.pulse = BuildHintPulse(scene, boardNode);
+            h.button = topBar.hint.node;
+        });
+        topBar.hint.onClick.AddListener(() => hint.Show());
 
         canvasNode.SetActive(false);
         world.SetActive(false);
         return new Parts(canvasNode, world, board, slider, backButton);
     }
 
-    private static (RectTransform top, Button back, Slider slider) BuildTopBar(Node topArea)
+    /// <summary>The top bar's controls that the board's behaviours are wired to.</summary>
+    private sealed record TopBar(Button back, Slider slider, Button zoomOut, Button zoomIn, Button hint,
+        Text progressLabel, RectTransform progressTrack, RectTransform progressFill);
+
+    private static TopBar BuildTopBar(Node topArea)
     {
         var top = Widgets.CreateRect(topArea, "TopBar", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0),
             new Vector2(0, Theme.topBarHeight));
         top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
-        var line = Widgets.CreateRect(top.node, "Divider", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, 3));
-        line.node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
+        // The bar's lower edge is the picture's progress: a thin track filled from the left.
+        var track = Widgets.CreateRect(top.node, "ProgressTrack", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1),
+            new Vector2(0, ProgressBarHeight));
+        track.node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
+        var fill = Widgets.CreateRect(track.node, "ProgressFill", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f),
+            Vector2.Zero);
+        fill.node.AddBehaviour<Image>(i => { i.color = Theme.accent; i.raycastTarget = false; });
 
-        var backRect = Widgets.CreateRect(top.node, "BackButton", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
-            new Vector2(BackButtonSize, BackButtonSize), new Vector2(28, 0));
-        var backImage = backRect.node.AddBehaviour<Image>(i =>
+        var back = RoundButton(top.node, "BackButton", IconPainter.ChevronLeft(), new Vector2(0, 0.5f), new Vector2(28, 0),
+            BackButtonSize, 58, new Vector2(-3, 0));
+
+        var labelRect = Widgets.CreateRect(top.node, "BoardProgressLabel", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
+            new Vector2(ProgressLabelWidth, 80), new Vector2(ProgressLabelLeft, 0));
+        var label = labelRect.node.AddBehaviour<Text>(t =>
+        {
+            t.fontSize = Theme.bodySize;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.MiddleCenter;
+        });
+
+        var hint = RoundButton(top.node, "HintButton", IconPainter.Magnifier(), new Vector2(1, 0.5f), new Vector2(-28, 0),
+            HintButtonSize, 60, Vector2.Zero);
+        hint.node.RectTransform!.pivot = new Vector2(1, 0.5f);
+
+        var (slider, zoomOut, zoomIn) = BuildZoomSlider(top.node);
+        return new TopBar(back, slider, zoomOut, zoomIn, hint, label, track, fill);
+    }
+
+    /// <summary>A round button in the bar's soft colour with an icon in ink.</summary>
+    private static Button RoundButton(Node parent, string name, Sprite icon, Vector2 anchor, Vector2 at, float size, float iconSize, Vector2 iconAt)
+    {
+        var rect = Widgets.CreateRect(parent, name, anchor, anchor, new Vector2(anchor.X, 0.5f), new Vector2(size, size), at);
+        var image = rect.node.AddBehaviour<Image>(i =>
         {
             i.color = Theme.surfaceAlt;
             i.shape = ImageShape.Circle;
         });
-        var back = backRect.node.AddBehaviour<Button>(b => b.targetGraphic = backImage);
-        var arrow = Widgets.CreateRect(backRect.node, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(58, 58), new Vector2(-3, 0));
-        arrow.node.AddBehaviour<Image>(i => { i.sprite = IconPainter.ChevronLeft(); i.color = Theme.ink; i.raycastTarget = false; });
-
-        return (top, back, BuildZoomSlider(top.node));
+        var button = rect.node.AddBehaviour<Button>(b => b.targetGraphic = image);
+        var iconRect = Widgets.CreateRect(rect.node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(iconSize, iconSize), iconAt);
+        iconRect.node.AddBehaviour<Image>(i => { i.sprite = icon; i.color = Theme.ink; i.raycastTarget = false; });
+        return button;
     }
 
-    private static Slider BuildZoomSlider(Node top)
+    private static (Slider slider, Button zoomOut, Button zoomIn) BuildZoomSlider(Node top)
     {
         var area = Widgets.CreateRect(top, "ZoomSlider", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2(-(SliderLeft + SliderRight), 96), new Vector2((SliderLeft - SliderRight) / 2f, 0));
         area.node.AddBehaviour<Image>(i => i.color = Color.clear);
 
-        var slider = SliderParts.Build(area.node, KnobSize, 16);
-        AddZoomIcon(area.node, "ZoomOutIcon", IconPainter.Minus(), new Vector2(0, 0.5f), -40);
-        AddZoomIcon(area.node, "ZoomInIcon", IconPainter.Plus(), new Vector2(1, 0.5f), 40);
-        return slider;
+        // The slider has a node of its own, so a press on a zoom button beside it is no press on the slider.
+        var sliderRect = Widgets.CreateStretched(area.node, "Slider");
+        var slider = SliderParts.Build(sliderRect.node, KnobSize, 16);
+        var zoomOut = RoundButton(area.node, "ZoomOutButton", IconPainter.Minus(), new Vector2(0, 0.5f),
+            new Vector2(-ZoomButtonGap - ZoomButtonSize / 2f, 0), ZoomButtonSize, 48, Vector2.Zero);
+        var zoomIn = RoundButton(area.node, "ZoomInButton", IconPainter.Plus(), new Vector2(1, 0.5f),
+            new Vector2(ZoomButtonGap + ZoomButtonSize / 2f, 0), ZoomButtonSize, 48, Vector2.Zero);
+        foreach (var b in new[] { zoomOut, zoomIn }) b.node.RectTransform!.pivot = new Vector2(0.5f, 0.5f);
+        return (slider, zoomOut, zoomIn);
     }
 
-    private static void AddZoomIcon(Node parent, string name, Sprite icon, Vector2 anchor, float x)
+    private static HintPulse BuildHintPulse(Scene scene, Node board)
     {
-        var rect = Widgets.CreateRect(parent, name, anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(52, 52), new Vector2(x, 0));
-        rect.node.AddBehaviour<Image>(i => { i.sprite = icon; i.color = Theme.inkSoft; i.raycastTarget = false; });
+        var node = scene.CreateNode("Hint Pulse", board);
+        var ringNode = scene.CreateNode("Ring", node);
+        var ring = ringNode.AddBehaviour<SpriteRenderer>(r =>
+        {
+            r.sprite = IconPainter.Ring();
+            r.color = Theme.hintPulse;
+            r.sortingOrder = Templates.SparkleOrder - 1;
+        });
+        var pulse = node.AddBehaviour<HintPulse>(p => p.ring = ring);
+        node.SetActive(false);
+        return pulse;
     }
 
     private static BottomBarGrid BuildPaletteBar(Node canvas, Templates templates)
     {
         var barRect = Widgets.CreateRect(canvas, "PaletteBar", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero);
+        // The column's ground beside the board; clear while the bar is under the board.
+        var ground = barRect.node.AddBehaviour<Image>(i => i.color = Color.clear);
+        var edge = Widgets.CreateRect(barRect.node, "SideLine", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(3, 0));
+        var edgeLine = edge.node.AddBehaviour<Image>(i => { i.color = Color.clear; i.raycastTarget = false; });
 
         var view = Widgets.CreateRect(barRect.node, "PaletteScroll", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero);
         view.node.AddBehaviour<Image>(i => i.color = Theme.paletteBackground);
@@ -169,10 +247,14 @@ public static partial class BoardScreen
         selection.node.LocalScale = new Vector3(Templates.SwatchShare - 0.1f, Templates.SwatchShare - 0.1f, 1);
         selection.node.SetActive(false);
 
-        BuildPager(barRect.node, view, snap);
+        var pager = BuildPager(barRect.node, view, snap);
 
-        return barRect.node.AddBehaviour<BottomBarGrid>(b =>
+        var grid = barRect.node.AddBehaviour<BottomBarGrid>(b =>
         {
+            b.ground = ground;
+            b.groundColor = Theme.paletteBackground;
+            b.edge = edgeLine;
+            b.edgeColor = Theme.paletteDivider;
             b.scrollRect = scroll;
             b.gridTemplate = templates.page;
             b.numberButtonTemplate = templates.numberButton;
@@ -180,9 +262,11 @@ public static partial class BoardScreen
             b.selectionBlackColor = Theme.selectionOnLight;
             b.selectionWhiteColor = Theme.selectionOnDark;
         });
+        pager.bar = grid;
+        return grid;
     }
 
-    private static void BuildPager(Node bar, RectTransform view, SnapScrollRect snap)
+    private static PalettePager BuildPager(Node bar, RectTransform view, SnapScrollRect snap)
     {
         const float height = 84f, width = 320f;
         var pill = Widgets.CreateRect(bar, "Pager", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(width, height));
@@ -196,7 +280,7 @@ public static partial class BoardScreen
         var prev = PagerButton(pill.node, "PreviousPage", IconPainter.ChevronLeft(), new Vector2(0, 0.5f), snap.PreviousPage);
         var next = PagerButton(pill.node, "NextPage", IconPainter.ChevronRight(), new Vector2(1, 0.5f), snap.NextPage);
         var caption = Widgets.CreateLabel(pill.node, "PageCaption", "", Theme.smallSize, Theme.inkSoft);
-        bar.AddBehaviour<PalettePager>(p =>
+        return bar.AddBehaviour<PalettePager>(p =>
         {
             p.snap = snap;
             p.view = view;

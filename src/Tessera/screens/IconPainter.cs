@@ -34,6 +34,15 @@ public static class IconPainter
     public static Sprite Plus() => Strokes("plus", Side, Side, 0.07f,
         (new(0.22f, 0.5f), new(0.78f, 0.5f)), (new(0.5f, 0.22f), new(0.5f, 0.78f)));
 
+    /// <summary>A magnifying glass (the board's hint): a ring with a handle to the lower right.</summary>
+    public static Sprite Magnifier() => Paint("magnifier", Side, Side, (u, v) =>
+    {
+        var p = new Vector2(u, v);
+        float ring = MathF.Abs(Vector2.Distance(p, new Vector2(0.42f, 0.58f)) - 0.24f) - 0.065f;
+        float handle = DistanceToSegment(p, new Vector2(0.60f, 0.40f), new Vector2(0.84f, 0.16f)) - 0.085f;
+        return Coverage(MathF.Min(ring, handle));
+    });
+
     /// <summary>A filled disc, crisp at any size (slider knobs).</summary>
     public static Sprite Disc() => Paint("disc", Side, Side, (u, v) =>
         Coverage(Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f)) - 0.48f));

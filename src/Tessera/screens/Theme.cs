@@ -20,9 +20,17 @@ public static class Theme
     /// <summary>Colour under unpainted tiles: the thin grid between gray squares.</summary>
     public static readonly Color boardBackground = Color.Hex("#D9D2CA");
 
-    /// <summary>Highlight of the selected number's tiles when zoomed out and when zoomed in.</summary>
-    public static readonly Color highlightLow = new(0.45f, 0.42f, 0.50f, 0.85f);
-    public static readonly Color highlightHigh = new(0.62f, 0.60f, 0.68f, 0.75f);
+    /// <summary>
+    /// Highlight of the selected number's tiles when zoomed out and when zoomed in: a deep violet over light
+    /// gray, a warm yellow over dark gray (the board picks by the gray's lightness).
+    /// </summary>
+    public static readonly Color highlightLow = new(0.30f, 0.22f, 0.58f, 0.85f);
+    public static readonly Color highlightHigh = new(0.42f, 0.34f, 0.74f, 0.80f);
+    public static readonly Color highlightOnDarkLow = new(1.00f, 0.87f, 0.42f, 0.90f);
+    public static readonly Color highlightOnDarkHigh = new(1.00f, 0.91f, 0.58f, 0.85f);
+
+    /// <summary>The ring that pulses over the square the hint shows.</summary>
+    public static readonly Color hintPulse = Color.Hex("#E8553A");
 
     /// <summary>Selection frame over a light and over a dark palette button.</summary>
     public static readonly Color selectionOnLight = Color.Hex("#3B3541");
@@ -30,6 +38,9 @@ public static class Theme
 
     /// <summary>Tile numbers on the board.</summary>
     public static readonly Color tileNumber = Color.Hex("#4A4350");
+
+    /// <summary>Tile numbers over a square that looks dark.</summary>
+    public static readonly Color tileNumberOnDark = Color.Hex("#FFFFFF");
 
     /// <summary>The palette bar's ground and the line above it.</summary>
     public static readonly Color paletteBackground = Color.Hex("#FFFFFF");

@@ -162,7 +162,7 @@ public class AdManagerTests
         Assert.Equal(bare + AdLayoutHeight(), topArea.Size.Y, 1);
         // The back control sits below the strip, so it stays clear of the banner.
         var strip = rig.Client.bannerView.node.RectTransform!.WorldRect;
-        var back = rig.Game.Controller.board.zoomSlider.node.Parent!.Find("BackButton")!.RectTransform!.WorldRect;
+        var back = rig.Game.Controller.board.topTr.node.FindDeep("BackButton")!.RectTransform!.WorldRect;
         Assert.True(back.yMax <= strip.y + 0.5f, $"the back control ({back}) reaches under the banner ({strip})");
 
         // Clicking the strip saves the picture on the board and opens the one it names.

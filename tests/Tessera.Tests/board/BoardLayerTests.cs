@@ -69,22 +69,6 @@ public class BoardLayerTests
         Assert.False(g.main.TakeChangedRegion(out _, out _, out _, out _));
     }
 
-    [Theory]
-    [InlineData(0.15f, false)]
-    [InlineData(0.1501f, true)]
-    [InlineData(0f, false)]
-    [InlineData(1f, true)]
-    public void Tile_numbers_show_past_zoom_015_below_the_marked_size(float slider, bool shown)
-    {
-        using var game = new BoardGame();
-        game.Open(TestPicture.FromRows("rb", "by"));
-        game.Board.zoomSlider.value = slider;
-        game.Host.Step();
-        Assert.True(game.Camera.orthographicSize < game.Board.markedOrthoSize);
-        Assert.Equal(shown, game.Board.numbersShown);
-        Assert.Equal(shown ? 4 : 0, game.Labels().Count);
-    }
-
     [Fact]
     public void Numbers_are_drawn_only_for_the_unpainted_tiles_in_view()
     {

@@ -50,6 +50,35 @@ public class DesktopControlsTests
         Assert.Equal(0f, game.Board.zoomSlider.value);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_minus_and_plus_buttons_by_the_slider_zoom_one_step_each(int width, int height)
+    {
+        using var game = new BoardGame(width: width, height: height);
+        game.Open(TestPicture.Many(30, 20));
+        var board = game.Board;
+        var host = game.Host;
+        var zoomIn = host.ScreenPointOf(host.Scene.Find("ZoomInButton")!);
+        var zoomOut = host.ScreenPointOf(host.Scene.Find("ZoomOutButton")!);
+        host.Tap(zoomIn);
+        host.Tap(zoomIn);
+        host.Tap(zoomIn);
+        host.Step();
+        Assert.Equal(0.3f, board.zoomSlider.value, 4);
+        Assert.Equal(board.maxOrthoSize + 0.3f * (board.minOrthoSize - board.maxOrthoSize), game.Camera.orthographicSize, 4);
+        host.Tap(zoomOut);
+        host.Step();
+        Assert.Equal(0.2f, board.zoomSlider.value, 4);
+        // No paint went through the buttons to the board.
+        Assert.Empty(board.paintedTiles);
+        Assert.Empty(board.errorTiles);
+        // At the ends a step goes no further.
+        for (int i = 0; i < 4; i++) host.Tap(zoomOut);
+        host.Step();
+        Assert.Equal(0f, board.zoomSlider.value, 4);
+    }
+
     [Fact]
     public void Keys_zoom_pan_and_pick_numbers_on_the_page_showing()
     {

@@ -42,7 +42,8 @@ public class FreshBoardTests
         game.Controller.OnMainBackClick();
         game.Host.Step();
 
-        game.Open(TestPicture.FromRows("yy", "yy"), "b");
+        // Zoomed out on a picture of small squares, no number shows: nothing of the zoom was kept.
+        game.Open(TestPicture.Many(100, 1), "b");
         Assert.False(board.numbersShown);
         foreach (var t in board.tiles)
         {

@@ -259,7 +259,24 @@ public class PaintingTests
     }
 
     [Fact]
-    public void A_snapshot_leaves_pixels_without_tiles_transparent()
+    public void White_squares_are_white_on_the_board_while_painting_and_once_finished()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.FromRows("rw", ".r"));
+        var g = game.Board.grid;
+        int white = 1 + 1 * g.size, clear = 0;
+        Assert.Equal(TestPicture.White, g.main.Pixels[white]);
+        Assert.Equal(0, g.main.Pixels[clear].a);
+        // No tile there: it takes no paint, carries no number, and does not count.
+        Assert.Equal(0, g.number[white]);
+        Assert.Equal(2, game.Board.TileCount);
+        foreach (var t in game.Board.tiles.ToList()) game.Tap(t.x, t.y);
+        Assert.True(game.Board.isGameComplete);
+        Assert.Equal(TestPicture.White, g.main.Pixels[white]);
+    }
+
+    [Fact]
+    public void A_snapshot_draws_white_squares_white_and_leaves_pixels_without_tiles_transparent()
     {
         using var game = new BoardGame();
         game.Open(TestPicture.FromRows("r.", "wb"));
@@ -267,7 +284,7 @@ public class PaintingTests
         game.Controller.OnMainBackClick();
         var snapshot = ImageCodec.Decode(App.DataFolder.ReadAllBytes("pic.png")).Image!;
         Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(1, 1));
-        Assert.Equal(new Color32(0, 0, 0, 0), snapshot.GetPixel32(0, 0));
+        Assert.Equal(TestPicture.White, snapshot.GetPixel32(0, 0));
         Assert.Equal(TestPicture.Red, snapshot.GetPixel32(0, 1));
     }
 

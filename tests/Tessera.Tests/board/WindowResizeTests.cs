@@ -22,10 +22,13 @@ public class WindowResizeTests
 
         game.Host.Resize(1280, 720);
         game.Host.Step(2);
+        // Wider than high: the palette is a column beside the board, 6 rows of 155 under the top bar and
+        // the 5 columns the 30 colours need, on one page.
         var info = board.GetBottomInfo();
-        Assert.Equal(12, info.column);
+        Assert.True(info.beside);
+        Assert.Equal((5, 6, 1), (info.column, info.row, info.numGrids));
         Assert.Equal(30, game.Bar.numButtons.Count);
-        Assert.Equal(2, game.Bar.scrollRect.content!.node.Children.Count(p => !p.IsDestroyed));
+        Assert.Equal(1, game.Bar.scrollRect.content!.node.Children.Count(p => !p.IsDestroyed));
         Assert.True(game.Bar.numButtons[4].isComplete);
         Assert.Equal(9, GameState.selectedNumber);
         Assert.Same(game.Bar.numButtons[8].node, game.Bar.selectionTr.node.Parent);
@@ -79,7 +82,8 @@ public class WindowResizeTests
         {
             game.Host.Resize(w, h);
             game.Host.Step();
-            bool rule = board.zoom > 0.15f && game.Camera.orthographicSize < board.markedOrthoSize;
+            float squarePixels = 0.1f * h / (2f * game.Camera.orthographicSize);
+            bool rule = (board.zoom > 0.15f && game.Camera.orthographicSize < board.markedOrthoSize) || squarePixels >= 14f;
             Assert.Equal(rule, board.numbersShown);
             Assert.Equal(rule, game.Labels().Count > 0);
             seen.Add(rule);

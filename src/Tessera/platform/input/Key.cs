@@ -12,4 +12,6 @@ public enum Key
     Enter, Space, Backspace, Tab,
     PageUp, PageDown, Home, End,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    /// <summary>The letter H (the board's hint).</summary>
+    H,
 }
