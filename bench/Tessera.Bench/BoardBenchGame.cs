@@ -42,7 +42,8 @@ public sealed class BoardBenchGame : IDisposable
     public BoardBenchGame(int side = 100)
     {
         Side = side;
-        Host = new HeadlessHost(GameScene.Builder());
+        // No house ad fills: an interstitial over the board would swallow the benchmark's paints.
+        Host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { Configure = c => c.adFillRate = 0 }));
         Host.Step();
         var image = Picture(side);
         GameState.colorImage = Sprite.FromImage(image, "bench");
