@@ -18,9 +18,13 @@ public sealed class DueReminderWatcher : Behaviour
         if (App.Clock.Time < nextCheck) return;
         nextCheck = App.Clock.Time + checkSeconds;
         // Without a notification service a due reminder stays due, for a run that can show it.
-        if (LocalNotification.bridge is not NotificationPlugin { Desktop.notifier: { } notifier } plugin) return;
-        var due = plugin.TakeDue();
-        foreach (var (_, notice) in due)
+        if (LocalNotification.bridge is NotificationPlugin { Desktop.notifier: { } notifier } plugin) ShowDue(plugin, notifier);
+    }
+
+    // Apart from Update: the lambda's captures would otherwise be allocated on every frame's call.
+    private static void ShowDue(NotificationPlugin plugin, IReminderNotifier notifier)
+    {
+        foreach (var (_, notice) in plugin.TakeDue())
         {
             // The bus call runs off the frame loop; the notifier logs its own failures.
             _ = Task.Run(() => notifier.ShowAsync(notice));
