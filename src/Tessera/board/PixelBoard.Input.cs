@@ -24,6 +24,9 @@ public sealed partial class PixelBoard : IInputStep
 
     int IInputStep.Order => 100;
 
+    /// <summary>Where the pointer was in the world in the last frame of a continuous paint, if it was one.</summary>
+    private Vector2? slideFrom;
+
     /// <summary>The square under the pointer in the last dispatched frame, or −1.</summary>
     public int HoveredCell { get; private set; } = -1;
 
@@ -39,7 +42,11 @@ public sealed partial class PixelBoard : IInputStep
             pressedCell = hit;
             if (hit >= 0) PointerDown(g, hit);
         }
+        var world = PointerWorld(input.mousePosition);
+        // A quick slide crosses several squares between two frames: each of them hears the pointer too.
+        if (GameState.continuousPaint && slideFrom is { } from) SlideOver(g, from, world, hit);
         if (hit >= 0) PointerOver(g, hit);
+        slideFrom = GameState.continuousPaint ? world : null;
         if (input.GetMouseButtonUp(0) && pressedCell >= 0)
         {
             int pressed = pressedCell;
@@ -55,9 +62,32 @@ public sealed partial class PixelBoard : IInputStep
         if (grid.Count == 0) return -1;
         float w = App.Screen.Width, h = App.Screen.Height;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= w || screen.Y >= h) return -1;
-        var p = boardCamera.ScreenToWorldPoint(new Vector3(screen, 0));
-        int cell = CellAt(new Vector2(p.X, p.Y));
+        int cell = CellAt(PointerWorld(screen));
         return cell >= 0 && Hears(grid, cell) ? cell : -1;
+    }
+
+    private Vector2 PointerWorld(Vector2 screen)
+    {
+        var p = boardCamera.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// The squares the pointer crossed from <paramref name="from"/> to <paramref name="to"/> (world points),
+    /// apart from the one it ends on, hear it in order, sampled every quarter of a square.
+    /// </summary>
+    private void SlideOver(TileGrid g, Vector2 from, Vector2 to, int end)
+    {
+        int steps = (int)MathF.Min(MathF.Ceiling(Vector2.Distance(from, to) / (Tile.size * 0.25f)), 4 * (MaxSide + 1) * 2);
+        int previous = -1;
+        for (int i = 1; i < steps; i++)
+        {
+            int cell = CellAt(Vector2.Lerp(from, to, i / (float)steps));
+            if (cell < 0 || cell == previous || cell == end || !Hears(g, cell)) continue;
+            previous = cell;
+            PointerOver(g, cell);
+            if (!GameState.continuousPaint || g != grid) return;
+        }
     }
 
     // A tile painted during the visit is gone from the pointer's reach, as its node was.
@@ -98,6 +128,7 @@ public sealed partial class PixelBoard : IInputStep
 
     private void ForgetPointer()
     {
+        slideFrom = null;
         pressedCell = -1;
         HoveredCell = -1;
         multiTouch = false;

@@ -63,6 +63,36 @@ public class TileInputTests
     }
 
     [Fact]
+    public void A_quick_slide_paints_every_square_it_crosses_between_two_frames()
+    {
+        using var game = new BoardGame();
+        game.Open(Rows());
+        var board = game.Board;
+        game.Host.Press(game.ScreenOf(0, 1));
+        game.Host.Advance(0.4);
+        Assert.True(GameState.continuousPaint);
+
+        // The whole upper row in one frame, a step down, then back along the lower row in one frame.
+        game.Host.MoveTo(game.ScreenOf(4, 1));
+        game.Host.Step();
+        Assert.All(Enumerable.Range(0, 5), x => Assert.True(game.TileAt(x, 1).isPainted, $"square {x} of the upper row"));
+        game.Host.MoveTo(game.ScreenOf(4, 0));
+        game.Host.Step();
+        game.Host.MoveTo(game.ScreenOf(0, 0));
+        game.Host.Step();
+        foreach (int x in new[] { 0, 2, 4 }) Assert.True(game.TileAt(x, 0).isPainted, $"red square {x} of the lower row");
+        foreach (int x in new[] { 1, 3 }) Assert.True(game.TileAt(x, 0).isErrored, $"blue square {x} of the lower row");
+        Assert.Equal(2, board.errorTiles.Count);
+
+        // Once the button is up, a quick move paints nothing more.
+        game.Host.Release();
+        game.Host.Step();
+        game.Host.MoveTo(game.ScreenOf(4, 0));
+        game.Host.Step();
+        Assert.Equal(2, board.errorTiles.Count);
+    }
+
+    [Fact]
     public void Continuous_painting_marks_other_numbers_wrong_once()
     {
         using var game = new BoardGame();
