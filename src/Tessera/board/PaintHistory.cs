@@ -16,6 +16,9 @@ public sealed class PaintHistory
     public int UndoCount => undo.Count;
     public int RedoCount => redo.Count;
 
+    /// <summary>Whether a stroke is being painted now.</summary>
+    public bool HasOpenStroke => open.Count > 0;
+
     /// <summary>Whether the history changed since it was last stored.</summary>
     public bool Dirty { get; set; }
 
@@ -64,12 +67,11 @@ public sealed class PaintHistory
 
     /// <summary>
     /// Base64 of varints: the undo count, the redo count, then each stroke (undo steps oldest first, then
-    /// redo steps, the next redo last) as its mark count and its marks. A mark is tile × 2, plus 1 when the
+    /// redo steps, the next redo last) as its mark count and its marks; the stroke still open is left out. A mark is tile × 2, plus 1 when the
     /// old and new wrong numbers follow it.
     /// </summary>
     public string Encode()
     {
-        EndStroke();
         var bytes = new List<byte>();
         PaintOrder.AppendVarint(bytes, undo.Count);
         PaintOrder.AppendVarint(bytes, redo.Count);

@@ -26,10 +26,9 @@ public sealed partial class PixelBoard
         history = PaintHistory.Decode(Prefs.GetString(historyPrefKey, ""));
     }
 
-    /// <summary>Writes the history into the store when it changed (the caller commits).</summary>
+    /// <summary>Writes the history's ended strokes into the store when they changed (the caller commits); a stroke still being painted waits for the next store.</summary>
     private void StoreHistory()
     {
-        history.EndStroke();
         if (!history.Dirty || historyPrefKey.Length == 0) return;
         if (history.UndoCount == 0 && history.RedoCount == 0) Prefs.DeleteKey(historyPrefKey);
         else Prefs.SetString(historyPrefKey, history.Encode());
@@ -102,7 +101,7 @@ public sealed partial class PixelBoard
         var grays = grayImg.Pixels;
         var bg = bgcolor.ToColor32();
         int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        bool revived = false;
+        int revived = 0;
         undoneTiles.Clear();
         bulkNumbers.Clear();
         for (int i = stroke.Length - 1; i >= 0; i--)
@@ -119,7 +118,7 @@ public sealed partial class PixelBoard
             int n = g.number[cell];
             g.painted[cell] = TileGrid.Unpainted;
             tileStatus[m.tile] = 0;
-            revived |= numOfTiles[n] == 0;
+            if (numOfTiles[n] == 0) revived = n;
             numOfTiles[n]++;
             unpaintedCount++;
             bulkNumbers.Add(n);
@@ -135,10 +134,15 @@ public sealed partial class PixelBoard
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, wrongToo: false);
         paintedOrder.RemoveAll(undoneTiles.Contains);
-        if (revived)
+        if (revived > 0)
         {
-            // A number finished again needs its button back: the palette is laid out again, the zoom kept.
+            // A number finished again needs its button back: the palette is laid out again, the zoom kept,
+            // and the number the player was painting is selected again.
+            GameState.selectedNumber = revived;
             Reframe();
+            bottomButtonsPixelColors.SetSelectionPosition(revived - 1);
+            bottomButtonsPixelColors.ShowPageOf(revived - 1);
+            Highlight(revived);
             return;
         }
         var buttons = bottomButtonsPixelColors.numButtons;

@@ -54,7 +54,7 @@ public sealed partial class PixelBoard : IInputStep
         {
             int pressed = pressedCell;
             pressedCell = -1;
-            if (g == grid && Hears(g, pressed)) PointerUp(g, pressed);
+            if (g == grid && Reaches(g, pressed)) PointerUp(g, pressed);
             history.EndStroke();
         }
         if (input.touchCount == 0) multiTouch = false;
@@ -67,7 +67,7 @@ public sealed partial class PixelBoard : IInputStep
         float w = App.Screen.Width, h = App.Screen.Height;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= w || screen.Y >= h) return -1;
         int cell = CellAt(PointerWorld(screen));
-        return cell >= 0 && Hears(grid, cell) ? cell : -1;
+        return cell >= 0 && Reaches(grid, cell) ? cell : -1;
     }
 
     private Vector2 PointerWorld(Vector2 screen)
@@ -96,6 +96,9 @@ public sealed partial class PixelBoard : IInputStep
 
     // A tile painted during the visit is gone from the pointer's reach, as its node was.
     private static bool Hears(TileGrid g, int cell) => g.IsTile(cell) && g.painted[cell] != TileGrid.PaintedNow;
+
+    // The bucket fills from any square of the board, painted or not.
+    private bool Reaches(TileGrid g, int cell) => tool == PaintTool.Bucket ? g.IsTile(cell) : Hears(g, cell);
 
     /// <summary>On a phone a tile reacts only while exactly one finger touches the screen; never during a pinch.</summary>
     private bool GateOpen => (!App.IsMobilePlatform || App.Input.touchCount == 1) && !multiTouch;

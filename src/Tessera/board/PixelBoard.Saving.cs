@@ -14,6 +14,8 @@ public sealed partial class PixelBoard
     /// <summary>Stores status, my-works entry, progress string and snapshot, unless nothing was painted or the picture is complete.</summary>
     public void SaveProgress()
     {
+        // Leaving or pausing ends whatever stroke was being painted.
+        history.EndStroke();
         if (StoreProgress()) SavePaintingImage();
     }
 
