@@ -3,10 +3,15 @@ using Tessera.UI;
 
 namespace Tessera.Board;
 
-/// <summary>The column of tool buttons under the top bar: the tool in hand shows in the soft accent; undo and redo dim when there is nothing to take or put back.</summary>
+/// <summary>
+/// The column of tool buttons under the top bar: the tool in hand shows in the soft accent; undo and redo
+/// dim when there is nothing to take or put back. It shows only in a window wider than tall, where the
+/// zoomed-out picture leaves room beside it; in a tall window the keys do the same.
+/// </summary>
 public sealed class ToolStrip : Behaviour
 {
     public PixelBoard board = null!;
+    public Node strip = null!;
     public Image brush = null!, wand = null!, bucket = null!;
     public Button undo = null!, redo = null!;
     public Color idle, chosen;
@@ -15,6 +20,9 @@ public sealed class ToolStrip : Behaviour
 
     protected internal override void Update()
     {
+        bool wide = App.Screen.Width > App.Screen.Height && !App.IsMobilePlatform;
+        if (strip.ActiveSelf != wide) strip.SetActive(wide);
+        if (!wide) return;
         if (board.tool != shown)
         {
             shown = board.tool;

@@ -168,15 +168,16 @@ public static partial class BoardScreen
 
     /// <summary>
     /// Undo and redo, then the brush, the wand and the bucket: a column of round buttons hanging from the
-    /// top bar's left end over the board, so the board keeps its width.
+    /// top bar's left end, in the free space a wide window leaves beside the picture.
     /// </summary>
     private static void BuildToolStrip(Node bar, PixelBoard board)
     {
+        var strip = Widgets.CreateRect(bar, "ToolStrip", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1), Vector2.Zero);
         float y = -ToolButtonGap - ToolButtonSize / 2f;
         Button Next(string name, Sprite icon, Action click, float extraGap = 0f)
         {
             y -= extraGap;
-            var b = RoundButton(bar, name, icon, new Vector2(0, 0), new Vector2(28 + (BackButtonSize - ToolButtonSize) / 2f, y),
+            var b = RoundButton(strip.node, name, icon, new Vector2(0, 0), new Vector2(28 + (BackButtonSize - ToolButtonSize) / 2f, y),
                 ToolButtonSize, 48, Vector2.Zero);
             b.onClick.AddListener(click);
             y -= ToolButtonSize + ToolButtonGap;
@@ -190,6 +191,7 @@ public static partial class BoardScreen
         bar.AddBehaviour<ToolStrip>(t =>
         {
             t.board = board;
+            t.strip = strip.node;
             t.undo = undo;
             t.redo = redo;
             t.brush = brush.node.GetBehaviour<Image>()!;

@@ -97,7 +97,8 @@ public class UndoRedoTests
     [Fact]
     public void A_new_stroke_after_an_undo_drops_the_redo_steps_and_the_buttons_undo_and_redo()
     {
-        using var game = new BoardGame();
+        // The tool strip shows in a wide window.
+        using var game = new BoardGame(width: 1280, height: 720);
         game.Open(Picture());
         game.ZoomIn();
         var board = game.Board;
@@ -117,6 +118,18 @@ public class UndoRedoTests
         Assert.False(board.Redo());
         Assert.True(game.TileAt(0, 1).isPainted);
         Assert.False(game.TileAt(1, 2).isPainted);
+        // The strip's tools.
+        host.Tap(host.ScreenPointOf(host.Scene.Find("WandButton")!));
+        Assert.Equal(PaintTool.Wand, board.tool);
+        host.Tap(host.ScreenPointOf(host.Scene.Find("BucketButton")!));
+        Assert.Equal(PaintTool.Bucket, board.tool);
+        host.Tap(host.ScreenPointOf(host.Scene.Find("BrushButton")!));
+        Assert.Equal(PaintTool.Brush, board.tool);
+        Assert.False(board.isGameComplete);
+        // A tall window has no room for the strip beside the picture: the keys stand in for it.
+        host.Resize(540, 960);
+        host.Step(2);
+        Assert.False(host.Scene.Find("ToolStrip")!.ActiveSelf);
     }
 
     [Fact]
