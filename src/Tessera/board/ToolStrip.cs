@@ -1,28 +1,44 @@
+using System.Numerics;
 using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Board;
 
 /// <summary>
-/// The column of tool buttons under the top bar: the tool in hand shows in the soft accent; undo and redo
-/// dim when there is nothing to take or put back. It shows only in a window wider than tall, where the
-/// zoomed-out picture leaves room beside it; in a tall window the keys do the same.
+/// The row of tool buttons in the top bar: the tool in hand shows in the soft accent; undo and redo dim
+/// when there is nothing to take or put back. It shows where the bar leaves the zoom slider at least
+/// <see cref="MinSlider"/> units beside it; in a narrower bar the keys do the same.
 /// </summary>
 public sealed class ToolStrip : Behaviour
 {
+    /// <summary>Narrowest zoom slider the strip leaves.</summary>
+    public const float MinSlider = 240f;
+
     public PixelBoard board = null!;
     public Node strip = null!;
+    public RectTransform bar = null!, sliderArea = null!;
+    public float sliderLeft, sliderRight, stripWidth;
     public Image brush = null!, wand = null!, bucket = null!;
     public Button undo = null!, redo = null!;
     public Color idle, chosen;
 
     private PaintTool shown = (PaintTool)(-1);
 
+    /// <summary>Whether the slider was last laid out with the strip beside it; null before the first frame.</summary>
+    private bool? laidOut;
+
     protected internal override void Update()
     {
-        bool wide = App.Screen.Width > App.Screen.Height && !App.IsMobilePlatform;
-        if (strip.ActiveSelf != wide) strip.SetActive(wide);
-        if (!wide) return;
+        bool room = !App.IsMobilePlatform && bar.Size.X - sliderLeft - sliderRight - stripWidth >= MinSlider;
+        if (laidOut != room)
+        {
+            laidOut = room;
+            strip.SetActive(room);
+            float right = sliderRight + (room ? stripWidth : 0f);
+            sliderArea.sizeDelta = new Vector2(-(sliderLeft + right), sliderArea.sizeDelta.Y);
+            sliderArea.anchoredPosition = new Vector2((sliderLeft - right) / 2f, sliderArea.anchoredPosition.Y);
+        }
+        if (!room) return;
         if (board.tool != shown)
         {
             shown = board.tool;

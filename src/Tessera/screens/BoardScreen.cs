@@ -165,22 +165,24 @@ public static partial class BoardScreen
 
     private const float ToolButtonSize = 76f;
     private const float ToolButtonGap = 12f;
+    private const float ToolStripWidth = 5 * ToolButtonSize + 5 * ToolButtonGap + ZoomButtonGap;
 
     /// <summary>
-    /// Undo and redo, then the brush, the wand and the bucket: a column of round buttons hanging from the
-    /// top bar's left end, in the free space a wide window leaves beside the picture.
+    /// Undo and redo, then the brush, the wand and the bucket: a row of round buttons in the top bar
+    /// between the zoom-in button and the hint, where a wide bar has room (the slider gives way to it).
     /// </summary>
     private static void BuildToolStrip(Node bar, PixelBoard board)
     {
-        var strip = Widgets.CreateRect(bar, "ToolStrip", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1), Vector2.Zero);
-        float y = -ToolButtonGap - ToolButtonSize / 2f;
+        var strip = Widgets.CreateRect(bar, "ToolStrip", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f),
+            new Vector2(ToolStripWidth, 0), new Vector2(-(28f + HintButtonSize + ZoomButtonGap), 0));
+        float x = -ToolStripWidth + ZoomButtonGap + ToolButtonSize / 2f;
         Button Next(string name, Sprite icon, Action click, float extraGap = 0f)
         {
-            y -= extraGap;
-            var b = RoundButton(strip.node, name, icon, new Vector2(0, 0), new Vector2(28 + (BackButtonSize - ToolButtonSize) / 2f, y),
-                ToolButtonSize, 48, Vector2.Zero);
+            x += extraGap;
+            var b = RoundButton(strip.node, name, icon, new Vector2(1, 0.5f), new Vector2(x, 0), ToolButtonSize, 48, Vector2.Zero);
+            b.node.RectTransform!.pivot = new Vector2(0.5f, 0.5f);
             b.onClick.AddListener(click);
-            y -= ToolButtonSize + ToolButtonGap;
+            x += ToolButtonSize + ToolButtonGap;
             return b;
         }
         var undo = Next("UndoButton", IconPainter.Undo(), () => board.Undo());
@@ -188,10 +190,16 @@ public static partial class BoardScreen
         var brush = Next("BrushButton", IconPainter.Brush(), () => board.SelectTool(PaintTool.Brush), ToolButtonGap);
         var wand = Next("WandButton", IconPainter.Wand(), () => board.SelectTool(PaintTool.Wand));
         var bucket = Next("BucketButton", IconPainter.Bucket(), () => board.SelectTool(PaintTool.Bucket));
+        var sliderArea = bar.Find("ZoomSlider")!.RectTransform!;
         bar.AddBehaviour<ToolStrip>(t =>
         {
             t.board = board;
             t.strip = strip.node;
+            t.bar = bar.RectTransform!;
+            t.sliderArea = sliderArea;
+            t.sliderLeft = SliderLeft;
+            t.sliderRight = SliderRight;
+            t.stripWidth = ToolStripWidth;
             t.undo = undo;
             t.redo = redo;
             t.brush = brush.node.GetBehaviour<Image>()!;
