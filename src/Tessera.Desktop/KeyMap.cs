@@ -31,7 +31,7 @@ public static class KeyMap
 
     /// <summary>Keys that repeat while held, like text editing and scrolling do elsewhere on the desktop.</summary>
     public static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Plus or Key.Minus
-        or Key.Backspace or Key.PageUp or Key.PageDown;
+        or Key.Backspace or Key.PageUp or Key.PageDown or Key.Z or Key.Y;
 
     /// <summary>The game key a typed sign stands for: layouts that put + or - elsewhere still type them.</summary>
     public static Key FromTypedSign(char sign) => sign switch { '+' => Key.Plus, '-' => Key.Minus, _ => Key.None };
@@ -52,6 +52,12 @@ public static class KeyMap
             (SDL_Scancode.SDL_SCANCODE_PAGEUP, Key.PageUp), (SDL_Scancode.SDL_SCANCODE_PAGEDOWN, Key.PageDown),
             (SDL_Scancode.SDL_SCANCODE_HOME, Key.Home), (SDL_Scancode.SDL_SCANCODE_END, Key.End),
             (SDL_Scancode.SDL_SCANCODE_H, Key.H),
+            (SDL_Scancode.SDL_SCANCODE_W, Key.W), (SDL_Scancode.SDL_SCANCODE_B, Key.B),
+            (SDL_Scancode.SDL_SCANCODE_P, Key.P), (SDL_Scancode.SDL_SCANCODE_Z, Key.Z),
+            (SDL_Scancode.SDL_SCANCODE_Y, Key.Y),
+            (SDL_Scancode.SDL_SCANCODE_LEFTBRACKET, Key.LeftBracket), (SDL_Scancode.SDL_SCANCODE_RIGHTBRACKET, Key.RightBracket),
+            (SDL_Scancode.SDL_SCANCODE_LCTRL, Key.Control), (SDL_Scancode.SDL_SCANCODE_RCTRL, Key.Control),
+            (SDL_Scancode.SDL_SCANCODE_LSHIFT, Key.Shift), (SDL_Scancode.SDL_SCANCODE_RSHIFT, Key.Shift),
             (SDL_Scancode.SDL_SCANCODE_0, Key.D0), (SDL_Scancode.SDL_SCANCODE_KP_0, Key.D0),
         };
         var digits = new[] { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };

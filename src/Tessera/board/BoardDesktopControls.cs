@@ -8,7 +8,9 @@ namespace Tessera.Board;
 /// <summary>
 /// The board's mouse-wheel and keyboard controls where there is no touch screen: the wheel moves the zoom
 /// slider keeping the world point under the pointer still (over the palette it turns the page), the
-/// arrow keys pan, + and − (keys or the buttons at the slider's ends) zoom, and 1 to 9 pick a number on the palette page that is showing.
+/// arrow keys, the right and the middle button pan, + and − (keys or the buttons at the slider's ends) zoom,
+/// 0 fits the picture to the window, 1 to 9 pick a number on the palette page that is showing, W, B and
+/// P pick the wand, the bucket and the brush, [ and ] the brush width, and Ctrl+Z / Ctrl+Shift+Z / Ctrl+Y undo and redo.
 /// </summary>
 public sealed class BoardDesktopControls : Behaviour
 {
@@ -30,14 +32,71 @@ public sealed class BoardDesktopControls : Behaviour
     {
         bool sliderShown = board.zoomSlider.node.ActiveSelf;
         foreach (var b in zoomButtons) b.SetActive(sliderShown);
-        if (App.IsMobilePlatform || board.isGameComplete || GameUtils.IsAdShowing) return;
+        if (App.IsMobilePlatform || GameUtils.IsAdShowing) return;
         var input = App.Input;
+        // A finished picture can still take its last stroke back.
+        UndoKeys(input);
+        if (board.isGameComplete) return;
+        ToolKeys(input);
+        MousePan(input);
+        if (input.GetKeyDown(Key.D0)) board.FitToWindow();
         if (input.mouseScroll != 0f) Wheel(input.mouseScroll, input.mousePosition);
         if (input.GetKeyDown(Key.Plus)) ZoomStep(1);
         if (input.GetKeyDown(Key.Minus)) ZoomStep(-1);
         Pan(input);
         for (int i = 0; i < numberKeys.Length; i++)
             if (input.GetKeyDown(numberKeys[i])) SelectOnPage(i);
+    }
+
+    /// <summary>Ctrl+Z takes back, Ctrl+Shift+Z and Ctrl+Y put back.</summary>
+    private void UndoKeys(Input input)
+    {
+        if (!input.GetKey(Key.Control)) return;
+        if (input.GetKeyDown(Key.Z))
+        {
+            if (input.GetKey(Key.Shift)) board.Redo();
+            else board.Undo();
+        }
+        if (input.GetKeyDown(Key.Y)) board.Redo();
+    }
+
+    /// <summary>W the wand, B the bucket, P the brush; [ and ] the brush width.</summary>
+    private void ToolKeys(Input input)
+    {
+        if (input.GetKey(Key.Control)) return;
+        if (input.GetKeyDown(Key.W)) board.SelectTool(PaintTool.Wand);
+        if (input.GetKeyDown(Key.B)) board.SelectTool(PaintTool.Bucket);
+        if (input.GetKeyDown(Key.P)) board.SelectTool(PaintTool.Brush);
+        if (input.GetKeyDown(Key.LeftBracket)) board.StepBrushSize(-1);
+        if (input.GetKeyDown(Key.RightBracket)) board.StepBrushSize(1);
+    }
+
+    /// <summary>The button that pans the view now (1 right, 2 middle), or −1.</summary>
+    private int panButton = -1;
+
+    private Vector3 panFrom, panCameraFrom;
+
+    /// <summary>The right and the middle button drag the view, one to one, wherever the press began on the board.</summary>
+    private void MousePan(Input input)
+    {
+        if (panButton >= 0 && !input.GetMouseButton(panButton)) panButton = -1;
+        if (panButton < 0)
+        {
+            int pressed = input.GetMouseButtonDown(1) ? 1 : input.GetMouseButtonDown(2) ? 2 : -1;
+            if (pressed < 0 || Tile.IsPointerOverUIObject(board.eventHandler)) return;
+            panButton = pressed;
+            panFrom = PointerOnFixedCamera(input);
+            panCameraFrom = board.boardCamera.node.Position;
+            return;
+        }
+        var now = PointerOnFixedCamera(input);
+        board.boardCamera.node.Position = panCameraFrom - new Vector3(now.X - panFrom.X, now.Y - panFrom.Y, 0);
+    }
+
+    private Vector3 PointerOnFixedCamera(Input input)
+    {
+        var m = input.mousePosition;
+        return board.fixCamera.ScreenToWorldPoint(new Vector3(m.X, m.Y, 0));
     }
 
     private void Wheel(float steps, Vector2 pointer)

@@ -73,5 +73,15 @@ public sealed partial class PixelBoard
         if (!isGameComplete) ZoomUpdate();
     }
 
+    /// <summary>Zooms all the way out, the whole picture in the free area, as when it opened.</summary>
+    public void FitToWindow()
+    {
+        if (isGameComplete || size == 0) return;
+        zoomSlider.value = 0f;
+        boardCamera.orthographicSize = maxOrthoSize;
+        fixCamera.orthographicSize = maxOrthoSize;
+        mainCam.CentreInLimits();
+    }
+
     private bool CanvasChanged => framedCanvas != mainCanvasTr.Size || framedTop != topTr.Size.Y;
 }

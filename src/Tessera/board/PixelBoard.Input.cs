@@ -37,10 +37,13 @@ public sealed partial class PixelBoard : IInputStep
         var g = grid;
         int hit = CellUnderPointer(input.mousePosition);
         HoveredCell = hit;
+        // A stroke ends with its press; paints made another way end at the next frame.
+        if (!input.GetMouseButton(0) && !input.GetMouseButtonUp(0)) history.EndStroke();
         if (input.GetMouseButtonDown(0))
         {
-            pressedCell = hit;
-            if (hit >= 0) PointerDown(g, hit);
+            // Space held with the button pans (the drag catcher moves the view): it paints nothing.
+            pressedCell = input.GetKey(Key.Space) ? -1 : hit;
+            if (pressedCell >= 0) PointerDown(g, hit);
         }
         var world = PointerWorld(input.mousePosition);
         // A quick slide crosses several squares between two frames: each of them hears the pointer too.
@@ -51,7 +54,8 @@ public sealed partial class PixelBoard : IInputStep
         {
             int pressed = pressedCell;
             pressedCell = -1;
-            if (g == grid && Hears(g, pressed)) PointerUp(g, pressed);
+            if (g == grid && Reaches(g, pressed)) PointerUp(g, pressed);
+            history.EndStroke();
         }
         if (input.touchCount == 0) multiTouch = false;
     }
@@ -63,7 +67,7 @@ public sealed partial class PixelBoard : IInputStep
         float w = App.Screen.Width, h = App.Screen.Height;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= w || screen.Y >= h) return -1;
         int cell = CellAt(PointerWorld(screen));
-        return cell >= 0 && Hears(grid, cell) ? cell : -1;
+        return cell >= 0 && Reaches(grid, cell) ? cell : -1;
     }
 
     private Vector2 PointerWorld(Vector2 screen)
@@ -93,6 +97,9 @@ public sealed partial class PixelBoard : IInputStep
     // A tile painted during the visit is gone from the pointer's reach, as its node was.
     private static bool Hears(TileGrid g, int cell) => g.IsTile(cell) && g.painted[cell] != TileGrid.PaintedNow;
 
+    // The bucket fills from any square of the board, painted or not.
+    private bool Reaches(TileGrid g, int cell) => tool == PaintTool.Bucket ? g.IsTile(cell) : Hears(g, cell);
+
     /// <summary>On a phone a tile reacts only while exactly one finger touches the screen; never during a pinch.</summary>
     private bool GateOpen => (!App.IsMobilePlatform || App.Input.touchCount == 1) && !multiTouch;
 
@@ -111,19 +118,30 @@ public sealed partial class PixelBoard : IInputStep
     private void PointerOver(TileGrid g, int cell)
     {
         if (!GateOpen || Tile.IsPointerOverUIObject(eventHandler)) return;
-        if (g.pressed[cell] && (float)App.Clock.Time - g.pressedTime[cell] > HoldToPaint && !mainCam.dragging)
+        if (tool == PaintTool.Brush && g.pressed[cell] && (float)App.Clock.Time - g.pressedTime[cell] > HoldToPaint && !mainCam.dragging)
         {
             mainCam.isDragLocked = true;
             GameState.continuousPaint = true;
         }
-        if (GameState.continuousPaint) PaintCell(g, cell);
+        if (GameState.continuousPaint) Brush(g, cell);
     }
 
     private void PointerUp(TileGrid g, int cell)
     {
-        if (GateOpen && !Tile.IsPointerOverUIObject(eventHandler) && !mainCam.dragging) PaintCell(g, cell);
+        if (GateOpen && !Tile.IsPointerOverUIObject(eventHandler) && !mainCam.dragging) Apply(g, cell);
         g.pressed[cell] = false;
         GameState.continuousPaint = false;
+    }
+
+    /// <summary>A tap with the tool in hand.</summary>
+    private void Apply(TileGrid g, int cell)
+    {
+        switch (tool)
+        {
+            case PaintTool.Wand: Wand(cell); break;
+            case PaintTool.Bucket: Bucket(cell); break;
+            default: Brush(g, cell); break;
+        }
     }
 
     private void ForgetPointer()

@@ -65,6 +65,7 @@ public sealed partial class PixelBoard
         string name = GameState.libraryItemName ?? "";
         progressPrefKey = "game_progress_" + name;
         itemStatusPrefKey = "item_status_" + name;
+        LoadHistory(name);
 
         isGameComplete = Prefs.GetString(itemStatusPrefKey, "") == "complete";
         eventHandler.SetActive(!isGameComplete);

@@ -49,6 +49,7 @@ public sealed partial class PixelBoard
         {
             g.painted[cell] = TileGrid.PaintedNow;
             bool wasWrong = g.wrongNumber[cell] != 0;
+            history.Record(new PaintMark(tile.index, g.wrongNumber[cell], 0));
             g.wrongNumber[cell] = 0;
             var p = CellCentre(cell);
             PlaySparkle(new Vector3(p.X, p.Y - 0.05f, -3f));
@@ -58,6 +59,7 @@ public sealed partial class PixelBoard
         {
             var c = GameState.selectedColor;
             bool wasWrong = g.wrongNumber[cell] != 0;
+            history.Record(new PaintMark(tile.index, g.wrongNumber[cell], selected));
             g.wrongNumber[cell] = selected;
             ShowWrong(g, cell, new Color(c.r, c.g, c.b, 0.5f).ToColor32());
             PaintErrorTile(tile, wasWrong);
@@ -93,10 +95,17 @@ public sealed partial class PixelBoard
 
         ShowPainted(grid, cell);
         UnHighlight(tile);
+        AfterRightPaint();
+    }
 
+    /// <summary>After right paints: the autosave hears of them, or the picture is finished.</summary>
+    private void AfterRightPaint()
+    {
         if (GetSelectedNumber() != -1) { autosave?.Painted(); return; }
 
         isGameComplete = true;
+        history.EndStroke();
+        StoreHistory();
         eventHandler.SetActive(false);
         Prefs.SetString(itemStatusPrefKey, "complete");
         UpdateMywork();

@@ -14,6 +14,8 @@ public sealed partial class PixelBoard
     /// <summary>Stores status, my-works entry, progress string and snapshot, unless nothing was painted or the picture is complete.</summary>
     public void SaveProgress()
     {
+        // Leaving or pausing ends whatever stroke was being painted.
+        history.EndStroke();
         if (StoreProgress()) SavePaintingImage();
     }
 
@@ -26,15 +28,17 @@ public sealed partial class PixelBoard
         progressText.Clear();
         foreach (int status in tileStatus) progressText.Append((char)('0' + status)); // one digit a tile
         Prefs.SetString(progressPrefKey, progressText.ToString());
+        StoreHistory();
         Prefs.Save();
         return true;
     }
 
-    /// <summary>Forgets status and progress of the current picture; the works list and the snapshot stay.</summary>
+    /// <summary>Forgets status, progress and strokes of the current picture; the works list and the snapshot stay.</summary>
     public void DeleteProgress()
     {
         Prefs.DeleteKey(itemStatusPrefKey);
         Prefs.DeleteKey(progressPrefKey);
+        DeleteHistory();
         Prefs.Save();
     }
 

@@ -119,6 +119,12 @@ public sealed partial class PixelBoard : Behaviour
         var input = App.Input;
         if (input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing)
         {
+            // Esc first puts the wand or the bucket down.
+            if (tool != PaintTool.Brush && !isGameComplete)
+            {
+                SelectTool(PaintTool.Brush);
+                return;
+            }
             GameController.instance.OnMainBackClick();
             return;
         }

@@ -59,6 +59,17 @@ public abstract class BoardCameraBase : Behaviour
         node.Position = new Vector3(x, y, p.Z);
     }
 
+    /// <summary>Puts the camera halfway between its limits: the board in the middle of the free area.</summary>
+    public void CentreInLimits()
+    {
+        float s = mainCamera.orthographicSize;
+        cameraWidth = s * mainCamera.aspect;
+        float m = cameraWidth * (1f - coef0), shift = cameraWidth * coef3;
+        float x = (board.minX + m + shift + board.maxX - m + shift) / 2f;
+        float y = (board.minY + s * coef1 + board.maxY - s * coef2) / 2f;
+        node.Position = new Vector3(x, y, node.Position.Z);
+    }
+
     /// <summary>The world point at the middle of the free area (between the bars, left of a palette column) at orthographic size <paramref name="size"/>, relative to the camera.</summary>
     public Vector2 FreeAreaOffset(float size) => new(-size * mainCamera.aspect * coef3, size * (coef2 - coef1) / 2f);
 

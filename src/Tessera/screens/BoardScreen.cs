@@ -118,6 +118,7 @@ public static partial class BoardScreen
             h.button = topBar.hint.node;
         });
         topBar.hint.onClick.AddListener(() => hint.Show());
+        BuildToolStrip(topBar.bar, board);
 
         canvasNode.SetActive(false);
         world.SetActive(false);
@@ -125,7 +126,7 @@ public static partial class BoardScreen
     }
 
     /// <summary>The top bar's controls that the board's behaviours are wired to.</summary>
-    private sealed record TopBar(Button back, Slider slider, Button zoomOut, Button zoomIn, Button hint,
+    private sealed record TopBar(Node bar, Button back, Slider slider, Button zoomOut, Button zoomIn, Button hint,
         Text progressLabel, RectTransform progressTrack, RectTransform progressFill);
 
     private static TopBar BuildTopBar(Node topArea)
@@ -159,7 +160,54 @@ public static partial class BoardScreen
         hint.node.RectTransform!.pivot = new Vector2(1, 0.5f);
 
         var (slider, zoomOut, zoomIn) = BuildZoomSlider(top.node);
-        return new TopBar(back, slider, zoomOut, zoomIn, hint, label, track, fill);
+        return new TopBar(top.node, back, slider, zoomOut, zoomIn, hint, label, track, fill);
+    }
+
+    private const float ToolButtonSize = 76f;
+    private const float ToolButtonGap = 12f;
+    private const float ToolStripWidth = 5 * ToolButtonSize + 5 * ToolButtonGap + ZoomButtonGap;
+
+    /// <summary>
+    /// Undo and redo, then the brush, the wand and the bucket: a row of round buttons in the top bar
+    /// between the zoom-in button and the hint, where a wide bar has room (the slider gives way to it).
+    /// </summary>
+    private static void BuildToolStrip(Node bar, PixelBoard board)
+    {
+        var strip = Widgets.CreateRect(bar, "ToolStrip", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f),
+            new Vector2(ToolStripWidth, 0), new Vector2(-(28f + HintButtonSize + ZoomButtonGap), 0));
+        float x = -ToolStripWidth + ZoomButtonGap + ToolButtonSize / 2f;
+        Button Next(string name, Sprite icon, Action click, float extraGap = 0f)
+        {
+            x += extraGap;
+            var b = RoundButton(strip.node, name, icon, new Vector2(1, 0.5f), new Vector2(x, 0), ToolButtonSize, 48, Vector2.Zero);
+            b.node.RectTransform!.pivot = new Vector2(0.5f, 0.5f);
+            b.onClick.AddListener(click);
+            x += ToolButtonSize + ToolButtonGap;
+            return b;
+        }
+        var undo = Next("UndoButton", IconPainter.Undo(), () => board.Undo());
+        var redo = Next("RedoButton", IconPainter.Redo(), () => board.Redo());
+        var brush = Next("BrushButton", IconPainter.Brush(), () => board.SelectTool(PaintTool.Brush), ToolButtonGap);
+        var wand = Next("WandButton", IconPainter.Wand(), () => board.SelectTool(PaintTool.Wand));
+        var bucket = Next("BucketButton", IconPainter.Bucket(), () => board.SelectTool(PaintTool.Bucket));
+        var sliderArea = bar.Find("ZoomSlider")!.RectTransform!;
+        bar.AddBehaviour<ToolStrip>(t =>
+        {
+            t.board = board;
+            t.strip = strip.node;
+            t.bar = bar.RectTransform!;
+            t.sliderArea = sliderArea;
+            t.sliderLeft = SliderLeft;
+            t.sliderRight = SliderRight;
+            t.stripWidth = ToolStripWidth;
+            t.undo = undo;
+            t.redo = redo;
+            t.brush = brush.node.GetBehaviour<Image>()!;
+            t.wand = wand.node.GetBehaviour<Image>()!;
+            t.bucket = bucket.node.GetBehaviour<Image>()!;
+            t.idle = Theme.surfaceAlt;
+            t.chosen = Theme.accentSoft;
+        });
     }
 
     /// <summary>A round button in the bar's soft colour with an icon in ink.</summary>

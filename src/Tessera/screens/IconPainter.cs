@@ -34,6 +34,37 @@ public static class IconPainter
     public static Sprite Plus() => Strokes("plus", Side, Side, 0.07f,
         (new(0.22f, 0.5f), new(0.78f, 0.5f)), (new(0.5f, 0.22f), new(0.5f, 0.78f)));
 
+    /// <summary>An arrow turning back to the left (undo).</summary>
+    public static Sprite Undo() => Strokes("undo", Side, Side, 0.065f, TurnArrow(false));
+
+    /// <summary>An arrow turning on to the right (redo).</summary>
+    public static Sprite Redo() => Strokes("redo", Side, Side, 0.065f, TurnArrow(true));
+
+    private static (Vector2, Vector2)[] TurnArrow(bool mirrored)
+    {
+        (Vector2, Vector2) S(float u0, float v0, float u1, float v1) =>
+            mirrored ? (new(1 - u0, v0), new(1 - u1, v1)) : (new(u0, v0), new(u1, v1));
+        return new[]
+        {
+            S(0.24f, 0.62f, 0.62f, 0.62f), S(0.62f, 0.62f, 0.78f, 0.48f), S(0.78f, 0.48f, 0.62f, 0.30f),
+            S(0.62f, 0.30f, 0.40f, 0.30f), S(0.24f, 0.62f, 0.38f, 0.76f), S(0.24f, 0.62f, 0.38f, 0.48f),
+        };
+    }
+
+    /// <summary>A brush: a handle and a broad tip (the brush tool).</summary>
+    public static Sprite Brush() => Strokes("brush", Side, Side, 0.06f,
+        (new(0.74f, 0.78f), new(0.46f, 0.50f)), (new(0.40f, 0.44f), new(0.24f, 0.24f)), (new(0.46f, 0.38f), new(0.30f, 0.22f)),
+        (new(0.34f, 0.50f), new(0.22f, 0.30f)));
+
+    /// <summary>A wand with a spark at its tip (the wand tool).</summary>
+    public static Sprite Wand() => Strokes("wand", Side, Side, 0.06f,
+        (new(0.22f, 0.22f), new(0.60f, 0.60f)), (new(0.74f, 0.60f), new(0.74f, 0.88f)), (new(0.60f, 0.74f), new(0.88f, 0.74f)));
+
+    /// <summary>A pail with a drop falling from it (the bucket tool).</summary>
+    public static Sprite Bucket() => Strokes("bucket", Side, Side, 0.06f,
+        (new(0.22f, 0.70f), new(0.30f, 0.24f)), (new(0.30f, 0.24f), new(0.62f, 0.24f)), (new(0.62f, 0.24f), new(0.70f, 0.70f)),
+        (new(0.22f, 0.70f), new(0.70f, 0.70f)), (new(0.84f, 0.50f), new(0.84f, 0.40f)));
+
     /// <summary>A magnifying glass (the board's hint): a ring with a handle to the lower right.</summary>
     public static Sprite Magnifier() => Paint("magnifier", Side, Side, (u, v) =>
     {

@@ -14,4 +14,8 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     /// <summary>The letter H (the board's hint).</summary>
     H,
+    /// <summary>Letters and signs of the board's painting tools: wand, bucket, brush, undo and redo, brush size.</summary>
+    W, B, P, Z, Y, LeftBracket, RightBracket,
+    /// <summary>Either Ctrl key, and either Shift key, held with another key.</summary>
+    Control, Shift,
 }

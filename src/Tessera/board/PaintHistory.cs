@@ -1,0 +1,124 @@
+using Tessera.Timelapse;
+
+namespace Tessera.Board;
+
+/// <summary>
+/// The strokes of one picture that can be taken back and put back. A stroke is everything one press
+/// painted (a tap, a hold-and-slide) or one fill; it is recorded mark by mark while open and becomes an
+/// undo step when it ends. A new stroke drops the steps that were undone.
+/// </summary>
+public sealed class PaintHistory
+{
+    private readonly List<PaintMark[]> undo = new();
+    private readonly List<PaintMark[]> redo = new();
+    private readonly List<PaintMark> open = new();
+
+    public int UndoCount => undo.Count;
+    public int RedoCount => redo.Count;
+
+    /// <summary>Whether a stroke is being painted now.</summary>
+    public bool HasOpenStroke => open.Count > 0;
+
+    /// <summary>Whether the history changed since it was last stored.</summary>
+    public bool Dirty { get; set; }
+
+    public void Record(in PaintMark mark)
+    {
+        if (open.Count == 0 && redo.Count > 0) redo.Clear();
+        open.Add(mark);
+    }
+
+    /// <summary>Ends the open stroke, if it painted anything.</summary>
+    public void EndStroke()
+    {
+        if (open.Count == 0) return;
+        undo.Add(open.ToArray());
+        open.Clear();
+        Dirty = true;
+    }
+
+    /// <summary>The last stroke, moved to the redo steps; null when there is none.</summary>
+    public PaintMark[]? TakeUndo() => Move(undo, redo);
+
+    /// <summary>The last undone stroke, moved back to the undo steps; null when there is none.</summary>
+    public PaintMark[]? TakeRedo() => Move(redo, undo);
+
+    /// <summary>The stroke an undo would take back, left in place.</summary>
+    public PaintMark[]? PeekUndo => undo.Count == 0 ? null : undo[^1];
+
+    private PaintMark[]? Move(List<PaintMark[]> from, List<PaintMark[]> to)
+    {
+        EndStroke();
+        if (from.Count == 0) return null;
+        var stroke = from[^1];
+        from.RemoveAt(from.Count - 1);
+        to.Add(stroke);
+        Dirty = true;
+        return stroke;
+    }
+
+    public void Clear()
+    {
+        undo.Clear();
+        redo.Clear();
+        open.Clear();
+        Dirty = true;
+    }
+
+    /// <summary>
+    /// Base64 of varints: the undo count, the redo count, then each stroke (undo steps oldest first, then
+    /// redo steps, the next redo last) as its mark count and its marks; the stroke still open is left out. A mark is tile × 2, plus 1 when the
+    /// old and new wrong numbers follow it.
+    /// </summary>
+    public string Encode()
+    {
+        var bytes = new List<byte>();
+        PaintOrder.AppendVarint(bytes, undo.Count);
+        PaintOrder.AppendVarint(bytes, redo.Count);
+        foreach (var list in new[] { undo, redo })
+            foreach (var stroke in list)
+            {
+                PaintOrder.AppendVarint(bytes, stroke.Length);
+                foreach (var m in stroke)
+                {
+                    bool plain = m.oldWrong == 0 && m.newWrong == 0;
+                    PaintOrder.AppendVarint(bytes, m.tile * 2 + (plain ? 0 : 1));
+                    if (plain) continue;
+                    PaintOrder.AppendVarint(bytes, m.oldWrong);
+                    PaintOrder.AppendVarint(bytes, m.newWrong);
+                }
+            }
+        return Convert.ToBase64String(bytes.ToArray());
+    }
+
+    /// <summary>The history <see cref="Encode"/> wrote; an empty one for anything it cannot read.</summary>
+    public static PaintHistory Decode(string stored)
+    {
+        var history = new PaintHistory();
+        try
+        {
+            var values = PaintOrder.Decode(stored);
+            int at = 0;
+            int Next() => at < values.Count ? values[at++] : throw new FormatException("the paint history ends early");
+            int undoCount = Next(), redoCount = Next();
+            for (int s = 0; s < undoCount + redoCount; s++)
+            {
+                int marks = Next();
+                if (marks > values.Count - at) throw new FormatException("the paint history ends early");
+                var stroke = new PaintMark[marks];
+                for (int i = 0; i < stroke.Length; i++)
+                {
+                    int v = Next();
+                    stroke[i] = (v & 1) == 0 ? new PaintMark(v >> 1, 0, 0) : new PaintMark(v >> 1, Next(), Next());
+                }
+                (s < undoCount ? history.undo : history.redo).Add(stroke);
+            }
+        }
+        catch (FormatException)
+        {
+            history.Clear();
+        }
+        history.Dirty = false;
+        return history;
+    }
+}

@@ -1,0 +1,207 @@
+using Tessera.Foundation;
+using Tessera.Home;
+using Tessera.UI;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+/// <summary>
+/// Undo and redo of strokes. The history of each picture is kept in the store under its own key beside
+/// the progress ("paint_history_" + name), written whenever the progress is, so both always agree.
+/// Taking back a stroke on a board in progress writes the changed texels in place; taking back the
+/// last stroke of a finished picture stores it as in progress again and opens it so.
+/// </summary>
+public sealed partial class PixelBoard
+{
+    private PaintHistory history = new();
+    private string historyPrefKey = "";
+    private readonly HashSet<int> undoneTiles = new();
+
+    /// <summary>The open picture's strokes.</summary>
+    public PaintHistory History => history;
+
+    private void LoadHistory(string name)
+    {
+        historyPrefKey = "paint_history_" + name;
+        history = PaintHistory.Decode(Prefs.GetString(historyPrefKey, ""));
+    }
+
+    /// <summary>Writes the history's ended strokes into the store when they changed (the caller commits); a stroke still being painted waits for the next store.</summary>
+    private void StoreHistory()
+    {
+        if (!history.Dirty || historyPrefKey.Length == 0) return;
+        if (history.UndoCount == 0 && history.RedoCount == 0) Prefs.DeleteKey(historyPrefKey);
+        else Prefs.SetString(historyPrefKey, history.Encode());
+        history.Dirty = false;
+    }
+
+    /// <summary>Forgets the open picture's strokes, in memory and in the store.</summary>
+    private void DeleteHistory()
+    {
+        history.Clear();
+        if (historyPrefKey.Length > 0) Prefs.DeleteKey(historyPrefKey);
+        history.Dirty = false;
+    }
+
+    /// <summary>Takes back the last stroke; false when there is none.</summary>
+    public bool Undo()
+    {
+        if (size == 0) return false;
+        if (isGameComplete) return UndoFinished();
+        var stroke = history.TakeUndo();
+        if (stroke is null) return false;
+        TakeBack(grid, stroke);
+        Changed();
+        return true;
+    }
+
+    /// <summary>Puts back the last stroke taken back; false when there is none.</summary>
+    public bool Redo()
+    {
+        if (size == 0 || isGameComplete) return false;
+        var stroke = history.TakeRedo();
+        if (stroke is null) return false;
+        var g = grid;
+        bulkCells.Clear();
+        int first = -1;
+        foreach (var m in stroke)
+        {
+            if ((uint)m.tile >= (uint)g.Count) continue;
+            int cell = g.cellOf[m.tile];
+            if (m.IsRightPaint)
+            {
+                if (g.IsPainted(cell)) continue;
+                bulkCells.Add(cell);
+                if (first < 0) first = cell;
+            }
+            else if (!g.IsPainted(cell) && g.wrongNumber[cell] == m.oldWrong)
+            {
+                SetWrong(g, cell, m.newWrong);
+            }
+        }
+        if (bulkCells.Count > 0) PaintMany(g, bulkCells, first, record: false);
+        if (!isGameComplete) Changed();
+        return true;
+    }
+
+    private void Changed()
+    {
+        hasTilePainted = true;
+        StoreHistory();
+        autosave?.Painted();
+        Sound.instance.PlayButton(Sound.Button.Default);
+    }
+
+    /// <summary>The stroke's marks in reverse: painted squares become unpainted (with the wrong mark they had), wrong marks go back to the one before.</summary>
+    private void TakeBack(TileGrid g, PaintMark[] stroke)
+    {
+        var main = g.main.Pixels;
+        var cover = g.cover.Pixels;
+        var highlight = g.highlight.Pixels;
+        var grays = grayImg.Pixels;
+        var bg = bgcolor.ToColor32();
+        int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        int revived = 0;
+        undoneTiles.Clear();
+        bulkNumbers.Clear();
+        for (int i = stroke.Length - 1; i >= 0; i--)
+        {
+            var m = stroke[i];
+            if ((uint)m.tile >= (uint)g.Count) continue;
+            int cell = g.cellOf[m.tile];
+            if (!m.IsRightPaint)
+            {
+                if (!g.IsPainted(cell) && g.wrongNumber[cell] == m.newWrong) SetWrong(g, cell, m.oldWrong);
+                continue;
+            }
+            if (!g.IsPainted(cell)) continue;
+            int n = g.number[cell];
+            g.painted[cell] = TileGrid.Unpainted;
+            tileStatus[m.tile] = 0;
+            if (numOfTiles[n] == 0) revived = n;
+            numOfTiles[n]++;
+            unpaintedCount++;
+            bulkNumbers.Add(n);
+            undoneTiles.Add(m.tile);
+            main[cell] = bg;
+            cover[cell] = Lift(grays[cell].ToColor()).ToColor32();
+            highlight[cell] = n == highlightedNumber ? marked : transparent;
+            if (m.oldWrong != 0) SetWrong(g, cell, m.oldWrong);
+            int x = cell % s, y = cell / s;
+            minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+            minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+        }
+        if (maxX < 0) return;
+        MarkLayers(g, minX, minY, maxX, maxY, wrongToo: false);
+        paintedOrder.RemoveAll(undoneTiles.Contains);
+        if (revived > 0)
+        {
+            // A number finished again needs its button back: the palette is laid out again, the zoom kept,
+            // and the number the player was painting is selected again.
+            GameState.selectedNumber = revived;
+            Reframe();
+            bottomButtonsPixelColors.SetSelectionPosition(revived - 1);
+            bottomButtonsPixelColors.ShowPageOf(revived - 1);
+            Highlight(revived);
+            return;
+        }
+        var buttons = bottomButtonsPixelColors.numButtons;
+        foreach (int n in bulkNumbers)
+            if (n - 1 < buttons.Count) buttons[n - 1].SetLeft(numOfTiles[n]);
+    }
+
+    /// <summary>Shows the wrong mark <paramref name="number"/> on an unpainted square (0 clears it).</summary>
+    private void SetWrong(TileGrid g, int cell, int number)
+    {
+        int tile = g.tileIndex[cell];
+        bool listed = g.wrongNumber[cell] != 0;
+        g.wrongNumber[cell] = number;
+        if (number == 0)
+        {
+            if (listed) errorOrder.Remove(tile);
+            ShowWrong(g, cell, transparent);
+            return;
+        }
+        if (!listed) errorOrder.Add(tile);
+        var c = number <= colors.Count ? colors[number - 1] : Color.white;
+        ShowWrong(g, cell, new Color(c.r, c.g, c.b, 0.5f).ToColor32());
+    }
+
+    /// <summary>
+    /// The last stroke of a finished picture taken back: the picture is stored in progress without that
+    /// stroke's squares, and the board opens it again (My Works lists it as in progress).
+    /// </summary>
+    private bool UndoFinished()
+    {
+        if (history.PeekUndo is not { } stroke) return false;
+        int tiles = CountTiles();
+        var status = new char[tiles];
+        Array.Fill(status, '1');
+        foreach (var m in stroke)
+            if (m.IsRightPaint && (uint)m.tile < (uint)tiles) status[m.tile] = '0';
+        history.TakeUndo();
+        StoreHistory();
+        Prefs.SetString(progressPrefKey, new string(status));
+        Prefs.SetString(itemStatusPrefKey, "painting");
+        UpdateMywork();
+        Prefs.Save();
+        GameController.instance.CloseCompleteDialog();
+        StopLoadingBanner();
+        ResetVariables();
+        LoadBoard();
+        SavePaintingImage();
+        Sound.instance.PlayButton(Sound.Button.Default);
+        return true;
+    }
+
+    /// <summary>Tiles of the open picture, counted from its colours (a finished picture has no grid).</summary>
+    private int CountTiles()
+    {
+        int rows = Math.Min(size, colorImg.Height), count = 0;
+        var pixels = colorImg.Pixels;
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < size; x++)
+                if (IsTilePixel(pixels[x + y * colorImg.Width])) count++;
+        return count;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Tessera.Foundation;
+using Tessera.Home;
+using Tessera.UI;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+/// <summary>
+/// The painting tools: the brush (1, 3 or 5 squares across, for taps and hold-and-slide), the wand and
+/// the bucket. A wider brush paints only the unpainted squares of the selected number around the one
+/// under the pointer; that one alone can take a wrong mark. Fills paint every square at once: the
+/// arrays are written directly, each layer is marked changed once, and the sound, the sparkle, the
+/// autosave notice and the completion checks run once for the whole fill.
+/// </summary>
+public sealed partial class PixelBoard
+{
+    /// <summary>The brush widths [ and ] step through.</summary>
+    public static readonly int[] BrushSizes = { 1, 3, 5 };
+
+    /// <summary>What a click does; the brush unless the player picked the wand or the bucket.</summary>
+    public PaintTool tool = PaintTool.Brush;
+
+    /// <summary>Squares across the brush: 1, 3 or 5.</summary>
+    public int brushSize = 1;
+
+    private readonly List<int> bulkCells = new();
+    private readonly HashSet<int> bulkNumbers = new();
+
+    /// <summary>Raised when the tool or the brush width changes, for the tool strip.</summary>
+    public event Action? ToolChanged;
+
+    public void SelectTool(PaintTool chosen)
+    {
+        tool = chosen;
+        ToolChanged?.Invoke();
+    }
+
+    /// <summary>The next brush width up (+1) or down (−1), within 1 to 5.</summary>
+    public void StepBrushSize(int direction)
+    {
+        int at = Array.IndexOf(BrushSizes, brushSize);
+        brushSize = BrushSizes[Math.Clamp(at + direction, 0, BrushSizes.Length - 1)];
+        ToolChanged?.Invoke();
+    }
+
+    /// <summary>The brush on the square <paramref name="cell"/>: that square as a tap paints it, and around it the unpainted squares of the selected number, clipped at the board's edges.</summary>
+    public void Brush(TileGrid g, int cell)
+    {
+        if (brushSize <= 1 || g != grid || !g.IsTile(cell))
+        {
+            PaintCell(g, cell);
+            return;
+        }
+        int selected = GameState.selectedNumber;
+        if (g.number[cell] != selected) PaintCell(g, cell);
+        int r = brushSize / 2, s = g.size, cx = cell % s, cy = cell / s;
+        bulkCells.Clear();
+        for (int y = Math.Max(0, cy - r); y <= Math.Min(s - 1, cy + r); y++)
+            for (int x = Math.Max(0, cx - r); x <= Math.Min(s - 1, cx + r); x++)
+            {
+                int c = x + y * s;
+                if (g.number[c] == selected && !g.IsPainted(c)) bulkCells.Add(c);
+            }
+        PaintMany(g, bulkCells, cell, record: true);
+    }
+
+    /// <summary>The wand on <paramref name="cell"/>: every unpainted square of the selected number joined to it through edges. Nothing on a square of another number.</summary>
+    public void Wand(int cell)
+    {
+        var g = grid;
+        int selected = GameState.selectedNumber;
+        if (!g.IsTile(cell) || g.number[cell] != selected || g.IsPainted(cell)) return;
+        history.EndStroke();
+        ConnectedUnpainted(g, cell, selected, bulkCells);
+        PaintMany(g, bulkCells, cell, record: true);
+        history.EndStroke();
+    }
+
+    /// <summary>The bucket: every unpainted square of the selected number, the sparkle at <paramref name="cell"/>.</summary>
+    public void Bucket(int cell)
+    {
+        var g = grid;
+        int selected = GameState.selectedNumber;
+        if (selected < 1 || selected > g.tilesOfNumber.Length) return;
+        history.EndStroke();
+        bulkCells.Clear();
+        foreach (int tile in g.tilesOfNumber[selected - 1])
+        {
+            int c = g.cellOf[tile];
+            if (!g.IsPainted(c)) bulkCells.Add(c);
+        }
+        PaintMany(g, bulkCells, cell, record: true);
+        history.EndStroke();
+    }
+
+    /// <summary>The unpainted squares of <paramref name="number"/> reached from <paramref name="start"/> through edges, found with a stack (no recursion).</summary>
+    internal static void ConnectedUnpainted(TileGrid g, int start, int number, List<int> into)
+    {
+        into.Clear();
+        int s = g.size;
+        var seen = new bool[g.number.Length];
+        var stack = new Stack<int>();
+        stack.Push(start);
+        seen[start] = true;
+        while (stack.Count > 0)
+        {
+            int c = stack.Pop();
+            into.Add(c);
+            int x = c % s;
+            if (x > 0) Visit(c - 1);
+            if (x < s - 1) Visit(c + 1);
+            if (c >= s) Visit(c - s);
+            if (c + s < g.number.Length) Visit(c + s);
+        }
+
+        void Visit(int c)
+        {
+            if (seen[c] || g.number[c] != number || g.IsPainted(c)) return;
+            seen[c] = true;
+            stack.Push(c);
+        }
+    }
+
+    /// <summary>
+    /// Right paints of <paramref name="cells"/> (unpainted tiles) as one: the texels go straight into the
+    /// layers' arrays and each layer is marked changed once over their bounding box; then one sound, one
+    /// sparkle at <paramref name="sparkleCell"/>, and the counts, completion and autosave once.
+    /// </summary>
+    private void PaintMany(TileGrid g, List<int> cells, int sparkleCell, bool record)
+    {
+        if (g != grid || cells.Count == 0) return;
+        var main = g.main.Pixels;
+        var cover = g.cover.Pixels;
+        var mark = g.highlight.Pixels;
+        var wrong = g.wrong.Pixels;
+        var colours = colorImg.Pixels;
+        string name = GameState.libraryItemName ?? "";
+        int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        bool anyWrong = false;
+        bulkNumbers.Clear();
+        foreach (int cell in cells)
+        {
+            if (!g.IsTile(cell) || g.IsPainted(cell)) continue;
+            int tile = g.tileIndex[cell], n = g.number[cell];
+            g.painted[cell] = TileGrid.PaintedNow;
+            int oldWrong = g.wrongNumber[cell];
+            if (record) history.Record(new PaintMark(tile, oldWrong, 0));
+            if (oldWrong != 0)
+            {
+                anyWrong = true;
+                g.wrongNumber[cell] = 0;
+                wrong[cell] = transparent;
+            }
+            main[cell] = colours[cell];
+            cover[cell] = transparent;
+            mark[cell] = transparent;
+            tileStatus[tile] = 1;
+            paintedOrder.Add(tile);
+            Timelapse.PaintOrderRecorder.Record(name, tile);
+            numOfTiles[n]--;
+            unpaintedCount--;
+            bulkNumbers.Add(n);
+            int x = cell % s, y = cell / s;
+            minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+            minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+        }
+        if (maxX < 0) return;
+        MarkLayers(g, minX, minY, maxX, maxY, anyWrong);
+        if (anyWrong) errorOrder.RemoveAll(t => g.wrongNumber[g.cellOf[t]] == 0);
+        hasTilePainted = true;
+        Sound.instance.Play(Sound.Others.Sparcle, 1f);
+        if (g.IsTile(sparkleCell))
+        {
+            var p = CellCentre(sparkleCell);
+            PlaySparkle(new Vector3(p.X, p.Y - 0.05f, -3f));
+        }
+        var buttons = bottomButtonsPixelColors.numButtons;
+        foreach (int n in bulkNumbers)
+        {
+            int left = numOfTiles[n];
+            if (n - 1 < buttons.Count) buttons[n - 1].SetLeft(left);
+            if (left == 0) CompletePainting(n - 1);
+        }
+        AfterRightPaint();
+    }
+
+    private static void MarkLayers(TileGrid g, int minX, int minY, int maxX, int maxY, bool wrongToo)
+    {
+        int w = maxX - minX + 1, h = maxY - minY + 1;
+        g.main.MarkChanged(minX, minY, w, h);
+        g.cover.MarkChanged(minX, minY, w, h);
+        g.highlight.MarkChanged(minX, minY, w, h);
+        if (wrongToo) g.wrong.MarkChanged(minX, minY, w, h);
+    }
+}
