@@ -1,14 +1,8 @@
 namespace Tessera.Ads;
 
 /// <summary>A banner of an advertising client: loaded once, then shown and hidden on request.</summary>
-public interface IBannerView
+public interface IBannerView : IAdEvents
 {
-    event EventHandler<EventArgs>? OnAdLoaded;
-    event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-    event EventHandler<EventArgs>? OnAdOpening;
-    event EventHandler<EventArgs>? OnAdClosed;
-    event EventHandler<EventArgs>? OnAdLeavingApplication;
-
     void LoadAd(AdRequest request);
     void Show();
     void Hide();
