@@ -66,10 +66,12 @@ public class InstantClickWindowTests
         Assert.True(exit == 0, output);
         var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
         Color32 At(int x, int y) => shot.GetPixel32(x, shot.Height - 1 - y);
-        // Between the top bar and the palette, everything that is not the plain background is the board.
-        var background = At(Width / 2, 100);
+        // Between the top bar with the tool row under it and the palette, everything that is not the plain
+        // background is the board.
+        const int underTopArea = 135;
+        var background = At(Width / 2, underTopArea);
         int left = Width, top = Height, right = -1, bottom = -1;
-        for (int y = 90; y < Height - 220; y++)
+        for (int y = underTopArea; y < Height - 220; y++)
             for (int x = 0; x < Width; x++)
             {
                 if (At(x, y) == background) continue;

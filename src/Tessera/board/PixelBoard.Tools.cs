@@ -44,6 +44,14 @@ public sealed partial class PixelBoard
         ToolChanged?.Invoke();
     }
 
+    /// <summary>The width button: the next brush width, from 5 back to 1, with the brush in hand.</summary>
+    public void CycleBrushSize()
+    {
+        int at = Array.IndexOf(BrushSizes, brushSize);
+        brushSize = BrushSizes[(at + 1) % BrushSizes.Length];
+        SelectTool(PaintTool.Brush);
+    }
+
     /// <summary>The brush on the square <paramref name="cell"/>: that square as a tap paints it, and around it the unpainted squares of the selected number, clipped at the board's edges.</summary>
     public void Brush(TileGrid g, int cell)
     {

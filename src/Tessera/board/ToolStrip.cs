@@ -1,13 +1,15 @@
 using System.Numerics;
 using Tessera.Platform;
+using Tessera.Screens;
 using Tessera.UI;
 
 namespace Tessera.Board;
 
 /// <summary>
-/// The row of tool buttons in the top bar: the tool in hand shows in the soft accent; undo and redo dim
-/// when there is nothing to take or put back. It shows where the bar leaves the zoom slider at least
-/// <see cref="MinSlider"/> units beside it; in a narrower bar the keys do the same.
+/// The tool buttons: undo and redo, which dim when there is nothing to take or put back, then the brush, its
+/// width, the wand and the bucket, the tool in hand in the soft accent. Where the top bar leaves the zoom slider
+/// at least <see cref="MinSlider"/> units beside them they sit in the bar; in a narrower bar they move to a row
+/// of their own under it, and the top area grows by that row so the board is framed below it.
 /// </summary>
 public sealed class ToolStrip : Behaviour
 {
@@ -15,40 +17,97 @@ public sealed class ToolStrip : Behaviour
     public const float MinSlider = 240f;
 
     public PixelBoard board = null!;
-    public Node strip = null!;
-    public RectTransform bar = null!, sliderArea = null!;
-    public float sliderLeft, sliderRight, stripWidth;
+    public RectTransform strip = null!, bar = null!, row = null!, sliderArea = null!;
+    public BannerInset topArea = null!;
+    public float sliderLeft, sliderRight, stripWidth, rowHeight;
     public Image brush = null!, wand = null!, bucket = null!;
+    public Text brushSize = null!;
     public Button undo = null!, redo = null!;
-    public Color idle, chosen;
+    public Color idle, chosen, ink;
 
-    private PaintTool shown = (PaintTool)(-1);
+    /// <summary>Whether the undo and redo icons have been coloured once.</summary>
+    private bool inkSet;
 
-    /// <summary>Whether the slider was last laid out with the strip beside it; null before the first frame.</summary>
-    private bool? laidOut;
+    /// <summary>The width labels, made once.</summary>
+    private static readonly string[] sizeLabels = PixelBoard.BrushSizes.Select(s => $"{s}×{s}").ToArray();
+
+    private PaintTool shownTool = (PaintTool)(-1);
+    private int shownSize = -1;
+
+    /// <summary>Where the strip was last laid out: in the bar (true) or in the row under it; null before the first frame.</summary>
+    private bool? inBar;
+
+    /// <summary>The strip's place in the bar, as built.</summary>
+    private Vector2 barSpot;
+
+    /// <summary>Whether the strip sits in the bar now (false: in the row under it).</summary>
+    public bool InBar => inBar ?? true;
 
     protected internal override void Update()
     {
-        bool room = !App.IsMobilePlatform && bar.Size.X - sliderLeft - sliderRight - stripWidth >= MinSlider;
-        if (laidOut != room)
+        if (App.IsMobilePlatform)
         {
-            laidOut = room;
-            strip.SetActive(room);
-            float right = sliderRight + (room ? stripWidth : 0f);
-            sliderArea.sizeDelta = new Vector2(-(sliderLeft + right), sliderArea.sizeDelta.Y);
-            sliderArea.anchoredPosition = new Vector2((sliderLeft - right) / 2f, sliderArea.anchoredPosition.Y);
+            if (inBar is null) { inBar = true; strip.node.SetActive(false); }
+            return;
         }
-        if (!room) return;
-        if (board.tool != shown)
+        bool room = bar.Size.X - sliderLeft - sliderRight - stripWidth >= MinSlider;
+        if (inBar != room) Place(room);
+        if (board.tool != shownTool)
         {
-            shown = board.tool;
-            brush.color = shown == PaintTool.Brush ? chosen : idle;
-            wand.color = shown == PaintTool.Wand ? chosen : idle;
-            bucket.color = shown == PaintTool.Bucket ? chosen : idle;
+            shownTool = board.tool;
+            brush.color = shownTool == PaintTool.Brush ? chosen : idle;
+            wand.color = shownTool == PaintTool.Wand ? chosen : idle;
+            bucket.color = shownTool == PaintTool.Bucket ? chosen : idle;
         }
-        bool canUndo = board.History.UndoCount > 0 || board.History.HasOpenStroke;
-        if (undo.interactable != canUndo) undo.interactable = canUndo;
-        bool canRedo = board.History.RedoCount > 0 && !board.isGameComplete;
-        if (redo.interactable != canRedo) redo.interactable = canRedo;
+        if (board.brushSize != shownSize)
+        {
+            shownSize = board.brushSize;
+            int at = Array.IndexOf(PixelBoard.BrushSizes, shownSize);
+            brushSize.text = at >= 0 ? sizeLabels[at] : "";
+        }
+        Enable(undo, board.History.UndoCount > 0 || board.History.HasOpenStroke);
+        Enable(redo, board.History.RedoCount > 0 && !board.isGameComplete);
+        inkSet = true;
+    }
+
+    /// <summary>A button with nothing to do fades, its icon with it, so it does not read as pressed.</summary>
+    private void Enable(Button button, bool on)
+    {
+        if (button.interactable == on && inkSet) return;
+        button.interactable = on;
+        if (button.node.Find("Icon")?.GetBehaviour<Image>() is { } icon)
+            icon.color = new Color(ink.r, ink.g, ink.b, on ? 1f : 0.3f);
+    }
+
+    /// <summary>Moves the strip into the bar, the slider shortened beside it, or into the row, the slider at full length.</summary>
+    private void Place(bool intoBar)
+    {
+        if (inBar is null) barSpot = strip.anchoredPosition;
+        inBar = intoBar;
+        float right = sliderRight + (intoBar ? stripWidth : 0f);
+        sliderArea.sizeDelta = new Vector2(-(sliderLeft + right), sliderArea.sizeDelta.Y);
+        sliderArea.anchoredPosition = new Vector2((sliderLeft - right) / 2f, sliderArea.anchoredPosition.Y);
+        if (intoBar)
+        {
+            strip.node.SetParent(bar.node);
+            strip.anchorMin = new Vector2(1, 0);
+            strip.anchorMax = new Vector2(1, 1);
+            strip.pivot = new Vector2(1, 0.5f);
+            strip.anchoredPosition = barSpot;
+        }
+        else
+        {
+            strip.node.SetParent(row.node);
+            strip.anchorMin = new Vector2(0.5f, 0);
+            strip.anchorMax = new Vector2(0.5f, 1);
+            strip.pivot = new Vector2(0.5f, 0.5f);
+            strip.anchoredPosition = Vector2.Zero;
+        }
+        row.node.SetActive(!intoBar);
+        // The bar sits on the row; the top area grows by it (and by the banner, when one shows).
+        float lift = intoBar ? 0f : rowHeight;
+        bar.anchoredPosition = new Vector2(bar.anchoredPosition.X, lift);
+        topArea.extraHeight = lift;
+        topArea.Apply();
     }
 }

@@ -118,7 +118,7 @@ public static partial class BoardScreen
             h.button = topBar.hint.node;
         });
         topBar.hint.onClick.AddListener(() => hint.Show());
-        BuildToolStrip(topBar.bar, board);
+        BuildToolStrip(topArea, topBar.bar, board);
 
         canvasNode.SetActive(false);
         world.SetActive(false);
@@ -135,7 +135,8 @@ public static partial class BoardScreen
             new Vector2(0, Theme.topBarHeight));
         top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
         // The bar's lower edge is the picture's progress: a thin track filled from the left.
-        var track = Widgets.CreateRect(top.node, "ProgressTrack", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1),
+        // It hangs from the top area rather than the bar, so it stays the lowest line when the tool row shows.
+        var track = Widgets.CreateRect(topArea, "ProgressTrack", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1),
             new Vector2(0, ProgressBarHeight));
         track.node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
         var fill = Widgets.CreateRect(track.node, "ProgressFill", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f),
@@ -165,18 +166,20 @@ public static partial class BoardScreen
 
     private const float ToolButtonSize = 76f;
     private const float ToolButtonGap = 12f;
-    private const float ToolStripWidth = 5 * ToolButtonSize + 5 * ToolButtonGap + ZoomButtonGap;
+    private const float ToolStripWidth = 6 * ToolButtonSize + 7 * ToolButtonGap + ZoomButtonGap;
+    private const float ToolRowHeight = 104f;
 
     /// <summary>
-    /// Undo and redo, then the brush, the wand and the bucket: a row of round buttons in the top bar
-    /// between the zoom-in button and the hint, where a wide bar has room (the slider gives way to it).
+    /// Undo and redo, then the brush, its width, the wand and the bucket: a row of round buttons in the top bar
+    /// between the zoom-in button and the hint where a wide bar has room (the slider gives way to it), and
+    /// otherwise in a row of their own under the bar.
     /// </summary>
-    private static void BuildToolStrip(Node bar, PixelBoard board)
+    private static void BuildToolStrip(RectTransform topArea, Node bar, PixelBoard board)
     {
         var strip = Widgets.CreateRect(bar, "ToolStrip", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f),
             new Vector2(ToolStripWidth, 0), new Vector2(-(28f + HintButtonSize + ZoomButtonGap), 0));
         float x = -ToolStripWidth + ZoomButtonGap + ToolButtonSize / 2f;
-        Button Next(string name, Sprite icon, Action click, float extraGap = 0f)
+        Button Next(string name, Sprite? icon, Action click, float extraGap = 0f)
         {
             x += extraGap;
             var b = RoundButton(strip.node, name, icon, new Vector2(1, 0.5f), new Vector2(x, 0), ToolButtonSize, 48, Vector2.Zero);
@@ -188,14 +191,29 @@ public static partial class BoardScreen
         var undo = Next("UndoButton", IconPainter.Undo(), () => board.Undo());
         var redo = Next("RedoButton", IconPainter.Redo(), () => board.Redo());
         var brush = Next("BrushButton", IconPainter.Brush(), () => board.SelectTool(PaintTool.Brush), ToolButtonGap);
-        var wand = Next("WandButton", IconPainter.Wand(), () => board.SelectTool(PaintTool.Wand));
+        var width = Next("BrushSizeButton", null, board.CycleBrushSize);
+        var widthLabel = Widgets.CreateLabel(width.node, "Size", "", Theme.smallSize, Theme.ink);
+        widthLabel.fontStyle = FontStyle.Bold;
+        widthLabel.raycastTarget = false;
+        var wand = Next("WandButton", IconPainter.Wand(), () => board.SelectTool(PaintTool.Wand), ToolButtonGap);
         var bucket = Next("BucketButton", IconPainter.Bucket(), () => board.SelectTool(PaintTool.Bucket));
+
+        var row = Widgets.CreateRect(topArea.node, "ToolRow", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0),
+            new Vector2(0, ToolRowHeight));
+        row.node.AddBehaviour<Image>(i => i.color = Theme.surface);
+        var seam = Widgets.CreateRect(row.node, "Seam", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-56, 2));
+        seam.node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
+        row.node.SetActive(false);
+
         var sliderArea = bar.Find("ZoomSlider")!.RectTransform!;
         bar.AddBehaviour<ToolStrip>(t =>
         {
             t.board = board;
-            t.strip = strip.node;
+            t.strip = strip;
             t.bar = bar.RectTransform!;
+            t.row = row;
+            t.topArea = topArea.node.GetBehaviour<BannerInset>()!;
+            t.rowHeight = ToolRowHeight;
             t.sliderArea = sliderArea;
             t.sliderLeft = SliderLeft;
             t.sliderRight = SliderRight;
@@ -203,15 +221,19 @@ public static partial class BoardScreen
             t.undo = undo;
             t.redo = redo;
             t.brush = brush.node.GetBehaviour<Image>()!;
+            t.brushSize = widthLabel;
             t.wand = wand.node.GetBehaviour<Image>()!;
             t.bucket = bucket.node.GetBehaviour<Image>()!;
             t.idle = Theme.surfaceAlt;
             t.chosen = Theme.accentSoft;
+            t.ink = Theme.ink;
         });
+        // Undo and redo with nothing to do fade out rather than darken.
+        foreach (var b in new[] { undo, redo }) b.disabledColor = new Color(1f, 1f, 1f, 0.45f);
     }
 
-    /// <summary>A round button in the bar's soft colour with an icon in ink.</summary>
-    private static Button RoundButton(Node parent, string name, Sprite icon, Vector2 anchor, Vector2 at, float size, float iconSize, Vector2 iconAt)
+    /// <summary>A round button in the bar's soft colour with an icon in ink (none when <paramref name="icon"/> is null).</summary>
+    private static Button RoundButton(Node parent, string name, Sprite? icon, Vector2 anchor, Vector2 at, float size, float iconSize, Vector2 iconAt)
     {
         var rect = Widgets.CreateRect(parent, name, anchor, anchor, new Vector2(anchor.X, 0.5f), new Vector2(size, size), at);
         var image = rect.node.AddBehaviour<Image>(i =>
@@ -220,6 +242,7 @@ public static partial class BoardScreen
             i.shape = ImageShape.Circle;
         });
         var button = rect.node.AddBehaviour<Button>(b => b.targetGraphic = image);
+        if (icon is null) return button;
         var iconRect = Widgets.CreateRect(rect.node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2(iconSize, iconSize), iconAt);
         iconRect.node.AddBehaviour<Image>(i => { i.sprite = icon; i.color = Theme.ink; i.raycastTarget = false; });

@@ -60,10 +60,27 @@ public static class IconPainter
     public static Sprite Wand() => Strokes("wand", Side, Side, 0.06f,
         (new(0.22f, 0.22f), new(0.60f, 0.60f)), (new(0.74f, 0.60f), new(0.74f, 0.88f)), (new(0.60f, 0.74f), new(0.88f, 0.74f)));
 
-    /// <summary>A pail with a drop falling from it (the bucket tool).</summary>
-    public static Sprite Bucket() => Strokes("bucket", Side, Side, 0.06f,
-        (new(0.22f, 0.70f), new(0.30f, 0.24f)), (new(0.30f, 0.24f), new(0.62f, 0.24f)), (new(0.62f, 0.24f), new(0.70f, 0.70f)),
-        (new(0.22f, 0.70f), new(0.70f, 0.70f)), (new(0.84f, 0.50f), new(0.84f, 0.40f)));
+    /// <summary>A pail tipped to the right, its handle over it and a drop falling from its rim (the bucket tool).</summary>
+    public static Sprite Bucket() => Paint("bucket", Side, Side, (u, v) =>
+    {
+        var p = new Vector2(u, v);
+        // In the pail's own frame: turn the point back by the tilt about the pail's middle.
+        const float tilt = 0.6f;
+        var d = p - new Vector2(0.40f, 0.46f);
+        var q = new Vector2(d.X * MathF.Cos(tilt) - d.Y * MathF.Sin(tilt), d.X * MathF.Sin(tilt) + d.Y * MathF.Cos(tilt));
+        // The body narrows towards its foot.
+        float halfWidth = 0.15f + 0.04f * (q.Y + 0.19f) / 0.38f;
+        var k = new Vector2(MathF.Abs(q.X) - halfWidth, MathF.Abs(q.Y) - 0.19f);
+        float box = Vector2.Max(k, Vector2.Zero).Length() + MathF.Min(MathF.Max(k.X, k.Y), 0f);
+        float body = MathF.Abs(box) - 0.05f;
+        float handle = MathF.Max(MathF.Abs(Vector2.Distance(q, new Vector2(0, 0.19f)) - 0.17f) - 0.035f, 0.19f - q.Y);
+        // The drop: round at its foot, pointed at its top.
+        var a = new Vector2(0.80f, 0.20f);
+        var top = new Vector2(0.80f, 0.38f);
+        float t = Math.Clamp((p.Y - a.Y) / (top.Y - a.Y), 0f, 1f);
+        float drop = Vector2.Distance(p, new Vector2(a.X, a.Y + t * (top.Y - a.Y))) - 0.085f * (1f - t);
+        return Coverage(MathF.Min(MathF.Min(body, handle), drop));
+    });
 
     /// <summary>A magnifying glass (the board's hint): a ring with a handle to the lower right.</summary>
     public static Sprite Magnifier() => Paint("magnifier", Side, Side, (u, v) =>

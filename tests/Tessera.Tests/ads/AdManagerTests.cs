@@ -144,14 +144,15 @@ public class AdManagerTests
         // An interstitial showed a moment ago: none covers the boards opened here.
         AdRig.StoreActionTime(GameUtils.ShowAdsAction, 0);
         var topArea = rig.Game.Controller.board.topTr;
-        float bare = topArea.Size.Y;
 
         // Opening the board asks for the banner before it has loaded: the loaded banner stays hidden.
         rig.Game.Open(rig.Game.LibraryItem("cat"));
         rig.WaitForLoads();
         rig.Host.Step(2);
         Assert.False(rig.Banner.IsShowing);
-        Assert.Equal(bare, topArea.Size.Y);
+        // The top bar and, in this tall window, the tool row under it.
+        float bare = topArea.Size.Y;
+        Assert.Equal(rig.Host.Scene.Find("TopBar")!.RectTransform!.Size.Y + rig.Host.Scene.Find("ToolRow")!.RectTransform!.Size.Y, bare, 1);
 
         // The board's banner routine asks again every 10 seconds.
         rig.Host.Advance(10);

@@ -94,11 +94,13 @@ public class UndoRedoTests
         Assert.Equal(after, State(game));
     }
 
-    [Fact]
-    public void A_new_stroke_after_an_undo_drops_the_redo_steps_and_the_buttons_undo_and_redo()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void A_new_stroke_after_an_undo_drops_the_redo_steps_and_the_buttons_undo_and_redo(int width, int height)
     {
-        // The tool strip shows in a wide window.
-        using var game = new BoardGame(width: 1280, height: 720);
+        // The tool buttons sit in the top bar of a wide window and in a row under it in a tall one.
+        using var game = new BoardGame(width: width, height: height);
         game.Open(Picture());
         game.ZoomIn();
         var board = game.Board;
@@ -126,10 +128,6 @@ public class UndoRedoTests
         host.Tap(host.ScreenPointOf(host.Scene.Find("BrushButton")!));
         Assert.Equal(PaintTool.Brush, board.tool);
         Assert.False(board.isGameComplete);
-        // A tall window has no room for the strip beside the picture: the keys stand in for it.
-        host.Resize(540, 960);
-        host.Step(2);
-        Assert.False(host.Scene.Find("ToolStrip")!.ActiveSelf);
     }
 
     [Fact]

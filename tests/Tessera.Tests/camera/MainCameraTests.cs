@@ -64,7 +64,7 @@ public class MainCameraTests
         // The board's lower edge then sits on the palette bar plus the framing's padding.
         var bottom = game.Camera.WorldToScreenPoint(new Vector3(0, board.minY, 0)).Y;
         var info = board.GetBottomInfo();
-        float pad = Math.Max(0, (1920 - info.cellSize * info.row - 150 - 1080) / 2f);
+        float pad = Math.Max(0, (1920 - info.cellSize * info.row - board.topTr.Size.Y - 1080) / 2f);
         Assert.Equal((info.cellSize * info.row + pad) * 0.5f, bottom, 1);
     }
 
