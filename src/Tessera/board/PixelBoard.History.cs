@@ -118,8 +118,10 @@ public sealed partial class PixelBoard
             int n = g.number[cell];
             g.painted[cell] = TileGrid.Unpainted;
             tileStatus[m.tile] = 0;
-            if (numOfTiles[n] == 0) revived = n;
-            numOfTiles[n]++;
+            // A number finished before the board was opened has no count at all.
+            int left = numOfTiles.GetValueOrDefault(n);
+            if (left == 0) revived = n;
+            numOfTiles[n] = left + 1;
             unpaintedCount++;
             bulkNumbers.Add(n);
             undoneTiles.Add(m.tile);

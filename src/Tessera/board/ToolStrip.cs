@@ -31,6 +31,7 @@ public sealed class ToolStrip : Behaviour
     /// <summary>The width labels, made once.</summary>
     private static readonly string[] sizeLabels = PixelBoard.BrushSizes.Select(s => $"{s}×{s}").ToArray();
 
+    private Canvas? canvas;
     private PaintTool shownTool = (PaintTool)(-1);
     private int shownSize = -1;
 
@@ -43,15 +44,13 @@ public sealed class ToolStrip : Behaviour
     /// <summary>Whether the strip sits in the bar now (false: in the row under it).</summary>
     public bool InBar => inBar ?? true;
 
+    // Laid out as the board screen shows, so the picture is framed under the row from its first frame.
+    protected internal override void OnEnable() => Layout();
+
     protected internal override void Update()
     {
-        if (App.IsMobilePlatform)
-        {
-            if (inBar is null) { inBar = true; strip.node.SetActive(false); }
-            return;
-        }
-        bool room = bar.Size.X - sliderLeft - sliderRight - stripWidth >= MinSlider;
-        if (inBar != room) Place(room);
+        Layout();
+        if (App.IsMobilePlatform) return;
         if (board.tool != shownTool)
         {
             shownTool = board.tool;
@@ -77,6 +76,21 @@ public sealed class ToolStrip : Behaviour
         button.interactable = on;
         if (button.node.Find("Icon")?.GetBehaviour<Image>() is { } icon)
             icon.color = new Color(ink.r, ink.g, ink.b, on ? 1f : 0.3f);
+    }
+
+    /// <summary>Puts the strip where the bar's width has room for it; on a phone it stays hidden.</summary>
+    private void Layout()
+    {
+        if (App.IsMobilePlatform)
+        {
+            if (inBar is null) { inBar = true; strip.node.SetActive(false); }
+            return;
+        }
+        // The bar spans the canvas; the canvas's own size is current even before its first layout pass.
+        canvas ??= node.GetBehaviourInParent<Canvas>();
+        float width = canvas?.Size.X ?? bar.Size.X;
+        bool room = width - sliderLeft - sliderRight - stripWidth >= MinSlider;
+        if (inBar != room) Place(room);
     }
 
     /// <summary>Moves the strip into the bar, the slider shortened beside it, or into the row, the slider at full length.</summary>

@@ -179,6 +179,41 @@ public class UndoRedoTests
     }
 
     [Fact]
+    public void A_number_finished_before_a_restart_comes_back_with_an_undo()
+    {
+        var dir = HeadlessHost.NewTempFolder();
+        try
+        {
+            string before;
+            using (var game = new BoardGame(dataDir: dir))
+            {
+                game.Open(Picture(), "kept");
+                game.ZoomIn();
+                // g has one square: one tap finishes it.
+                game.Select(game.TileAt(0, 0).number);
+                before = State(game);
+                game.Tap(0, 0);
+                Assert.True(game.Bar.numButtons[game.TileAt(0, 0).number - 1].isComplete);
+                game.Controller.OnMainBackClick();
+                game.Host.Step();
+                game.Host.Shutdown();
+            }
+            using var again = new BoardGame(dataDir: dir);
+            again.Open(Picture(), "kept");
+            again.ZoomIn();
+            Ctrl(again, Key.Z);
+            Assert.Equal(before, State(again));
+            Assert.Equal(again.TileAt(0, 0).number, GameState.selectedNumber);
+            again.Tap(0, 0);
+            Assert.True(again.TileAt(0, 0).isPainted);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Undoing_the_last_stroke_of_a_finished_picture_makes_it_unfinished_again()
     {
         var dir = HeadlessHost.NewTempFolder();

@@ -142,17 +142,22 @@ public sealed class Input
 
     /// <summary>
     /// Each key goes down at most once a frame, and a release that follows its press waits for the next frame,
-    /// so every press is seen; a release followed by a new press is taken in one frame. Other keys go on meanwhile.
+    /// so every press is seen; a release followed by a new press is taken in one frame. Other keys go on
+    /// meanwhile, except that Ctrl or Shift let go after another key's press waits too: the press then sees
+    /// the chord it was made with, however quickly the keys were let go.
     /// </summary>
     private void TakeKeys()
     {
         keysDown.Clear();
         keysUp.Clear();
         int kept = 0;
+        bool pressed = false;
         for (int i = 0; i < keyQueue.Count; i++)
         {
             var e = keyQueue[i];
-            bool waits = keysDown.Contains(e.key) || (!e.down && keysUp.Contains(e.key)) || waiting.Contains(e.key);
+            bool waits = keysDown.Contains(e.key) || (!e.down && keysUp.Contains(e.key)) || waiting.Contains(e.key)
+                || (!e.down && pressed && e.key is Key.Control or Key.Shift);
+            if (e.down && !waits) pressed = true;
             if (waits)
             {
                 waiting.Add(e.key);

@@ -78,6 +78,35 @@ public class InputQueueTests
         Assert.Equal(new[] { "+dh -d", "+duh -u", "+u -", "+ -" }, frames);
     }
 
+    [Theory]
+    // Ctrl down in one frame, then Z pressed and both let go before the next: Z still comes with Ctrl.
+    [InlineData(true)]
+    // All four between two frames.
+    [InlineData(false)]
+    public void A_chord_let_go_at_once_is_seen_with_its_modifier(bool ctrlFirst)
+    {
+        var input = new Tessera.Platform.Input();
+        input.FeedKeyDown(Key.Control);
+        if (ctrlFirst) input.BeginFrame();
+        input.FeedKeyDown(Key.Z);
+        input.FeedKeyUp(Key.Z);
+        input.FeedKeyUp(Key.Control);
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(Key.Z));
+        Assert.True(input.GetKey(Key.Control));
+        input.BeginFrame();
+        Assert.True(input.GetKeyUp(Key.Z));
+        Assert.False(input.GetKey(Key.Control));
+        // A Ctrl let go before the press is not held for it.
+        input.FeedKeyDown(Key.Control);
+        input.BeginFrame();
+        input.FeedKeyUp(Key.Control);
+        input.FeedKeyDown(Key.Z);
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(Key.Z));
+        Assert.False(input.GetKey(Key.Control));
+    }
+
     [Fact]
     public void A_finger_that_touches_and_lifts_between_two_frames_is_a_tap()
     {

@@ -1,0 +1,83 @@
+using System.Threading;
+using Tessera.Platform;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// The tools in a real window, clicked as a player clicks: the bucket from the tool row under the top bar
+/// of a tall window fills a number in one click, and after a restart Ctrl+Z takes that fill back. Set
+/// TESSERA_SCREENSHOTS to keep the capture of the filled board as it opens again.
+/// </summary>
+[Collection(InProcessGameCollection.Name)]
+public class ToolWindowTests
+{
+    private const int Width = 540, Height = 960;
+
+    // The tool row of a 540 × 960 window (half a canvas unit a pixel): under the 75-pixel bar, 52 pixels
+    // high, its buttons centred; the bucket is the last of six.
+    private static readonly (int x, int y) BucketButton = (390, 101);
+
+    // A gray rock square low on the lighthouse, where the picture sits in this window.
+    private static readonly (int x, int y) OnThePicture = (270, 600);
+
+    [XDoFact]
+    public void The_bucket_fills_a_number_in_one_click_and_undo_takes_it_back_after_a_restart()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tessera-tools-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var picture = Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "lighthouse.png");
+            var data = Path.Combine(dir, "data");
+            var png = Path.Combine(dir, "board-tools-540x960.png");
+
+            Play(data, picture, window =>
+            {
+                Click(window, BucketButton);
+                Click(window, OnThePicture);
+            });
+            int filled = Painted(data);
+            // The selected number (1) has 187 squares; one click painted them all.
+            Assert.True(filled >= 150, $"{filled} squares painted by one bucket click");
+
+            // The filled board as it opens again, undo lit in the tool row.
+            var (exit, output) = GameProcess.Run("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}",
+                "--screenshot", png, "--frames", "40");
+            Assert.True(exit == 0, output);
+            Screenshots.Keep(png);
+
+            Play(data, picture, window => XDo.Run("key", "--window", window, "ctrl+z"));
+            Assert.Equal(0, Painted(data));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Opens the picture, plays <paramref name="moves"/> once the window is up, and closes the game as a session does (it saves).</summary>
+    private static void Play(string data, string picture, Action<string> moves)
+    {
+        using var game = new GameSession("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
+        game.WaitFor("First frame drawn");
+        string window = XDo.FindWindow(game.Pid);
+        Thread.Sleep(1000);
+        moves(window);
+        Thread.Sleep(500);
+        Assert.True(game.Terminate() == 0, game.Output);
+    }
+
+    private static void Click(string window, (int x, int y) at)
+    {
+        XDo.Run("mousemove", "--window", window, at.x.ToString(), at.y.ToString(), "click", "1");
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Squares the store has painted in the one picture of this data folder.</summary>
+    private static int Painted(string data)
+    {
+        using var prefs = new PrefStore(new DataFolder(data));
+        var key = Assert.Single(prefs.Keys, k => k.StartsWith("game_progress_", StringComparison.Ordinal));
+        return prefs.GetString(key).Count(c => c == '1');
+    }
+}
