@@ -62,12 +62,12 @@ public sealed partial class PixelBoard
         }
         int selected = GameState.selectedNumber;
         if (g.number[cell] != selected) PaintCell(g, cell);
-        int r = brushSize / 2, s = g.size, cx = cell % s, cy = cell / s;
+        var area = BrushFootprint.Of(cell, g.size, brushSize);
         bulkCells.Clear();
-        for (int y = Math.Max(0, cy - r); y <= Math.Min(s - 1, cy + r); y++)
-            for (int x = Math.Max(0, cx - r); x <= Math.Min(s - 1, cx + r); x++)
+        for (int y = area.y0; y <= area.y1; y++)
+            for (int x = area.x0; x <= area.x1; x++)
             {
-                int c = x + y * s;
+                int c = x + y * g.size;
                 if (g.number[c] == selected && !g.IsPainted(c)) bulkCells.Add(c);
             }
         PaintMany(g, bulkCells, cell, record: true);

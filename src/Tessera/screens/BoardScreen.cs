@@ -93,6 +93,14 @@ public static partial class BoardScreen
             b.topTr = topArea;
         });
         board.autosave = boardNode.AddBehaviour<Autosave>(a => a.board = board);
+        var outlineNode = scene.CreateNode("Brush Outline", boardNode);
+        var outlineQuad = outlineNode.AddBehaviour<ShaderQuadRenderer>();
+        outlineNode.AddBehaviour<BrushOutline>(o =>
+        {
+            o.board = board;
+            o.quadRenderer = outlineQuad;
+            o.color = Theme.ink;
+        });
         mainCam.fixedCamera = fixedCamera;
         mainCam.mainCamera = boardCamera;
         mainCam.board = board;
