@@ -8,8 +8,8 @@ namespace Tessera.Board;
 /// <summary>
 /// Undo and redo of strokes. The history of each picture is kept in the store under its own key beside
 /// the progress ("paint_history_" + name), written whenever the progress is, so both always agree.
-/// Taking back a stroke on a board in progress writes the changed texels in place; taking back the
-/// last stroke of a finished picture stores it as in progress again and opens it so.
+/// Taking back a stroke writes the changed texels in place; taking back the last stroke of a finished
+/// picture also makes it unfinished again.
 /// </summary>
 public sealed partial class PixelBoard
 {
@@ -118,8 +118,10 @@ public sealed partial class PixelBoard
             int n = g.number[cell];
             g.painted[cell] = TileGrid.Unpainted;
             tileStatus[m.tile] = 0;
-            if (numOfTiles[n] == 0) revived = n;
-            numOfTiles[n]++;
+            // A number that was done when the board opened has no count yet.
+            int left = numOfTiles.GetValueOrDefault(n);
+            if (left == 0) revived = n;
+            numOfTiles[n] = left + 1;
             unpaintedCount++;
             bulkNumbers.Add(n);
             undoneTiles.Add(m.tile);
@@ -168,30 +170,55 @@ public sealed partial class PixelBoard
     }
 
     /// <summary>
-    /// The last stroke of a finished picture taken back: the picture is stored in progress without that
-    /// stroke's squares, and the board opens it again (My Works lists it as in progress).
+    /// The last stroke of a finished picture taken back, leaving the board as it was before that stroke:
+    /// its squares unpainted with the wrong marks they had, the completion card gone (or never shown), the
+    /// picture stored in progress again (My Works follows). Finished in this visit, the board still holds
+    /// its squares and the player gets back the zoom and the place they finished at; opened finished, the
+    /// board is first opened again with every square painted.
     /// </summary>
     private bool UndoFinished()
     {
-        if (history.PeekUndo is not { } stroke) return false;
-        int tiles = CountTiles();
-        var status = new char[tiles];
-        Array.Fill(status, '1');
-        foreach (var m in stroke)
-            if (m.IsRightPaint && (uint)m.tile < (uint)tiles) status[m.tile] = '0';
-        history.TakeUndo();
-        StoreHistory();
-        Prefs.SetString(progressPrefKey, new string(status));
-        Prefs.SetString(itemStatusPrefKey, "painting");
-        UpdateMywork();
-        Prefs.Save();
-        GameController.instance.CloseCompleteDialog();
-        StopLoadingBanner();
-        ResetVariables();
-        LoadBoard();
+        if (history.PeekUndo is null) return false;
+        bool finishedHere = grid.Count > 0;
+        GameController.instance.TakeBackCompletion();
+        completeZoom?.Kill();
+        completeZoom = null;
+        if (!finishedHere) ReopenAllPainted();
+        var stroke = history.TakeUndo()!;
+        isGameComplete = false;
+        eventHandler.SetActive(true);
+        // The completion card hid the slider.
+        zoomSlider.node.SetActive(!App.IsMobilePlatform);
+        // Every square taken back revives its number: the palette and the framing are laid out again.
+        TakeBack(grid, stroke);
+        if (finishedHere) ShowView(viewBeforeFinish);
+        hasTilePainted = true;
+        StoreProgress();
         SavePaintingImage();
         Sound.instance.PlayButton(Sound.Button.Default);
         return true;
+    }
+
+    /// <summary>A finished picture opened again in progress with every square painted, so a stroke can be taken back from it.</summary>
+    private void ReopenAllPainted()
+    {
+        Prefs.SetString(progressPrefKey, new string('1', CountTiles()));
+        Prefs.SetString(itemStatusPrefKey, "painting");
+        StopLoadingBanner();
+        ResetVariables();
+        LoadBoard();
+    }
+
+    /// <summary>Puts the zoom and the camera back where <paramref name="view"/> had them, within the board's current limits.</summary>
+    private void ShowView(BoardView view)
+    {
+        zoomSlider.value = view.slider;
+        float ortho = Math.Clamp(view.orthoSize, Math.Min(minOrthoSize, maxOrthoSize), Math.Max(minOrthoSize, maxOrthoSize));
+        boardCamera.orthographicSize = ortho;
+        fixCamera.orthographicSize = ortho;
+        boardCamera.node.Position = view.camera;
+        zoom = view.zoom;
+        ZoomUpdate();
     }
 
     /// <summary>Tiles of the open picture, counted from its colours (a finished picture has no grid).</summary>

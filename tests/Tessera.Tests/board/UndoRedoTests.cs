@@ -11,7 +11,7 @@ public class UndoRedoTests
     private static RgbaImage Picture() => TestPicture.FromRows("rrbr", "rbbr", "grr.");
 
     /// <summary>Everything a stroke changes, to compare boards before and after: painted and wrong per square, counts, texels, stored progress.</summary>
-    private static string State(BoardGame game)
+    internal static string State(BoardGame game)
     {
         var b = game.Board;
         var g = b.grid;
@@ -24,7 +24,7 @@ public class UndoRedoTests
         return string.Join(" ", parts);
     }
 
-    private static void Ctrl(BoardGame game, Key key, bool shift = false)
+    internal static void Ctrl(BoardGame game, Key key, bool shift = false)
     {
         var host = game.Host;
         host.KeyDown(Key.Control);
@@ -178,6 +178,28 @@ public class UndoRedoTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void Undo_brings_back_a_number_that_was_done_when_the_board_opened()
+    {
+        using var game = new BoardGame();
+        game.Open(Picture(), "green");
+        game.ZoomIn();
+        int green = game.TileAt(0, 0).number;
+        game.Select(green);
+        string before = State(game);
+        game.Tap(0, 0);
+        Assert.True(game.Bar.numButtons[green - 1].isComplete);
+        game.Controller.OnMainBackClick();
+        game.Host.Step();
+        game.Open(Picture(), "green");
+        game.ZoomIn();
+
+        Ctrl(game, Key.Z);
+        Assert.False(game.TileAt(0, 0).isPainted);
+        Assert.Equal(green, GameState.selectedNumber);
+        Assert.Equal(before, State(game));
     }
 
     [Fact]
