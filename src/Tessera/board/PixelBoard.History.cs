@@ -15,7 +15,6 @@ public sealed partial class PixelBoard
 {
     private PaintHistory history = new();
     private string historyPrefKey = "";
-    private readonly HashSet<int> undoneTiles = new();
 
     /// <summary>The open picture's strokes.</summary>
     public PaintHistory History => history;
@@ -79,7 +78,7 @@ public sealed partial class PixelBoard
                 SetWrong(g, cell, m.newWrong);
             }
         }
-        if (bulkCells.Count > 0) PaintMany(g, bulkCells, first, record: false);
+        if (bulkCells.Count > 0) PaintMany(g, bulkCells, first, StrokeRecording.None);
         if (!isGameComplete) Changed();
         return true;
     }
@@ -102,7 +101,6 @@ public sealed partial class PixelBoard
         var bg = bgcolor.ToColor32();
         int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         int revived = 0;
-        undoneTiles.Clear();
         bulkNumbers.Clear();
         for (int i = stroke.Length - 1; i >= 0; i--)
         {
@@ -124,7 +122,6 @@ public sealed partial class PixelBoard
             numOfTiles[n] = left + 1;
             unpaintedCount++;
             bulkNumbers.Add(n);
-            undoneTiles.Add(m.tile);
             main[cell] = bg;
             cover[cell] = Lift(grays[cell].ToColor()).ToColor32();
             highlight[cell] = n == highlightedNumber ? marked : transparent;
@@ -135,7 +132,8 @@ public sealed partial class PixelBoard
         }
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, wrongToo: false);
-        paintedOrder.RemoveAll(undoneTiles.Contains);
+        // The list held painted tiles only: those unpainted now are the ones taken back.
+        paintedOrder.RemoveAll(t => !g.IsPainted(g.cellOf[t]));
         if (revived > 0)
         {
             // A number finished again needs its button back: the palette is laid out again, the zoom kept,

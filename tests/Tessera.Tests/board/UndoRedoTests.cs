@@ -256,6 +256,17 @@ public class UndoRedoTests
     }
 
     [Fact]
+    public void The_stored_history_keeps_its_form()
+    {
+        // Undo 1, redo 1; the undo step: tile 300000 painted, tile 5 marked 3 over 2; the redo step: tile 7 painted.
+        const string stored = "AQECwM8kCwIDAQ4=";
+        var h = PaintHistory.Decode(stored);
+        Assert.Equal(new[] { new PaintMark(300000, 0, 0), new PaintMark(5, 2, 3) }, h.PeekUndo);
+        Assert.Equal(stored, h.Encode());
+        Assert.Equal(new[] { new PaintMark(7, 0, 0) }, h.TakeRedo());
+    }
+
+    [Fact]
     public void A_damaged_history_reads_as_empty()
     {
         Assert.Equal(0, PaintHistory.Decode("not base64!").UndoCount);
