@@ -1,3 +1,4 @@
+using System.Buffers;
 using Tessera.Timelapse;
 
 namespace Tessera.Board;
@@ -26,6 +27,16 @@ public sealed class PaintHistory
     {
         if (open.Count == 0 && redo.Count > 0) redo.Clear();
         open.Add(mark);
+    }
+
+    /// <summary>A whole stroke at once (a fill), after ending the open one; the array becomes the undo step as it is.</summary>
+    public void AddStroke(PaintMark[] stroke)
+    {
+        EndStroke();
+        if (stroke.Length == 0) return;
+        redo.Clear();
+        undo.Add(stroke);
+        Dirty = true;
     }
 
     /// <summary>Ends the open stroke, if it painted anything.</summary>
@@ -72,23 +83,53 @@ public sealed class PaintHistory
     /// </summary>
     public string Encode()
     {
-        var bytes = new List<byte>();
-        PaintOrder.AppendVarint(bytes, undo.Count);
-        PaintOrder.AppendVarint(bytes, redo.Count);
+        var counter = new VarintWriter(Span<byte>.Empty);
+        Write(ref counter);
+        int length = counter.at;
+        // A big fill makes the history hundreds of kilobytes, stored again on every commit: the bytes go through a pooled buffer.
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var writer = new VarintWriter(buffer);
+            Write(ref writer);
+            return Convert.ToBase64String(buffer, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private void Write(ref VarintWriter to)
+    {
+        to.Put(undo.Count);
+        to.Put(redo.Count);
         foreach (var list in new[] { undo, redo })
             foreach (var stroke in list)
             {
-                PaintOrder.AppendVarint(bytes, stroke.Length);
+                to.Put(stroke.Length);
                 foreach (var m in stroke)
                 {
                     bool plain = m.oldWrong == 0 && m.newWrong == 0;
-                    PaintOrder.AppendVarint(bytes, m.tile * 2 + (plain ? 0 : 1));
+                    to.Put(m.tile * 2 + (plain ? 0 : 1));
                     if (plain) continue;
-                    PaintOrder.AppendVarint(bytes, m.oldWrong);
-                    PaintOrder.AppendVarint(bytes, m.newWrong);
+                    to.Put(m.oldWrong);
+                    to.Put(m.newWrong);
                 }
             }
-        return Convert.ToBase64String(bytes.ToArray());
+    }
+
+    /// <summary>Writes varints one after another; over an empty span it only counts their bytes.</summary>
+    private ref struct VarintWriter(Span<byte> bytes)
+    {
+        private readonly Span<byte> bytes = bytes;
+        public int at;
+
+        public void Put(int value)
+        {
+            if (bytes.IsEmpty) at += PaintOrder.VarintLength(value);
+            else at = PaintOrder.WriteVarint(bytes, at, value);
+        }
     }
 
     /// <summary>The history <see cref="Encode"/> wrote; an empty one for anything it cannot read.</summary>

@@ -8,14 +8,13 @@ namespace Tessera.Board;
 /// <summary>
 /// Undo and redo of strokes. The history of each picture is kept in the store under its own key beside
 /// the progress ("paint_history_" + name), written whenever the progress is, so both always agree.
-/// Taking back a stroke on a board in progress writes the changed texels in place; taking back the
-/// last stroke of a finished picture stores it as in progress again and opens it so.
+/// Taking back a stroke writes the changed texels in place; taking back the last stroke of a finished
+/// picture also makes it unfinished again.
 /// </summary>
 public sealed partial class PixelBoard
 {
     private PaintHistory history = new();
     private string historyPrefKey = "";
-    private readonly HashSet<int> undoneTiles = new();
 
     /// <summary>The open picture's strokes.</summary>
     public PaintHistory History => history;
@@ -79,7 +78,7 @@ public sealed partial class PixelBoard
                 SetWrong(g, cell, m.newWrong);
             }
         }
-        if (bulkCells.Count > 0) PaintMany(g, bulkCells, first, record: false);
+        if (bulkCells.Count > 0) PaintMany(g, bulkCells, first, StrokeRecording.None);
         if (!isGameComplete) Changed();
         return true;
     }
@@ -102,7 +101,6 @@ public sealed partial class PixelBoard
         var bg = bgcolor.ToColor32();
         int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         int revived = 0;
-        undoneTiles.Clear();
         bulkNumbers.Clear();
         for (int i = stroke.Length - 1; i >= 0; i--)
         {
@@ -124,7 +122,6 @@ public sealed partial class PixelBoard
             numOfTiles[n] = left + 1;
             unpaintedCount++;
             bulkNumbers.Add(n);
-            undoneTiles.Add(m.tile);
             main[cell] = bg;
             cover[cell] = Lift(grays[cell].ToColor()).ToColor32();
             highlight[cell] = n == highlightedNumber ? marked : transparent;
@@ -135,7 +132,8 @@ public sealed partial class PixelBoard
         }
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, wrongToo: false);
-        paintedOrder.RemoveAll(undoneTiles.Contains);
+        // The list held painted tiles only: those unpainted now are the ones taken back.
+        paintedOrder.RemoveAll(t => !g.IsPainted(g.cellOf[t]));
         if (revived > 0)
         {
             // A number finished again needs its button back: the palette is laid out again, the zoom kept,
@@ -170,30 +168,55 @@ public sealed partial class PixelBoard
     }
 
     /// <summary>
-    /// The last stroke of a finished picture taken back: the picture is stored in progress without that
-    /// stroke's squares, and the board opens it again (My Works lists it as in progress).
+    /// The last stroke of a finished picture taken back, leaving the board as it was before that stroke:
+    /// its squares unpainted with the wrong marks they had, the completion card gone (or never shown), the
+    /// picture stored in progress again (My Works follows). Finished in this visit, the board still holds
+    /// its squares and the player gets back the zoom and the place they finished at; opened finished, the
+    /// board is first opened again with every square painted.
     /// </summary>
     private bool UndoFinished()
     {
-        if (history.PeekUndo is not { } stroke) return false;
-        int tiles = CountTiles();
-        var status = new char[tiles];
-        Array.Fill(status, '1');
-        foreach (var m in stroke)
-            if (m.IsRightPaint && (uint)m.tile < (uint)tiles) status[m.tile] = '0';
-        history.TakeUndo();
-        StoreHistory();
-        Prefs.SetString(progressPrefKey, new string(status));
-        Prefs.SetString(itemStatusPrefKey, "painting");
-        UpdateMywork();
-        Prefs.Save();
-        GameController.instance.CloseCompleteDialog();
-        StopLoadingBanner();
-        ResetVariables();
-        LoadBoard();
+        if (history.PeekUndo is null) return false;
+        bool finishedHere = grid.Count > 0;
+        GameController.instance.TakeBackCompletion();
+        completeZoom?.Kill();
+        completeZoom = null;
+        if (!finishedHere) ReopenAllPainted();
+        var stroke = history.TakeUndo()!;
+        isGameComplete = false;
+        eventHandler.SetActive(true);
+        // The completion card hid the slider.
+        zoomSlider.node.SetActive(!App.IsMobilePlatform);
+        // Every square taken back revives its number: the palette and the framing are laid out again.
+        TakeBack(grid, stroke);
+        if (finishedHere) ShowView(viewBeforeFinish);
+        hasTilePainted = true;
+        StoreProgress();
         SavePaintingImage();
         Sound.instance.PlayButton(Sound.Button.Default);
         return true;
+    }
+
+    /// <summary>A finished picture opened again in progress with every square painted, so a stroke can be taken back from it.</summary>
+    private void ReopenAllPainted()
+    {
+        Prefs.SetString(progressPrefKey, new string('1', CountTiles()));
+        Prefs.SetString(itemStatusPrefKey, "painting");
+        StopLoadingBanner();
+        ResetVariables();
+        LoadBoard();
+    }
+
+    /// <summary>Puts the zoom and the camera back where <paramref name="view"/> had them, within the board's current limits.</summary>
+    private void ShowView(BoardView view)
+    {
+        zoomSlider.value = view.slider;
+        float ortho = Math.Clamp(view.orthoSize, Math.Min(minOrthoSize, maxOrthoSize), Math.Max(minOrthoSize, maxOrthoSize));
+        boardCamera.orthographicSize = ortho;
+        fixCamera.orthographicSize = ortho;
+        boardCamera.node.Position = view.camera;
+        zoom = view.zoom;
+        ZoomUpdate();
     }
 
     /// <summary>Tiles of the open picture, counted from its colours (a finished picture has no grid).</summary>

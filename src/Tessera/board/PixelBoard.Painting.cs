@@ -16,6 +16,12 @@ public sealed partial class PixelBoard
 
     private readonly List<SparkleEffect> sparkles = new();
 
+    /// <summary>The zoom-out after the last paint, while it runs; an undo of the finish stops it.</summary>
+    private Tween? completeZoom;
+
+    /// <summary>The view just before the picture was finished in this visit.</summary>
+    private BoardView viewBeforeFinish;
+
     /// <summary>Highlights the unpainted tiles of <paramref name="number"/> (none for −1).</summary>
     public void Highlight(int number)
     {
@@ -103,6 +109,8 @@ public sealed partial class PixelBoard
     {
         if (GetSelectedNumber() != -1) { autosave?.Painted(); return; }
 
+        // An undo of the finishing stroke brings the player back here.
+        viewBeforeFinish = new BoardView(zoomSlider.value, zoom, boardCamera.orthographicSize, boardCamera.node.Position);
         isGameComplete = true;
         history.EndStroke();
         StoreHistory();
@@ -113,8 +121,11 @@ public sealed partial class PixelBoard
         GameController.instance.OnComplete(0.3f, false);
         // Beside the palette the finished picture moves clear of the completion card.
         if (GetBottomInfo() is { beside: true } beside) FrameBoard(beside);
-        node.Scene!.Tweens.Value(node, boardCamera.orthographicSize, maxOrthoSize, CompleteZoomTime, OnUpdateValue);
-        Timer.Schedule(this, 0.15f, () => Sound.instance.Play(Sound.Others.Win, 1f));
+        completeZoom = node.Scene!.Tweens.Value(node, boardCamera.orthographicSize, maxOrthoSize, CompleteZoomTime, OnUpdateValue);
+        Timer.Schedule(this, 0.15f, () =>
+        {
+            if (isGameComplete) Sound.instance.Play(Sound.Others.Win, 1f);
+        });
     }
 
     /// <summary>A wrong paint: the tile shows its wrong colour.</summary>

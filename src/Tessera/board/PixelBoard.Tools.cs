@@ -70,7 +70,7 @@ public sealed partial class PixelBoard
                 int c = x + y * g.size;
                 if (g.number[c] == selected && !g.IsPainted(c)) bulkCells.Add(c);
             }
-        PaintMany(g, bulkCells, cell, record: true);
+        PaintMany(g, bulkCells, cell, StrokeRecording.IntoOpenStroke);
     }
 
     /// <summary>The wand on <paramref name="cell"/>: every unpainted square of the selected number joined to it through edges. Nothing on a square of another number.</summary>
@@ -79,10 +79,8 @@ public sealed partial class PixelBoard
         var g = grid;
         int selected = GameState.selectedNumber;
         if (!g.IsTile(cell) || g.number[cell] != selected || g.IsPainted(cell)) return;
-        history.EndStroke();
         ConnectedUnpainted(g, cell, selected, bulkCells);
-        PaintMany(g, bulkCells, cell, record: true);
-        history.EndStroke();
+        PaintMany(g, bulkCells, cell, StrokeRecording.OwnStroke);
     }
 
     /// <summary>The bucket: every unpainted square of the selected number, the sparkle at <paramref name="cell"/>.</summary>
@@ -91,24 +89,30 @@ public sealed partial class PixelBoard
         var g = grid;
         int selected = GameState.selectedNumber;
         if (selected < 1 || selected > g.tilesOfNumber.Length) return;
-        history.EndStroke();
+        var ofNumber = g.tilesOfNumber[selected - 1];
         bulkCells.Clear();
-        foreach (int tile in g.tilesOfNumber[selected - 1])
+        bulkCells.EnsureCapacity(ofNumber.Length);
+        foreach (int tile in ofNumber)
         {
             int c = g.cellOf[tile];
             if (!g.IsPainted(c)) bulkCells.Add(c);
         }
-        PaintMany(g, bulkCells, cell, record: true);
-        history.EndStroke();
+        PaintMany(g, bulkCells, cell, StrokeRecording.OwnStroke);
     }
 
+    /// <summary>Squares the wand has reached, false again after each fill; kept with its stack so a fill allocates nothing new.</summary>
+    private bool[] floodSeen = Array.Empty<bool>();
+    private readonly Stack<int> floodStack = new();
+
     /// <summary>The unpainted squares of <paramref name="number"/> reached from <paramref name="start"/> through edges, found with a stack (no recursion).</summary>
-    internal static void ConnectedUnpainted(TileGrid g, int start, int number, List<int> into)
+    internal void ConnectedUnpainted(TileGrid g, int start, int number, List<int> into)
     {
         into.Clear();
         int s = g.size;
-        var seen = new bool[g.number.Length];
-        var stack = new Stack<int>();
+        if (floodSeen.Length != g.number.Length) floodSeen = new bool[g.number.Length];
+        var seen = floodSeen;
+        var stack = floodStack;
+        stack.Clear();
         stack.Push(start);
         seen[start] = true;
         while (stack.Count > 0)
@@ -121,6 +125,8 @@ public sealed partial class PixelBoard
             if (c >= s) Visit(c - s);
             if (c + s < g.number.Length) Visit(c + s);
         }
+        // Every square marked seen was pushed, and so is in the result.
+        foreach (int c in into) seen[c] = false;
 
         void Visit(int c)
         {
@@ -135,7 +141,7 @@ public sealed partial class PixelBoard
     /// layers' arrays and each layer is marked changed once over their bounding box; then one sound, one
     /// sparkle at <paramref name="sparkleCell"/>, and the counts, completion and autosave once.
     /// </summary>
-    private void PaintMany(TileGrid g, List<int> cells, int sparkleCell, bool record)
+    private void PaintMany(TileGrid g, List<int> cells, int sparkleCell, StrokeRecording recording)
     {
         if (g != grid || cells.Count == 0) return;
         var main = g.main.Pixels;
@@ -147,13 +153,19 @@ public sealed partial class PixelBoard
         int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         bool anyWrong = false;
         bulkNumbers.Clear();
+        // A fill of a quarter of a million squares grows each list once, to its size, not by doubling.
+        var stroke = recording == StrokeRecording.OwnStroke ? new PaintMark[cells.Count] : null;
+        int marks = 0;
+        paintedOrder.EnsureCapacity(paintedOrder.Count + cells.Count);
+        Timelapse.PaintOrderRecorder.Reserve(name, cells.Count, g.Count - 1);
         foreach (int cell in cells)
         {
             if (!g.IsTile(cell) || g.IsPainted(cell)) continue;
             int tile = g.tileIndex[cell], n = g.number[cell];
             g.painted[cell] = TileGrid.PaintedNow;
             int oldWrong = g.wrongNumber[cell];
-            if (record) history.Record(new PaintMark(tile, oldWrong, 0));
+            if (stroke is not null) stroke[marks++] = new PaintMark(tile, oldWrong, 0);
+            else if (recording == StrokeRecording.IntoOpenStroke) history.Record(new PaintMark(tile, oldWrong, 0));
             if (oldWrong != 0)
             {
                 anyWrong = true;
@@ -173,6 +185,7 @@ public sealed partial class PixelBoard
             minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
             minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
         }
+        if (stroke is not null) history.AddStroke(marks == stroke.Length ? stroke : stroke[..marks]);
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, anyWrong);
         if (anyWrong) errorOrder.RemoveAll(t => g.wrongNumber[g.cellOf[t]] == 0);

@@ -12,6 +12,9 @@ public partial class GameController
     /// <summary>The completion dialog is shown and not yet closing.</summary>
     private bool completeDialogOpen;
 
+    /// <summary>Bumped when a completion is taken back: a dialog scheduled before that never shows.</summary>
+    private int completion;
+
     private bool OnSameVisit(int visit) => visit == boardVisit && canvasMain.ActiveInHierarchy;
 
     /// <summary>Opens the completion dialog after <paramref name="delay"/> seconds: share only, or share and replay.</summary>
@@ -19,11 +22,11 @@ public partial class GameController
     {
         // The last paints of a finished picture reach the store with its status.
         PaintOrderRecorder.Flush();
-        int visit = boardVisit;
+        int visit = boardVisit, scheduledFor = completion;
         Timer.Schedule(this, delay, () =>
         {
-            // The player may have left the board before the delay ran out.
-            if (OnSameVisit(visit)) ShowCompleteDialog(canReplay);
+            // The player may have left the board, or undone the last stroke, before the delay ran out.
+            if (OnSameVisit(visit) && scheduledFor == completion) ShowCompleteDialog(canReplay);
         });
         Timer.Schedule(this, DialogSlideTime, GameUtils.ShowInterstitialAd);
     }
@@ -42,6 +45,13 @@ public partial class GameController
         scene.Tweens.MoveTo(completeDialog, completeInTr.Position, DialogSlideTime);
     }
 
+    /// <summary>The finished picture is unfinished again: the dialog slides out, or never shows if it is still to come.</summary>
+    public void TakeBackCompletion()
+    {
+        completion++;
+        CloseCompleteDialog();
+    }
+
     /// <summary>Slides the dialog out. Its buttons stay under the pointer while it slides: clicks then do nothing.</summary>
     public void CloseCompleteDialog()
     {
@@ -49,7 +59,9 @@ public partial class GameController
         completeDialogOpen = false;
         int visit = boardVisit;
         dialogOverlay.SetActive(false);
-        scene!.Tweens.MoveTo(completeDialog, completeOutTr.Position, DialogSlideTime);
+        // Closed while still sliding in (an undo right after the last square): the slide out alone moves it.
+        scene!.Tweens.KillAll(completeDialog);
+        scene.Tweens.MoveTo(completeDialog, completeOutTr.Position, DialogSlideTime);
         Timer.Schedule(this, DialogSlideTime, () =>
         {
             // Left for home and back on the board meanwhile: that visit's dialog is not this one's to hide.

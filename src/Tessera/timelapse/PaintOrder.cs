@@ -19,6 +19,24 @@ public static class PaintOrder
         bytes.Add((byte)v);
     }
 
+    /// <summary>Bytes the varint of <paramref name="value"/> (not negative) takes.</summary>
+    public static int VarintLength(int value)
+    {
+        uint v = (uint)value;
+        int length = 1;
+        for (; v >= 0x80; v >>= 7) length++;
+        return length;
+    }
+
+    /// <summary>Writes the varint of <paramref name="value"/> (not negative) at <paramref name="at"/>; returns the index after it.</summary>
+    public static int WriteVarint(Span<byte> bytes, int at, int value)
+    {
+        uint v = (uint)value;
+        for (; v >= 0x80; v >>= 7) bytes[at++] = (byte)(v | 0x80);
+        bytes[at++] = (byte)v;
+        return at;
+    }
+
     public static string Encode(IEnumerable<int> indices)
     {
         var bytes = new List<byte>();

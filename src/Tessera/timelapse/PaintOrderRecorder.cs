@@ -32,6 +32,13 @@ public static class PaintOrderRecorder
         if (App.Clock.Time - lastWrite >= WriteGap) Flush();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> more paints of the picture, none past tile <paramref name="largestIndex"/>, so a fill grows the order once.</summary>
+    public static void Reserve(string pictureName, int count, int largestIndex)
+    {
+        if (pictureName != current) Begin(pictureName);
+        bytes.EnsureCapacity(bytes.Count + count * PaintOrder.VarintLength(Math.Max(0, largestIndex)));
+    }
+
     /// <summary>Writes the order being recorded into the store, if it grew since the last write.</summary>
     public static void Flush()
     {

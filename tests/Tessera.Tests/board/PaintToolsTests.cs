@@ -64,6 +64,11 @@ public class PaintToolsTests
         Assert.True(expected.SequenceEqual(Painted(game, rows[0].Length, rows.Length)), $"{shape}: {string.Join("/", Painted(game, rows[0].Length, rows.Length))}");
         Assert.Equal(1, game.Board.History.UndoCount);
         Assert.Empty(game.Board.errorTiles);
+        // Taken back and clicked again, the same squares fill: nothing of the first fill is left in the wand's buffers.
+        Assert.True(game.Board.Undo());
+        Assert.Empty(game.Board.paintedTiles);
+        game.Tap(x, rows.Length - 1 - row);
+        Assert.True(expected.SequenceEqual(Painted(game, rows[0].Length, rows.Length)), $"{shape} again: {string.Join("/", Painted(game, rows[0].Length, rows.Length))}");
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class UndoRedoTests
     private static RgbaImage Picture() => TestPicture.FromRows("rrbr", "rbbr", "grr.");
 
     /// <summary>Everything a stroke changes, to compare boards before and after: painted and wrong per square, counts, texels, stored progress.</summary>
-    private static string State(BoardGame game)
+    internal static string State(BoardGame game)
     {
         var b = game.Board;
         var g = b.grid;
@@ -24,7 +24,7 @@ public class UndoRedoTests
         return string.Join(" ", parts);
     }
 
-    private static void Ctrl(BoardGame game, Key key, bool shift = false)
+    internal static void Ctrl(BoardGame game, Key key, bool shift = false)
     {
         var host = game.Host;
         host.KeyDown(Key.Control);
@@ -264,6 +264,17 @@ public class UndoRedoTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void The_stored_history_keeps_its_form()
+    {
+        // Undo 1, redo 1; the undo step: tile 300000 painted, tile 5 marked 3 over 2; the redo step: tile 7 painted.
+        const string stored = "AQECwM8kCwIDAQ4=";
+        var h = PaintHistory.Decode(stored);
+        Assert.Equal(new[] { new PaintMark(300000, 0, 0), new PaintMark(5, 2, 3) }, h.PeekUndo);
+        Assert.Equal(stored, h.Encode());
+        Assert.Equal(new[] { new PaintMark(7, 0, 0) }, h.TakeRedo());
     }
 
     [Fact]
