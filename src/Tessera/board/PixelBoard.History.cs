@@ -132,8 +132,9 @@ public sealed partial class PixelBoard
         }
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, wrongToo: false);
-        // The list held painted tiles only: those unpainted now are the ones taken back.
+        // The lists held painted tiles only: those unpainted now are the ones taken back.
         paintedOrder.RemoveAll(t => !g.IsPainted(g.cellOf[t]));
+        Timelapse.PaintOrderRecorder.Forget(GameState.libraryItemName ?? "", t => (uint)t < (uint)g.Count && !g.IsPainted(g.cellOf[t]));
         if (revived > 0)
         {
             // A number finished again needs its button back: the palette is laid out again, the zoom kept,

@@ -28,7 +28,11 @@ public partial class GameController
             // The player may have left the board, or undone the last stroke, before the delay ran out.
             if (OnSameVisit(visit) && scheduledFor == completion) ShowCompleteDialog(canReplay);
         });
-        Timer.Schedule(this, DialogSlideTime, GameUtils.ShowInterstitialAd);
+        // Nor does an ad interrupt a picture the player has just taken the last stroke of back.
+        Timer.Schedule(this, DialogSlideTime, () =>
+        {
+            if (scheduledFor == completion) GameUtils.ShowInterstitialAd();
+        });
     }
 
     /// <summary>Slides the dialog in: share only, or paint again, watch and share.</summary>

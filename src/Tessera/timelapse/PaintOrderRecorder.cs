@@ -48,6 +48,18 @@ public static class PaintOrderRecorder
         dirty = false;
     }
 
+    /// <summary>Takes squares out of the picture's order again (a stroke the player took back), so a redo or a new paint records them once, where they happen.</summary>
+    public static void Forget(string pictureName, Func<int, bool> takenBack)
+    {
+        if (pictureName != current) Begin(pictureName);
+        var order = PaintOrder.Decode(bytes);
+        bytes.Clear();
+        foreach (int tile in order)
+            if (!takenBack(tile)) PaintOrder.AppendVarint(bytes, tile);
+        dirty = true;
+        Flush();
+    }
+
     /// <summary>Forgets the order of a picture that is painted again from nothing.</summary>
     public static void Reset(string pictureName)
     {

@@ -278,6 +278,27 @@ public class UndoRedoTests
     }
 
     [Fact]
+    public void The_time_lapse_order_forgets_squares_taken_back()
+    {
+        using var game = new BoardGame();
+        game.Open(Picture(), "order");
+        game.ZoomIn();
+        var g = game.Board.grid;
+        int Tile(int x, int y) => game.TileAt(x, y).index;
+        game.Select(game.TileAt(0, 2).number);
+        game.Tap(0, 2);
+        game.Tap(1, 2);
+        Ctrl(game, Key.Z);
+        game.Tap(0, 1);
+        Assert.Equal(new[] { Tile(0, 2), Tile(0, 1) }, Tessera.Timelapse.PaintOrderRecorder.Read("order"));
+        // Taken back and put back: recorded once, where the redo puts it.
+        Ctrl(game, Key.Z);
+        Ctrl(game, Key.Y);
+        Assert.Equal(new[] { Tile(0, 2), Tile(0, 1) }, Tessera.Timelapse.PaintOrderRecorder.Read("order"));
+        Assert.Equal(2, g.Count - game.Board.notPaintedTiles.Count);
+    }
+
+    [Fact]
     public void A_damaged_history_reads_as_empty()
     {
         Assert.Equal(0, PaintHistory.Decode("not base64!").UndoCount);
