@@ -18,8 +18,27 @@ public static class KeyMap
 
     private static readonly Dictionary<SDL_Scancode, Key> byScancode = Keys.ToDictionary(k => k.source, k => k.key);
 
-    /// <summary>The game key of a keyboard key, or <see cref="Key.None"/>.</summary>
+    /// <summary>The letter keys, by the letter they type.</summary>
+    private static readonly Dictionary<SDL_Keycode, Key> byLetter = new()
+    {
+        [SDL_Keycode.SDLK_H] = Key.H, [SDL_Keycode.SDLK_W] = Key.W, [SDL_Keycode.SDLK_B] = Key.B,
+        [SDL_Keycode.SDLK_P] = Key.P, [SDL_Keycode.SDLK_Z] = Key.Z, [SDL_Keycode.SDLK_Y] = Key.Y,
+    };
+
+    /// <summary>The game key of a keyboard key by its place alone, or <see cref="Key.None"/>.</summary>
     public static Key Find(SDL_Scancode scancode) => byScancode.GetValueOrDefault(scancode, Key.None);
+
+    /// <summary>
+    /// The game key of a keyboard key, or <see cref="Key.None"/>. A key that types a Latin letter is that
+    /// letter, wherever the layout puts it: Ctrl+Z undoes on a German keyboard (where Z and Y swap places) and
+    /// W takes the wand on a French one. Every other key, and a letter key of a layout that types no Latin
+    /// letter there, counts by its place.
+    /// </summary>
+    public static Key Find(SDL_Scancode scancode, SDL_Keycode keycode)
+    {
+        if (keycode >= SDL_Keycode.SDLK_A && keycode <= SDL_Keycode.SDLK_Z) return byLetter.GetValueOrDefault(keycode, Key.None);
+        return Find(scancode);
+    }
 
     /// <summary>The game key of a mouse button that acts as a key, or <see cref="Key.None"/>.</summary>
     public static Key FindMouse(byte button)
