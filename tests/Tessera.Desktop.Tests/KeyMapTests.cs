@@ -44,10 +44,17 @@ public class KeyMapTests
     [InlineData(SDL_Scancode.SDL_SCANCODE_B, SDL_Keycode.SDLK_B, Key.B)]
     // A layout that types no Latin letter there (Cyrillic "я") counts by the key's place.
     [InlineData(SDL_Scancode.SDL_SCANCODE_Z, (SDL_Keycode)0x44F, Key.Z)]
-    // Keys other than letters count by their place whatever they type: the key beside P on a German keyboard types "ü".
+    // With Shift the letter comes as a capital: Ctrl+Shift+Z on a French keyboard.
+    [InlineData(SDL_Scancode.SDL_SCANCODE_W, (SDL_Keycode)'Z', Key.Z)]
+    // The German + sits where ] is, and AltGr+8 types [: each is the sign it types, nothing else.
+    [InlineData(SDL_Scancode.SDL_SCANCODE_RIGHTBRACKET, SDL_Keycode.SDLK_PLUS, Key.Plus)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_8, SDL_Keycode.SDLK_LEFTBRACKET, Key.LeftBracket)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_RIGHTBRACKET, SDL_Keycode.SDLK_RIGHTBRACKET, Key.RightBracket)]
+    // Other keys count by their place whatever they type: "ü" where [ is on a German keyboard.
     [InlineData(SDL_Scancode.SDL_SCANCODE_LEFTBRACKET, (SDL_Keycode)0xFC, Key.LeftBracket)]
     [InlineData(SDL_Scancode.SDL_SCANCODE_1, (SDL_Keycode)'&', Key.D1)]
-    public void Letter_keys_are_the_letter_they_type_and_other_keys_their_place(SDL_Scancode place, SDL_Keycode types, Key expected) =>
+    [InlineData(SDL_Scancode.SDL_SCANCODE_ESCAPE, SDL_Keycode.SDLK_ESCAPE, Key.Escape)]
+    public void Letter_and_sign_keys_are_what_they_type_and_other_keys_their_place(SDL_Scancode place, SDL_Keycode types, Key expected) =>
         Assert.Equal(expected, KeyMap.Find(place, types));
 
     [Fact]

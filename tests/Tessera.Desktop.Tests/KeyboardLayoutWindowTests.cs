@@ -7,7 +7,7 @@ namespace Tessera.Desktop.Tests;
 /// <summary>
 /// The board's letter keys on keyboards that place letters elsewhere, typed as a player types them: on a
 /// German keyboard (Z and Y swapped) and a French one (W where Z is, Z where W is), W takes the wand, Ctrl+Z
-/// takes its fill back and Ctrl+Y puts it back.
+/// takes its fill back and Ctrl+Shift+Z puts it back.
 /// </summary>
 [Collection(InProcessGameCollection.Name)]
 public class KeyboardLayoutWindowTests
@@ -47,7 +47,7 @@ public class KeyboardLayoutWindowTests
             Thread.Sleep(500);
             XDo.Run("key", "--window", window, "ctrl+z");
             Thread.Sleep(300);
-            XDo.Run("key", "--window", window, "ctrl+y");
+            XDo.Run("key", "--window", window, "ctrl+shift+z");
             Thread.Sleep(800);
 
             Assert.True(game.Terminate() == 0, game.Output);
