@@ -18,8 +18,33 @@ public static class KeyMap
 
     private static readonly Dictionary<SDL_Scancode, Key> byScancode = Keys.ToDictionary(k => k.source, k => k.key);
 
-    /// <summary>The game key of a keyboard key, or <see cref="Key.None"/>.</summary>
+    /// <summary>The letters and signs that are game keys, by what the key types.</summary>
+    private static readonly Dictionary<SDL_Keycode, Key> byCharacter = new()
+    {
+        [SDL_Keycode.SDLK_H] = Key.H, [SDL_Keycode.SDLK_W] = Key.W, [SDL_Keycode.SDLK_B] = Key.B,
+        [SDL_Keycode.SDLK_P] = Key.P, [SDL_Keycode.SDLK_Z] = Key.Z, [SDL_Keycode.SDLK_Y] = Key.Y,
+        [SDL_Keycode.SDLK_LEFTBRACKET] = Key.LeftBracket, [SDL_Keycode.SDLK_RIGHTBRACKET] = Key.RightBracket,
+        [SDL_Keycode.SDLK_EQUALS] = Key.Plus, [SDL_Keycode.SDLK_PLUS] = Key.Plus, [SDL_Keycode.SDLK_MINUS] = Key.Minus,
+    };
+
+    /// <summary>The game key of a keyboard key by its place alone, or <see cref="Key.None"/>.</summary>
     public static Key Find(SDL_Scancode scancode) => byScancode.GetValueOrDefault(scancode, Key.None);
+
+    /// <summary>
+    /// The game key of a keyboard key, or <see cref="Key.None"/>. A key that types a Latin letter or one of
+    /// the signs + = - [ ] is what it types, wherever the layout puts it (in either case, since Shift makes the
+    /// letter a capital): Ctrl+Z undoes on a German keyboard, where Z and Y swap places, W takes the wand on a
+    /// French one, and the German + key, which sits where ] is, zooms without widening the brush. Every other
+    /// key counts by its place: digits, arrows, Esc, a key that types another sign where a game sign is (the
+    /// German ü where [ is), and the letter keys of a layout that types no Latin letters.
+    /// </summary>
+    public static Key Find(SDL_Scancode scancode, SDL_Keycode keycode)
+    {
+        if (keycode >= (SDL_Keycode)'A' && keycode <= (SDL_Keycode)'Z') keycode += 'a' - 'A';
+        if (byCharacter.TryGetValue(keycode, out var key)) return key;
+        if (keycode >= SDL_Keycode.SDLK_A && keycode <= SDL_Keycode.SDLK_Z) return Key.None;
+        return Find(scancode);
+    }
 
     /// <summary>The game key of a mouse button that acts as a key, or <see cref="Key.None"/>.</summary>
     public static Key FindMouse(byte button)

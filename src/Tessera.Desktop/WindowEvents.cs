@@ -14,7 +14,8 @@ internal sealed unsafe class WindowEvents
 {
     private readonly SDL_Window* window;
     private readonly Dictionary<Key, int> physicalHeld = new();
-    private readonly HashSet<SDL_Scancode> scancodesHeld = new();
+    /// <summary>The keys held now, each with the game key its press gave, which its release lifts.</summary>
+    private readonly Dictionary<SDL_Scancode, Key> scancodesHeld = new();
     private readonly Dictionary<SDL_FingerID, int> fingers = new();
     private readonly ButtonEcho echo = new();
     private int nextFinger;
@@ -134,14 +135,14 @@ internal sealed unsafe class WindowEvents
             if (!k.repeat) ToggleFullscreen = true;
             return;
         }
-        var key = KeyMap.Find(k.scancode);
+        var key = KeyMap.Find(k.scancode, k.key);
         if (key == Key.None) return;
         if (k.repeat)
         {
             if (KeyMap.Repeats(key)) input.FeedKeyDown(key);
             return;
         }
-        if (!scancodesHeld.Add(k.scancode)) return;
+        if (!scancodesHeld.TryAdd(k.scancode, key)) return;
         int held = physicalHeld.GetValueOrDefault(key);
         physicalHeld[key] = held + 1;
         if (held == 0) input.FeedKeyDown(key);
@@ -150,8 +151,7 @@ internal sealed unsafe class WindowEvents
     /// <summary>With two keys for one game key, the game key lifts only when the last of them does.</summary>
     private void KeyUp(SDL_Scancode scancode, Input input)
     {
-        if (!scancodesHeld.Remove(scancode)) return;
-        var key = KeyMap.Find(scancode);
+        if (!scancodesHeld.Remove(scancode, out var key)) return;
         int held = physicalHeld.GetValueOrDefault(key) - 1;
         if (held > 0) { physicalHeld[key] = held; return; }
         physicalHeld.Remove(key);

@@ -9,7 +9,8 @@ namespace Tessera.Board;
 /// found by arithmetic through the board camera. Each frame, in this order: when the button goes down,
 /// the tile under the pointer is pressed; the tile under the pointer hears the pointer over it; when the
 /// button goes up, the pressed tile hears the release wherever the pointer is. A tile painted during this
-/// visit hears nothing more; one that loaded painted still hears the pointer but takes no paint.
+/// visit hears nothing more from a one-square brush or the wand; one that loaded painted still hears the
+/// pointer but takes no paint.
 /// </summary>
 public sealed partial class PixelBoard : IInputStep
 {
@@ -87,7 +88,7 @@ public sealed partial class PixelBoard : IInputStep
         for (int i = 1; i < steps; i++)
         {
             int cell = CellAt(Vector2.Lerp(from, to, i / (float)steps));
-            if (cell < 0 || cell == previous || cell == end || !Hears(g, cell)) continue;
+            if (cell < 0 || cell == previous || cell == end || !Reaches(g, cell)) continue;
             previous = cell;
             PointerOver(g, cell);
             if (!GameState.continuousPaint || g != grid) return;
@@ -97,8 +98,10 @@ public sealed partial class PixelBoard : IInputStep
     // A tile painted during the visit is gone from the pointer's reach, as its node was.
     private static bool Hears(TileGrid g, int cell) => g.IsTile(cell) && g.painted[cell] != TileGrid.PaintedNow;
 
-    // The bucket fills from any square of the board, painted or not.
-    private bool Reaches(TileGrid g, int cell) => tool == PaintTool.Bucket ? g.IsTile(cell) : Hears(g, cell);
+    // The bucket fills from any square of the board, painted or not, and a wider brush paints around any
+    // square it is over: only a one-square brush and the wand lose a square once they paint it.
+    private bool Reaches(TileGrid g, int cell) =>
+        tool == PaintTool.Bucket || (tool == PaintTool.Brush && brushSize > 1) ? g.IsTile(cell) : Hears(g, cell);
 
     /// <summary>On a phone a tile reacts only while exactly one finger touches the screen; never during a pinch.</summary>
     private bool GateOpen => (!App.IsMobilePlatform || App.Input.touchCount == 1) && !multiTouch;

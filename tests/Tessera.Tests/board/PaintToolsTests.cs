@@ -174,6 +174,30 @@ public class PaintToolsTests
     }
 
     [Fact]
+    public void A_wider_brush_over_squares_painted_on_this_visit_still_paints_around_them()
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.FromRows("rrrrrr", "rrrrrr", "rrrrrr", "rrrrrr", "rrrrrr"));
+        game.ZoomIn();
+        var host = game.Host;
+        game.Select(game.TileAt(0, 0).number);
+        // The middle row painted one square at a time, then the 3 × 3 brush clicked on one of them.
+        for (int x = 0; x < 6; x++) game.Tap(x, 2);
+        game.Board.brushSize = 3;
+        game.Tap(0, 2);
+        Assert.Equal(new[] { "......", "##....", "######", "##....", "......" }, Painted(game, 6, 5));
+        // Held on a painted square and slid along the painted row: the rows beside it fill.
+        host.Press(game.ScreenOf(1, 2));
+        host.Advance(0.4);
+        host.MoveTo(game.ScreenOf(4, 2));
+        host.Step();
+        host.Release();
+        host.Step();
+        Assert.Equal(new[] { "......", "######", "######", "######", "......" }, Painted(game, 6, 5));
+        Assert.Empty(game.Board.errorTiles);
+    }
+
+    [Fact]
     public void The_tool_and_brush_keys()
     {
         using var game = new BoardGame();
