@@ -68,6 +68,33 @@ public sealed class PaintHistory
         return stroke;
     }
 
+    /// <summary>
+    /// Drops the marks that only put a wrong mark on a square, and the strokes left empty by that: wrong
+    /// marks do not outlive a visit to the board, so after the picture is opened again taking such a mark
+    /// back, or putting it back, would change nothing and cost the player a press of undo or redo.
+    /// </summary>
+    public void DropWrongMarks()
+    {
+        foreach (var list in new[] { undo, redo })
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var stroke = list[i];
+                int right = 0;
+                foreach (var m in stroke) if (m.IsRightPaint) right++;
+                if (right == stroke.Length) continue;
+                Dirty = true;
+                if (right == 0)
+                {
+                    list.RemoveAt(i);
+                    continue;
+                }
+                var kept = new PaintMark[right];
+                int k = 0;
+                foreach (var m in stroke) if (m.IsRightPaint) kept[k++] = m;
+                list[i] = kept;
+            }
+    }
+
     public void Clear()
     {
         undo.Clear();

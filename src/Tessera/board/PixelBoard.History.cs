@@ -23,6 +23,7 @@ public sealed partial class PixelBoard
     {
         historyPrefKey = "paint_history_" + name;
         history = PaintHistory.Decode(Prefs.GetString(historyPrefKey, ""));
+        history.DropWrongMarks();
     }
 
     /// <summary>Writes the history's ended strokes into the store when they changed (the caller commits); a stroke still being painted waits for the next store.</summary>
@@ -205,8 +206,14 @@ public sealed partial class PixelBoard
         Prefs.SetString(itemStatusPrefKey, "painting");
         StopLoadingBanner();
         ResetVariables();
-        LoadBoard();
+        // The picture is not being opened: no interstitial as on an opening.
+        reopening = true;
+        try { LoadBoard(); }
+        finally { reopening = false; }
     }
+
+    /// <summary>Set while an undo opens the finished picture again, so loading it asks for no ad.</summary>
+    private bool reopening;
 
     /// <summary>Puts the zoom and the camera back where <paramref name="view"/> had them, within the board's current limits.</summary>
     private void ShowView(BoardView view)

@@ -106,7 +106,7 @@ public sealed partial class PixelBoard
         bar.leftOf = numOfTiles;
         bar.LoadButtons(colors, info);
 
-        GameUtils.ShowInterstitialAd();
+        if (!reopening) GameUtils.ShowInterstitialAd();
 
         boardSize = size * Tile.size;
         node.LocalPosition = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);

@@ -35,4 +35,38 @@ public class CompletionAdTests
         Assert.True(rig.Client.interstitialView.IsShowing);
         Assert.Equal(opened + 1, rig.Logged("HandleInterstitialOpened event received"));
     }
+
+    [Fact]
+    public void Undoing_the_last_stroke_of_a_picture_opened_finished_asks_for_no_ad()
+    {
+        using var rig = new AdRig(c => c.adPeriod = 0);
+        rig.WaitForLoads();
+        rig.Game.Open(rig.Game.LibraryItem("cat"));
+        CloseTheOpeningAd(rig);
+        rig.Game.PaintAll();
+        rig.Host.Advance(2);
+        if (rig.Client.interstitialView.IsShowing) CloseTheOpeningAd(rig);
+        rig.Game.Back();
+        rig.Host.Step(2);
+        // Opened again finished: that opening shows its ad, which goes.
+        rig.Game.Open(rig.Game.LibraryItem("cat"));
+        CloseTheOpeningAd(rig);
+        int opened = rig.Logged("HandleInterstitialOpened event received");
+        Assert.True(rig.Game.Board.isGameComplete);
+
+        Assert.True(rig.Game.Board.Undo());
+        rig.Host.Advance(2);
+        Assert.False(rig.Game.Board.isGameComplete);
+        Assert.False(rig.Client.interstitialView.IsShowing);
+        Assert.Equal(opened, rig.Logged("HandleInterstitialOpened event received"));
+    }
+
+    /// <summary>Waits for the interstitial a board opening shows, closes it with its button and waits for the next to load.</summary>
+    private static void CloseTheOpeningAd(AdRig rig)
+    {
+        Assert.True(rig.Host.RunUntil(() => rig.Client.interstitialView.IsShowing, 300));
+        rig.Host.Advance(rig.Client.interstitialView.closeDelay + 0.1);
+        rig.Game.Tap(rig.Client.interstitialView.closeButton.node);
+        Assert.True(rig.Host.RunUntil(() => rig.Interstitial.IsLoaded(), 300));
+    }
 }

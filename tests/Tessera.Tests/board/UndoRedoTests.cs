@@ -145,11 +145,12 @@ public class UndoRedoTests
                 afterAll = State(game);
                 game.Board.Undo();
                 afterOne = State(game);
-                // Leave and come back: one step to redo, three to undo.
+                // Leave and come back: one step to redo, and two to undo, since the wrong tap's mark went
+                // with the visit and its step would undo nothing.
                 game.Controller.OnMainBackClick();
                 game.Host.Step();
                 game.Open(Picture(), "kept");
-                Assert.Equal(3, game.Board.History.UndoCount);
+                Assert.Equal(2, game.Board.History.UndoCount);
                 Assert.Equal(1, game.Board.History.RedoCount);
                 game.Host.Shutdown();
             }
@@ -158,14 +159,17 @@ public class UndoRedoTests
             again.Open(Picture(), "kept");
             again.ZoomIn();
             var board = again.Board;
-            Assert.Equal(3, board.History.UndoCount);
+            Assert.Equal(2, board.History.UndoCount);
             Assert.True(board.Redo());
             // Wrong marks are not kept over a restart; everything else is as it was.
             Assert.Equal(afterAll.Split(' ').Count(p => p.Contains(":p")), State(again).Split(' ').Count(p => p.Contains(":p")));
-            Assert.True(board.Undo());
-            Assert.True(board.Undo());
-            Assert.True(board.Undo());
-            Assert.True(board.Undo());
+            // Every undo takes something back: the bucket, the wand, the tap.
+            for (int step = 0; step < 3; step++)
+            {
+                int painted = board.paintedTiles.Count;
+                Assert.True(board.Undo());
+                Assert.True(board.paintedTiles.Count < painted, $"undo {step + 1} took nothing back");
+            }
             Assert.False(board.Undo());
             Assert.Empty(board.paintedTiles);
             Assert.Equal(11, board.notPaintedTiles.Count);
