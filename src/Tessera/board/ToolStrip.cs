@@ -6,8 +6,8 @@ using Tessera.UI;
 namespace Tessera.Board;
 
 /// <summary>
-/// The tool buttons: undo and redo, which dim when there is nothing to take or put back, then the brush, its
-/// width, the wand and the bucket, the tool in hand in the soft accent. Where the top bar leaves the zoom slider
+/// The tool buttons: undo and redo, which fade when there is nothing to take or put back, then the brush, its
+/// width, the wand and the bucket, the tool in hand in the soft accent (they fade on a finished picture). Where the top bar leaves the zoom slider
 /// at least <see cref="MinSlider"/> units beside them they sit in the bar; in a narrower bar they move to a row
 /// of their own under it, and the top area grows by that row so the board is framed below it.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class ToolStrip : Behaviour
     public Image brush = null!, wand = null!, bucket = null!;
     public Text brushSize = null!;
     public Button undo = null!, redo = null!;
+
+    /// <summary>The brush, width, wand and bucket buttons: a finished picture has nothing for them to do.</summary>
+    public Button[] tools = Array.Empty<Button>();
     public Color idle, chosen, ink;
 
     /// <summary>Whether the undo and redo icons have been coloured once.</summary>
@@ -66,6 +69,7 @@ public sealed class ToolStrip : Behaviour
         }
         Enable(undo, board.History.UndoCount > 0 || board.History.HasOpenStroke);
         Enable(redo, board.History.RedoCount > 0 && !board.isGameComplete);
+        foreach (var b in tools) Enable(b, !board.isGameComplete);
         inkSet = true;
     }
 
@@ -74,8 +78,9 @@ public sealed class ToolStrip : Behaviour
     {
         if (button.interactable == on && inkSet) return;
         button.interactable = on;
-        if (button.node.Find("Icon")?.GetBehaviour<Image>() is { } icon)
-            icon.color = new Color(ink.r, ink.g, ink.b, on ? 1f : 0.3f);
+        var faded = new Color(ink.r, ink.g, ink.b, on ? 1f : 0.3f);
+        if (button.node.Find("Icon")?.GetBehaviour<Image>() is { } icon) icon.color = faded;
+        if (button.node.Find("Size")?.GetBehaviour<Text>() is { } label) label.color = faded;
     }
 
     /// <summary>Puts the strip where the bar's width has room for it; on a phone it stays hidden.</summary>

@@ -235,9 +235,10 @@ public static partial class BoardScreen
             t.idle = Theme.surfaceAlt;
             t.chosen = Theme.accentSoft;
             t.ink = Theme.ink;
+            t.tools = new[] { brush, width, wand, bucket };
         });
-        // Undo and redo with nothing to do fade out rather than darken.
-        foreach (var b in new[] { undo, redo }) b.disabledColor = new Color(1f, 1f, 1f, 0.45f);
+        // Buttons with nothing to do fade out rather than darken.
+        foreach (var b in new[] { undo, redo, brush, width, wand, bucket }) b.disabledColor = new Color(1f, 1f, 1f, 0.45f);
     }
 
     /// <summary>A round button in the bar's soft colour with an icon in ink (none when <paramref name="icon"/> is null).</summary>

@@ -109,4 +109,37 @@ public class ToolStripTests
         Assert.Equal("3×3", Label());
         Assert.Equal(0, board.History.UndoCount);
     }
+
+    [Fact]
+    public void A_finished_picture_fades_the_tools_and_a_new_picture_opens_with_the_brush()
+    {
+        using var game = new BoardGame();
+        game.Open(Picture());
+        var host = game.Host;
+        var board = game.Board;
+        var wand = host.Scene.Find("WandButton")!.GetBehaviour<Button>()!;
+        board.brushSize = 3;
+        foreach (var n in game.Bar.numButtons.Select(b => b.number).ToList())
+        {
+            game.Select(n);
+            board.SelectTool(PaintTool.Bucket);
+            var tile = board.notPaintedTiles.First(t => t.number == n);
+            host.Tap(game.ScreenOf(tile));
+        }
+        Assert.True(board.isGameComplete);
+        host.Step();
+        Assert.False(wand.interactable);
+        host.Tap(host.ScreenPointOf(wand.node));
+        Assert.Equal(PaintTool.Bucket, board.tool);
+        // The last stroke taken back: the tools work again.
+        Assert.True(board.Undo());
+        host.Step();
+        Assert.True(wand.interactable);
+
+        // Leaving with the bucket in hand: the next picture opens with the brush, at the width set.
+        game.Controller.OnMainBackClick();
+        host.Step();
+        game.Open(TestPicture.FromRows("rb", "br"), "next");
+        Assert.Equal((PaintTool.Brush, 3), (board.tool, board.brushSize));
+    }
 }
