@@ -58,8 +58,11 @@ public static class KeyMap
     public static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Plus or Key.Minus
         or Key.Backspace or Key.PageUp or Key.PageDown or Key.Z or Key.Y;
 
-    /// <summary>The game key a typed sign stands for: layouts that put + or - elsewhere still type them.</summary>
-    public static Key FromTypedSign(char sign) => sign switch { '+' => Key.Plus, '-' => Key.Minus, _ => Key.None };
+    /// <summary>The game key a typed sign stands for: layouts that put + - [ ] on other keys, or behind AltGr, still type them.</summary>
+    public static Key FromTypedSign(char sign) => sign switch
+    {
+        '+' => Key.Plus, '-' => Key.Minus, '[' => Key.LeftBracket, ']' => Key.RightBracket, _ => Key.None,
+    };
 
     private static (SDL_Scancode, Key)[] Build()
     {

@@ -135,6 +135,8 @@ internal sealed unsafe class WindowEvents
             if (!k.repeat) ToggleFullscreen = true;
             return;
         }
+        // With Alt or AltGr held a key types a sign (AltGr+8 is [ on a German keyboard): only what it types counts.
+        if ((k.mod & (SDL_Keymod.SDL_KMOD_ALT | SDL_Keymod.SDL_KMOD_MODE)) != 0) return;
         var key = KeyMap.Find(k.scancode, k.key);
         if (key == Key.None) return;
         if (k.repeat)

@@ -5,30 +5,63 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>
-/// The board's letter keys on keyboards that place letters elsewhere, typed as a player types them: on a
-/// German keyboard (Z and Y swapped) and a French one (W where Z is, Z where W is), W takes the wand, Ctrl+Z
-/// takes its fill back and Ctrl+Shift+Z puts it back.
+/// The board's letter and sign keys on keyboards that place them elsewhere, typed as a player types them: on
+/// a German keyboard (Z and Y swapped, [ and ] behind AltGr) and a French one (W where Z is, Z where W is).
 /// </summary>
 [Collection(InProcessGameCollection.Name)]
 public class KeyboardLayoutWindowTests
 {
     private const int Side = 10, Width = 540, Height = 960;
 
+    private static readonly Color32 Red = new(220, 40, 40, 255), Blue = new(40, 60, 220, 255);
+
+    // A square in the middle of the picture, which spans the window's width halfway down it.
+    private static readonly string[] InTheMiddle = { (Width / 2).ToString(), (Height / 2 - 40).ToString() };
+
     [KeyboardLayoutTheory]
     [InlineData("de")]
     [InlineData("fr")]
     public void The_wand_and_undo_keys_follow_the_letters_of_the_layout(string layout)
+    {
+        // The left half red, the right half blue: the wand on a red square fills the left half.
+        int painted = Play(layout, i => i % Side < Side / 2 ? Red : Blue, window =>
+        {
+            // xdotool types each key where this layout has its letter.
+            Key(window, "w");
+            XDo.Run("mousemove", "--window", window, (Width / 4).ToString(), InTheMiddle[1], "click", "1");
+            Thread.Sleep(500);
+            Key(window, "ctrl+z");
+            Key(window, "ctrl+shift+z");
+        });
+        Assert.Equal(Side * Side / 2, painted);
+    }
+
+    [KeyboardLayoutTheory]
+    [InlineData("de")]
+    public void Brackets_typed_with_AltGr_widen_the_brush_and_pick_no_number(string layout)
+    {
+        // AltGr+9 is ] on a German keyboard: twice makes the brush 5 across, and 9 picks no number.
+        int painted = Play(layout, _ => Red, window =>
+        {
+            Key(window, "ISO_Level3_Shift+9");
+            Key(window, "ISO_Level3_Shift+9");
+            XDo.Run("mousemove", "--window", window, InTheMiddle[0], InTheMiddle[1], "click", "1");
+            Thread.Sleep(500);
+        });
+        Assert.Equal(25, painted);
+    }
+
+    /// <summary>Opens a picture of <paramref name="colourOf"/> on a private display set to <paramref name="layout"/>, plays <paramref name="moves"/>, closes the game and counts the squares the store has painted.</summary>
+    private static int Play(string layout, Func<int, Color32> colourOf, Action<string> moves)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tessera-layout-" + Guid.NewGuid().ToString("N")[..12]);
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         try
         {
-            // The left half red, the right half blue: the wand on a red square fills the left half.
-            var picture = Path.Combine(dir, "halves.png");
+            var picture = Path.Combine(dir, "picture.png");
             var image = new RgbaImage(Side, Side);
-            for (int i = 0; i < Side * Side; i++)
-                image.Pixels[i] = i % Side < Side / 2 ? new Color32(220, 40, 40, 255) : new Color32(40, 60, 220, 255);
+            for (int i = 0; i < Side * Side; i++) image.Pixels[i] = colourOf(i);
             File.WriteAllBytes(picture, ImageCodec.EncodePng(image));
             File.WriteAllText(Path.Combine(data, "config.json"), "{ \"adFillRate\": 0 }");
 
@@ -38,27 +71,24 @@ public class KeyboardLayoutWindowTests
             game.WaitFor("First frame drawn");
             string window = XDo.FindWindow(game.Pid);
             Thread.Sleep(1500);
-
-            // xdotool types each key where this layout has its letter.
-            XDo.Run("key", "--window", window, "w");
-            Thread.Sleep(300);
-            // A red square: the picture spans the window's width in the middle of its height.
-            XDo.Run("mousemove", "--window", window, (Width / 4).ToString(), (Height / 2 - 40).ToString(), "click", "1");
-            Thread.Sleep(500);
-            XDo.Run("key", "--window", window, "ctrl+z");
-            Thread.Sleep(300);
-            XDo.Run("key", "--window", window, "ctrl+shift+z");
+            moves(window);
             Thread.Sleep(800);
 
             Assert.True(game.Terminate() == 0, game.Output);
             using var prefs = new PrefStore(new DataFolder(data));
             var key = Assert.Single(prefs.Keys, k => k.StartsWith("game_progress_", StringComparison.Ordinal));
-            Assert.Equal(Side * Side / 2, prefs.GetString(key).Count(c => c == '1'));
+            return prefs.GetString(key).Count(c => c == '1');
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    private static void Key(string window, string keys)
+    {
+        XDo.Run("key", "--window", window, keys);
+        Thread.Sleep(300);
     }
 
     private static void SetLayout(string display, string layout)
