@@ -33,8 +33,10 @@ public partial class GameController
     {
         if (canvasMain.ActiveInHierarchy)
         {
+            // Over a picture opened from a file the ad leads to the picture it offers, not out of the
+            // game: from here the session goes on as one started normally.
+            quitOnLeave = false;
             OnMainBackClick();
-            if (quitOnLeave) return;
         }
         OnLibraryItemClicked(item);
     }

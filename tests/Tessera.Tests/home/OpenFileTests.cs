@@ -43,6 +43,31 @@ public class OpenFileTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void The_picture_an_ad_offers_over_an_opened_file_opens_instead_of_closing_the_game()
+    {
+        var folder = HeadlessHost.NewTempFolder();
+        var data = Path.Combine(folder, "data");
+        var file = Path.Combine(folder, "kite.png");
+        File.WriteAllBytes(file, TestPictures.Png(TestPictures.Make(8, seed: 5)));
+        try
+        {
+            using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data);
+            Assert.True(host.RunUntil(() => GameController.instance.canvasMain.ActiveInHierarchy, 10));
+            var controller = GameController.instance;
+            var cat = GameRig.Items(controller.gridLayout).Single(i => i.itemName == "cat");
+            controller.OpenFeatured(cat);
+            Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy && Tessera.Foundation.GameState.libraryItemName == "cat", 10));
+            Assert.False(App.QuitRequested);
+            // Leaving that board goes home, as in any session.
+            host.Key(Key.Escape);
+            host.Step(2);
+            Assert.False(App.QuitRequested);
+            Assert.True(controller.canvasHome!.ActiveInHierarchy);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     /// <summary>Opens <paramref name="file"/> with --open over <paramref name="data"/>; the name the board got.</summary>
     private static string OpenedName(string file, string data)
     {
