@@ -28,6 +28,7 @@ public static partial class BoardScreen
     private const float SliderRight = 28f + HintButtonSize + ZoomButtonSize + 3 * ZoomButtonGap;
     private const float CameraDepth = -10f;
     private const float KnobSize = 64f;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Parts Build(SceneLayout layout)
     {
@@ -151,8 +152,8 @@ public static partial class BoardScreen
             Vector2.Zero);
         fill.node.AddBehaviour<Image>(i => { i.color = Theme.accent; i.raycastTarget = false; });
 
-        var back = RoundButton(top.node, "BackButton", IconPainter.ChevronLeft(), new Vector2(0, 0.5f), new Vector2(28, 0),
-            BackButtonSize, 58, new Vector2(-3, 0));
+        var back = BarWidgets.RoundButton(top.node, "BackButton", IconPainter.ChevronLeft(), BackButtonSize, 58, new Vector2(0, 0.5f),
+            new Vector2(28, 0), iconAt: new Vector2(-3, 0));
 
         var labelRect = Widgets.CreateRect(top.node, "BoardProgressLabel", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
             new Vector2(ProgressLabelWidth, 80), new Vector2(ProgressLabelLeft, 0));
@@ -164,9 +165,8 @@ public static partial class BoardScreen
             t.alignment = TextAnchor.MiddleCenter;
         });
 
-        var hint = RoundButton(top.node, "HintButton", IconPainter.Magnifier(), new Vector2(1, 0.5f), new Vector2(-28, 0),
-            HintButtonSize, 60, Vector2.Zero);
-        hint.node.RectTransform!.pivot = new Vector2(1, 0.5f);
+        var hint = BarWidgets.RoundButton(top.node, "HintButton", IconPainter.Magnifier(), HintButtonSize, 60, new Vector2(1, 0.5f),
+            new Vector2(-28, 0));
 
         var (slider, zoomOut, zoomIn) = BuildZoomSlider(top.node);
         return new TopBar(top.node, back, slider, zoomOut, zoomIn, hint, label, track, fill);
@@ -190,8 +190,7 @@ public static partial class BoardScreen
         Button Next(string name, Sprite? icon, Action click, float extraGap = 0f)
         {
             x += extraGap;
-            var b = RoundButton(strip.node, name, icon, new Vector2(1, 0.5f), new Vector2(x, 0), ToolButtonSize, 48, Vector2.Zero);
-            b.node.RectTransform!.pivot = new Vector2(0.5f, 0.5f);
+            var b = BarWidgets.RoundButton(strip.node, name, icon, ToolButtonSize, 48, new Vector2(1, 0.5f), new Vector2(x, 0), Centre);
             b.onClick.AddListener(click);
             x += ToolButtonSize + ToolButtonGap;
             return b;
@@ -241,23 +240,6 @@ public static partial class BoardScreen
         foreach (var b in new[] { undo, redo, brush, width, wand, bucket }) b.disabledColor = new Color(1f, 1f, 1f, 0.45f);
     }
 
-    /// <summary>A round button in the bar's soft colour with an icon in ink (none when <paramref name="icon"/> is null).</summary>
-    private static Button RoundButton(Node parent, string name, Sprite? icon, Vector2 anchor, Vector2 at, float size, float iconSize, Vector2 iconAt)
-    {
-        var rect = Widgets.CreateRect(parent, name, anchor, anchor, new Vector2(anchor.X, 0.5f), new Vector2(size, size), at);
-        var image = rect.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surfaceAlt;
-            i.shape = ImageShape.Circle;
-        });
-        var button = rect.node.AddBehaviour<Button>(b => b.targetGraphic = image);
-        if (icon is null) return button;
-        var iconRect = Widgets.CreateRect(rect.node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(iconSize, iconSize), iconAt);
-        iconRect.node.AddBehaviour<Image>(i => { i.sprite = icon; i.color = Theme.ink; i.raycastTarget = false; });
-        return button;
-    }
-
     private static (Slider slider, Button zoomOut, Button zoomIn) BuildZoomSlider(Node top)
     {
         var area = Widgets.CreateRect(top, "ZoomSlider", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f),
@@ -267,11 +249,10 @@ public static partial class BoardScreen
         // The slider has a node of its own, so a press on a zoom button beside it is no press on the slider.
         var sliderRect = Widgets.CreateStretched(area.node, "Slider");
         var slider = SliderParts.Build(sliderRect.node, KnobSize, 16);
-        var zoomOut = RoundButton(area.node, "ZoomOutButton", IconPainter.Minus(), new Vector2(0, 0.5f),
-            new Vector2(-ZoomButtonGap - ZoomButtonSize / 2f, 0), ZoomButtonSize, 48, Vector2.Zero);
-        var zoomIn = RoundButton(area.node, "ZoomInButton", IconPainter.Plus(), new Vector2(1, 0.5f),
-            new Vector2(ZoomButtonGap + ZoomButtonSize / 2f, 0), ZoomButtonSize, 48, Vector2.Zero);
-        foreach (var b in new[] { zoomOut, zoomIn }) b.node.RectTransform!.pivot = new Vector2(0.5f, 0.5f);
+        var zoomOut = BarWidgets.RoundButton(area.node, "ZoomOutButton", IconPainter.Minus(), ZoomButtonSize, 48, new Vector2(0, 0.5f),
+            new Vector2(-ZoomButtonGap - ZoomButtonSize / 2f, 0), Centre);
+        var zoomIn = BarWidgets.RoundButton(area.node, "ZoomInButton", IconPainter.Plus(), ZoomButtonSize, 48, new Vector2(1, 0.5f),
+            new Vector2(ZoomButtonGap + ZoomButtonSize / 2f, 0), Centre);
         return (slider, zoomOut, zoomIn);
     }
 
@@ -357,8 +338,10 @@ public static partial class BoardScreen
             i.outlineColor = Theme.divider;
             i.outlineWidth = 3;
         });
-        var prev = PagerButton(pill.node, "PreviousPage", IconPainter.ChevronLeft(), new Vector2(0, 0.5f), snap.PreviousPage);
-        var next = PagerButton(pill.node, "NextPage", IconPainter.ChevronRight(), new Vector2(1, 0.5f), snap.NextPage);
+        var prev = BarWidgets.RoundButton(pill.node, "PreviousPage", IconPainter.ChevronLeft(), height, 44, new Vector2(0, 0.5f));
+        prev.onClick.AddListener(snap.PreviousPage);
+        var next = BarWidgets.RoundButton(pill.node, "NextPage", IconPainter.ChevronRight(), height, 44, new Vector2(1, 0.5f));
+        next.onClick.AddListener(snap.NextPage);
         var caption = Widgets.CreateLabel(pill.node, "PageCaption", "", Theme.smallSize, Theme.inkSoft);
         return bar.AddBehaviour<PalettePager>(p =>
         {
@@ -369,16 +352,5 @@ public static partial class BoardScreen
             p.nextButton = next;
             p.caption = caption;
         });
-    }
-
-    private static Button PagerButton(Node parent, string name, Sprite icon, Vector2 anchor, Action onClick)
-    {
-        var rect = Widgets.CreateRect(parent, name, anchor, anchor, anchor, new Vector2(84, 84));
-        var image = rect.node.AddBehaviour<Image>(i => { i.color = Theme.surfaceAlt; i.shape = ImageShape.Circle; });
-        var button = rect.node.AddBehaviour<Button>(b => b.targetGraphic = image);
-        button.onClick.AddListener(onClick);
-        var iconRect = Widgets.CreateRect(rect.node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(44, 44));
-        iconRect.node.AddBehaviour<Image>(i => { i.sprite = icon; i.color = Theme.ink; i.raycastTarget = false; });
-        return button;
     }
 }

@@ -103,16 +103,9 @@ public static class CreateScreen
 
     private static RectTransform BuildTopBar(Node screen, GameController controller)
     {
-        var top = Widgets.CreateRect(screen, "TopBar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, Theme.topBarHeight));
-        top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
-        Widgets.CreateRect(top.node, "Divider", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, 3))
-            .node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
-
-        var back = RoundIconButton(top.node, "BackButton", IconPainter.ChevronLeft(), BackButtonSize, controller.OnBackFromCreateScreen, clickSound: false);
-        var rt = back.node.RectTransform!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0, 0.5f);
-        rt.pivot = new Vector2(0, 0.5f);
-        rt.anchoredPosition = new Vector2(28, 0);
+        var top = BarWidgets.TopBar(screen, Theme.topBarHeight);
+        BarWidgets.RoundButton(top.node, "BackButton", IconPainter.ChevronLeft(), BackButtonSize, BackButtonSize * BarWidgets.IconShare,
+            new Vector2(0, 0.5f), new Vector2(28, 0)).onClick.AddListener(controller.OnBackFromCreateScreen);
 
         Widgets.CreateStretched(top.node, "Title", 28 + BackButtonSize + 32, 0, 40, 0).node.AddBehaviour<Text>(t =>
         {
@@ -129,10 +122,15 @@ public static class CreateScreen
     {
         var row = Widgets.CreateRect(screen, "ZoomRow", new RectF(0, 0, 400, CreateScreenLayout.ZoomRowHeight));
         float side = CreateScreenLayout.ZoomRowHeight;
-        var zoomOut = RoundIconButton(row.node, "ZoomOutButton", IconPainter.Minus(), side, () => manager.Zoom(false));
-        Anchor(zoomOut, new Vector2(0, 0.5f));
-        var zoomIn = RoundIconButton(row.node, "ZoomInButton", IconPainter.Plus(), side, () => manager.Zoom(true));
-        Anchor(zoomIn, new Vector2(1, 0.5f));
+        Button ZoomButton(string name, Sprite icon, Vector2 anchor, bool inwards)
+        {
+            var button = BarWidgets.RoundButton(row.node, name, icon, side, side * BarWidgets.IconShare, anchor);
+            button.onClick.AddListener(() => manager.Zoom(inwards));
+            button.node.AddBehaviour<MyButton>();
+            return button;
+        }
+        var zoomOut = ZoomButton("ZoomOutButton", IconPainter.Minus(), new Vector2(0, 0.5f), inwards: false);
+        var zoomIn = ZoomButton("ZoomInButton", IconPainter.Plus(), new Vector2(1, 0.5f), inwards: true);
         var label = Widgets.CreateStretched(row.node, "ZoomLabel", side, 0, side, 0).node.AddBehaviour<Text>(t =>
         {
             t.fontSize = Theme.bodySize + 4;
@@ -209,35 +207,5 @@ public static class CreateScreen
             v.sweep = sweep;
             v.percentText = percent;
         });
-    }
-
-    /// <summary>A round button with an icon, <paramref name="side"/> units across.</summary>
-    internal static Button RoundIconButton(Node parent, string name, Sprite icon, float side, Action onClick, bool clickSound = true)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        var rect = Widgets.CreateRect(parent, name, centre, centre, centre, new Vector2(side, side));
-        var face = rect.node.AddBehaviour<Image>(i =>
-        {
-            i.color = Theme.surfaceAlt;
-            i.shape = ImageShape.Circle;
-        });
-        var button = rect.node.AddBehaviour<Button>(b => b.targetGraphic = face);
-        button.onClick.AddListener(onClick);
-        if (clickSound) rect.node.AddBehaviour<MyButton>();
-        Widgets.CreateStretched(rect.node, "Icon", side * 0.22f, side * 0.22f, side * 0.22f, side * 0.22f).node.AddBehaviour<Image>(i =>
-        {
-            i.sprite = icon;
-            i.color = Theme.ink;
-            i.raycastTarget = false;
-        });
-        return button;
-    }
-
-    private static void Anchor(Button button, Vector2 at)
-    {
-        var rt = button.node.RectTransform!;
-        rt.anchorMin = rt.anchorMax = at;
-        rt.pivot = at;
-        rt.anchoredPosition = Vector2.Zero;
     }
 }

@@ -46,14 +46,9 @@ public static class PhotoPickerScreen
                 t.alignment = TextAnchor.MiddleCenter;
             });
 
-        var top = Widgets.CreateRect(canvas.node, "TopBar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, TopBarHeight));
-        top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
-        Widgets.CreateRect(top.node, "Divider", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, 3))
-            .node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
-        var up = CreateScreen.RoundIconButton(top.node, "UpButton", IconPainter.ChevronUp(), 104, () => { }, clickSound: false);
-        var upRect = up.node.RectTransform!;
-        upRect.anchorMin = upRect.anchorMax = upRect.pivot = new Vector2(0, 0.5f);
-        upRect.anchoredPosition = new Vector2(28, 0);
+        var top = BarWidgets.TopBar(canvas.node, TopBarHeight);
+        var up = BarWidgets.RoundButton(top.node, "UpButton", IconPainter.ChevronUp(), 104, 104 * BarWidgets.IconShare,
+            new Vector2(0, 0.5f), new Vector2(28, 0));
         Widgets.CreateStretched(top.node, "Title", 164, TopBarHeight / 2 - 12, 160, 22).node.AddBehaviour<Text>(t =>
         {
             t.text = "Choose a photo";
