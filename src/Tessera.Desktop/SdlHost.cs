@@ -153,9 +153,11 @@ public sealed unsafe class SdlHost
         var events = new WindowEvents(window);
         var stopwatch = Stopwatch.StartNew();
         double last = 0, firstWork = 0, laterWork = 0, firstRender = 0;
-        int frames = 0, swapInterval = int.MinValue;
+        int frames = 0;
         bool saved = options.ScreenshotPath is null;
         double nextFrameAt = 0;
+        // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
+        SDL_GL_SetSwapInterval(options.FixedTimeStep ? 0 : 1);
 
         while (!App.QuitRequested && !host.HasShutDown && !signalled)
         {
@@ -183,14 +185,6 @@ public sealed unsafe class SdlHost
                 events.Wait(host.Input, 50);
                 last = stopwatch.Elapsed.TotalSeconds;
                 continue;
-            }
-
-            // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
-            int wantSwap = options.FixedTimeStep ? 0 : 1;
-            if (wantSwap != swapInterval)
-            {
-                swapInterval = wantSwap;
-                SDL_GL_SetSwapInterval(wantSwap);
             }
 
             double now = stopwatch.Elapsed.TotalSeconds;

@@ -25,6 +25,21 @@ internal sealed class GameSession : IDisposable
 
     public int Pid => process.Id;
 
+    /// <summary>
+    /// Opens <paramref name="picture"/> in a window of <paramref name="size"/> ("540x960"), plays
+    /// <paramref name="moves"/> on the window once it is up, and closes the game as a session does (it saves).
+    /// </summary>
+    public static void Play(string data, string picture, string size, Action<string> moves)
+    {
+        using var game = new GameSession("--data-dir", data, "--open", picture, "--window", size);
+        game.WaitFor("First frame drawn");
+        string window = XDo.FindWindow(game.Pid);
+        Thread.Sleep(1500);
+        moves(window);
+        Thread.Sleep(1000);
+        Assert.True(game.Terminate() == 0, game.Output);
+    }
+
     public string Output
     {
         get { lock (output) return output.ToString(); }

@@ -1,4 +1,3 @@
-using System.Threading;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -26,30 +25,23 @@ public class InstantClickWindowTests
             var board = FindBoard(picture, Path.Combine(dir, "look"));
 
             var data = Path.Combine(dir, "data");
-            using var game = new GameSession("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
-            game.WaitFor("First frame drawn");
-            string window = XDo.FindWindow(game.Pid);
-            Thread.Sleep(1500);
-
             // Twelve tiles in one burst: all their presses and releases reach the game within a frame or two.
             var tiles = Enumerable.Range(0, 12).Select(i => (x: i % Side, y: (i * 3) % Side)).Distinct().ToList();
-            var burst = new List<string>();
-            foreach (var (tx, ty) in tiles)
+            GameSession.Play(data, picture, $"{Width}x{Height}", window =>
             {
-                var (x, y) = Centre(board, tx, ty);
-                burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
-            }
-            XDo.Run(burst.ToArray());
-            // A double click on a fresh tile paints it; its second click lands on paint and changes nothing.
-            var (dx, dy) = Centre(board, 9, 9);
-            XDo.Run("mousemove", "--window", window, dx.ToString(), dy.ToString(), "click", "--repeat", "2", "--delay", "40", "1");
-            Thread.Sleep(1000);
+                var burst = new List<string>();
+                foreach (var (tx, ty) in tiles)
+                {
+                    var (x, y) = Centre(board, tx, ty);
+                    burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
+                }
+                XDo.Run(burst.ToArray());
+                // A double click on a fresh tile paints it; its second click lands on paint and changes nothing.
+                var (dx, dy) = Centre(board, 9, 9);
+                XDo.Run("mousemove", "--window", window, dx.ToString(), dy.ToString(), "click", "--repeat", "2", "--delay", "40", "1");
+            });
 
-            Assert.Equal(0, game.Terminate());
-            var prefs = new PrefStore(new DataFolder(data));
-            var key = Assert.Single(prefs.Keys, k => k.StartsWith("game_progress_", StringComparison.Ordinal));
-            var progress = prefs.GetString(key);
-            Assert.Equal(tiles.Count + 1, progress.Count(c => c == '1'));
+            Assert.Equal(tiles.Count + 1, SavedProgress.Painted(data));
             Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(data, "tessera.log")));
         }
         finally

@@ -67,17 +67,8 @@ public class KeyboardLayoutWindowTests
 
             using var display = new PrivateDisplay(1920, 1080);
             SetLayout(display.Name, layout);
-            using var game = new GameSession("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
-            game.WaitFor("First frame drawn");
-            string window = XDo.FindWindow(game.Pid);
-            Thread.Sleep(1500);
-            moves(window);
-            Thread.Sleep(800);
-
-            Assert.True(game.Terminate() == 0, game.Output);
-            using var prefs = new PrefStore(new DataFolder(data));
-            var key = Assert.Single(prefs.Keys, k => k.StartsWith("game_progress_", StringComparison.Ordinal));
-            return prefs.GetString(key).Count(c => c == '1');
+            GameSession.Play(data, picture, $"{Width}x{Height}", moves);
+            return SavedProgress.Painted(data);
         }
         finally
         {

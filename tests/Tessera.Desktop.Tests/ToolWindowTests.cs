@@ -1,5 +1,4 @@
 using System.Threading;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 
@@ -31,12 +30,12 @@ public class ToolWindowTests
             var data = Path.Combine(dir, "data");
             var png = Path.Combine(dir, "board-tools-540x960.png");
 
-            Play(data, picture, window =>
+            GameSession.Play(data, picture, $"{Width}x{Height}", window =>
             {
                 Click(window, BucketButton);
                 Click(window, OnThePicture);
             });
-            int filled = Painted(data);
+            int filled = SavedProgress.Painted(data);
             // The selected number (1) has 187 squares; one click painted them all.
             Assert.True(filled >= 150, $"{filled} squares painted by one bucket click");
 
@@ -46,8 +45,8 @@ public class ToolWindowTests
             Assert.True(exit == 0, output);
             Screenshots.Keep(png);
 
-            Play(data, picture, window => XDo.Run("key", "--window", window, "ctrl+z"));
-            Assert.Equal(0, Painted(data));
+            GameSession.Play(data, picture, $"{Width}x{Height}", window => XDo.Run("key", "--window", window, "ctrl+z"));
+            Assert.Equal(0, SavedProgress.Painted(data));
         }
         finally
         {
@@ -55,29 +54,9 @@ public class ToolWindowTests
         }
     }
 
-    /// <summary>Opens the picture, plays <paramref name="moves"/> once the window is up, and closes the game as a session does (it saves).</summary>
-    private static void Play(string data, string picture, Action<string> moves)
-    {
-        using var game = new GameSession("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
-        game.WaitFor("First frame drawn");
-        string window = XDo.FindWindow(game.Pid);
-        Thread.Sleep(1000);
-        moves(window);
-        Thread.Sleep(500);
-        Assert.True(game.Terminate() == 0, game.Output);
-    }
-
     private static void Click(string window, (int x, int y) at)
     {
         XDo.Run("mousemove", "--window", window, at.x.ToString(), at.y.ToString(), "click", "1");
         Thread.Sleep(300);
-    }
-
-    /// <summary>Squares the store has painted in the one picture of this data folder.</summary>
-    private static int Painted(string data)
-    {
-        using var prefs = new PrefStore(new DataFolder(data));
-        var key = Assert.Single(prefs.Keys, k => k.StartsWith("game_progress_", StringComparison.Ordinal));
-        return prefs.GetString(key).Count(c => c == '1');
     }
 }

@@ -45,12 +45,11 @@ public sealed unsafe class SdlAudioService : IAudioService
         set => mixer.MasterVolume = value;
     }
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
-    {
-        var voice = mixer.Play(clip, volume, loop);
-        if (!ProducesSound) voice.Stop();
-        return voice;
-    }
+    /// <summary>Voices the mixer holds: without a device there are none, since nothing would ever mix them out.</summary>
+    internal int VoiceCount => mixer.VoiceCount;
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop) =>
+        ProducesSound ? mixer.Play(clip, volume, loop) : new MixerVoice(mixer, clip, Math.Clamp(volume, 0f, 1f), loop) { Ended = true };
 
     public void Update()
     {

@@ -26,7 +26,6 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     private readonly SKPaint paint = new() { Color = SKColors.White, IsAntialias = true };
     private readonly float emPerLine;
     private readonly float ascentPerLine;
-    private int atlasGeneration = -1;
 
     public FontLibrary(string? regularPath, string? boldPath)
     {
@@ -62,11 +61,6 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     public void Draw(QuadBatch batch, GlyphAtlas atlas, string text, Vector2 topLeft, float fontSize, FontStyle style, Color32 color)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.a == 0) return;
-        if (atlas.Generation != atlasGeneration)
-        {
-            glyphs.Clear();
-            atlasGeneration = atlas.Generation;
-        }
         int s = StyleIndex(style);
         float em = fontSize * emPerLine;
         int size = Math.Clamp((int)MathF.Round(em), 2, 512);
@@ -143,7 +137,6 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             batch.Flush();
             atlas.Clear();
             glyphs.Clear();
-            atlasGeneration = atlas.Generation;
             if (!atlas.TryAdd(pixels, w, h, bitmap.RowBytes, out x, out y)) return null;
         }
         var glyph = new Glyph(x, y, w, h, -originX, -originY);

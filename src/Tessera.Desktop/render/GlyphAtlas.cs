@@ -34,9 +34,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public uint Handle { get; }
 
-    /// <summary>Raised each time the atlas starts again empty.</summary>
-    public int Generation { get; private set; }
-
     /// <summary>Copies a coverage bitmap in; false when there is no room left (the caller clears and retries).</summary>
     public bool TryAdd(ReadOnlySpan<byte> coverage, int width, int height, int rowBytes, out int x, out int y)
     {
@@ -67,7 +64,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public void Clear()
     {
         shelfX = shelfY = shelfHeight = 0;
-        Generation++;
         var zeros = new byte[Size * Size];
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
