@@ -22,42 +22,35 @@ public class AdScreenshotTests
     [DisplayFact]
     public void Banner_interstitial_and_rewarded_video_show_over_the_game_and_the_video_unlocks_its_picture()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "tessera-ad-shot-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dataDir);
-        try
+        using var temp = new TempFolder();
+        var dataDir = temp.Path;
+        var director = new Director(dataDir);
+        var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Sizes[0].width, WindowHeight = Sizes[0].height };
+        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
         {
-            var director = new Director(dataDir);
-            var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Sizes[0].width, WindowHeight = Sizes[0].height };
-            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
-            {
-                // Every request may show an ad, and every video may follow the last one at once.
-                GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.rewardedVideoPeriod = 0; } });
-                scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
-            } }).Run();
-            Assert.Equal(0, exit);
-            Assert.True(director.failure is null, director.failure);
-            Assert.Equal(Sizes.Length * 4 + Locked.Length - 1, director.taken.Count);
-            foreach (var (file, what, check) in director.taken)
-            {
-                var shot = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
-                check(shot, what);
-                Screenshots.Keep(file);
-            }
-            Assert.Equal(Locked, director.unlocked);
-            var log = File.ReadAllText(Path.Combine(dataDir, "tessera.log"));
-            foreach (var line in new[]
-            {
-                "HandleAdLoaded event received.", "HandleInterstitialLoaded event received.", "HandleInterstitialOpened event received",
-                "HandleInterstitialClosed event received", "HandleRewardBasedVideoLoaded event received", "HandleRewardBasedVideoOpened event received",
-                "HandleRewardBasedVideoStarted event received", "HandleRewardBasedVideoRewarded event received for 1 unlock",
-                "HandleRewardBasedVideoClosed event received",
-            })
-                Assert.Contains(line, log);
-        }
-        finally
+            // Every request may show an ad, and every video may follow the last one at once.
+            GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.rewardedVideoPeriod = 0; } });
+            scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
+        } }).Run();
+        Assert.Equal(0, exit);
+        Assert.True(director.failure is null, director.failure);
+        Assert.Equal(Sizes.Length * 4 + Locked.Length - 1, director.taken.Count);
+        foreach (var (file, what, check) in director.taken)
         {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            var shot = Screenshots.Read(file);
+            check(shot, what);
+            Screenshots.Keep(file);
         }
+        Assert.Equal(Locked, director.unlocked);
+        var log = File.ReadAllText(Path.Combine(dataDir, "tessera.log"));
+        foreach (var line in new[]
+        {
+            "HandleAdLoaded event received.", "HandleInterstitialLoaded event received.", "HandleInterstitialOpened event received",
+            "HandleInterstitialClosed event received", "HandleRewardBasedVideoLoaded event received", "HandleRewardBasedVideoOpened event received",
+            "HandleRewardBasedVideoStarted event received", "HandleRewardBasedVideoRewarded event received for 1 unlock",
+            "HandleRewardBasedVideoClosed event received",
+        })
+            Assert.Contains(line, log);
     }
 
     /// <summary>The share of the shot's pixels in a block of rows (from the top) whose colour is close to <paramref name="c"/>.</summary>
@@ -67,9 +60,8 @@ public class AdScreenshotTests
         for (int y = fromRow; y < toRow; y++)
             for (int x = 0; x < shot.Width; x++)
             {
-                var p = shot.GetPixel32(x, shot.Height - 1 - y);
                 all++;
-                if (Math.Abs(p.r - c.r) + Math.Abs(p.g - c.g) + Math.Abs(p.b - c.b) <= 9) hits++;
+                if (ShotPixels.Distance(shot.FromTop(x, y), c) <= 9) hits++;
             }
         return all == 0 ? 0 : (double)hits / all;
     }
@@ -174,8 +166,7 @@ public class AdScreenshotTests
         private IEnumerator<Wait?> CaptureTask(string name, string what, Action<RgbaImage, string> check)
         {
             yield return Wait.EndOfFrame;
-            var file = Path.Combine(director.Folder, name);
-            DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            var file = Screenshots.Take(director.Folder, name);
             director.taken.Add((file, $"{what} at {App.Screen.Width}x{App.Screen.Height}", check));
         }
 

@@ -18,47 +18,34 @@ public class BoardAidsWindowTests
     [DisplayFact]
     public void On_a_dark_picture_the_selected_number_stands_out_in_a_light_tint_and_its_numbers_show()
     {
-        var dir = TempDir();
-        try
-        {
-            var png = Path.Combine(dir, "board-dark-highlight-1280x720.png");
-            var (exit, output) = GameProcess.Run("--data-dir", Path.Combine(dir, "data"), "--open", NightPicture(dir),
-                "--window", "1280x720", "--screenshot", png, "--frames", "60");
-            Assert.True(exit == 0, output);
-            Screenshots.Keep(png);
-            var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
-            // The hills are number 1 and selected: striped in the light tint, stripes a little lighter than the rest.
-            int tinted = shot.Pixels.Count(p => Near(p, OnDark, 40));
-            Assert.True(tinted > 20000, $"{tinted} pixels in the light highlight");
-            // White numbers over the dark squares.
-            Assert.True(shot.Pixels.Count(p => p.r > 245 && p.g > 245 && p.b > 245) > 500);
-        }
-        finally { Directory.Delete(dir, true); }
+        using var temp = new TempFolder();
+        var png = temp["board-dark-highlight-1280x720.png"];
+        var shot = GameProcess.Screenshot(png, 60, "--data-dir", temp["data"], "--open", NightPicture(temp.Path), "--window", "1280x720");
+        Screenshots.Keep(png);
+        // The hills are number 1 and selected: striped in the light tint, stripes a little lighter than the rest.
+        int tinted = shot.Pixels.Count(p => ShotPixels.Near(p, OnDark, 40));
+        Assert.True(tinted > 20000, $"{tinted} pixels in the light highlight");
+        // White numbers over the dark squares.
+        Assert.True(shot.Pixels.Count(p => p.r > 245 && p.g > 245 && p.b > 245) > 500);
     }
 
     [XDoFact]
     public void H_zooms_in_on_a_square_of_the_selected_number()
     {
-        var dir = TempDir();
-        try
-        {
-            var png = Path.Combine(dir, "board-hint-540x960.png");
-            var picture = NightPicture(dir);
-            var run = Task.Run(() => GameProcess.Run("--data-dir", Path.Combine(dir, "data"), "--open", picture,
-                "--window", "540x960", "--screenshot", png, "--frames", "3000"));
-            string window = XDo.Run("search", "--sync", "--onlyvisible", "--name", "^Tessera$").Split('\n')[0];
-            Thread.Sleep(800);
-            XDo.Run("key", "--window", window, "h");
-            var (exit, output) = run.Result;
-            Assert.True(exit == 0, output);
-            Screenshots.Keep(png);
-            var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
-            // Zoomed in, the grays are faded light and the highlight takes its dark tint (at the start the
-            // squares' gray is dark and the tint light).
-            int tinted = shot.Pixels.Count(p => Near(p, OnLight, 40));
-            Assert.True(tinted > 20000, $"{tinted} pixels in the dark highlight");
-        }
-        finally { Directory.Delete(dir, true); }
+        using var temp = new TempFolder();
+        var png = temp["board-hint-540x960.png"];
+        using var game = new GameSession("--data-dir", temp["data"], "--open", NightPicture(temp.Path),
+            "--window", "540x960", "--screenshot", png, "--frames", "3000");
+        string window = game.Window();
+        Thread.Sleep(800);
+        XDo.Run("key", "--window", window, "h");
+        Assert.True(game.WaitForExit(120) == 0, game.Output);
+        Screenshots.Keep(png);
+        var shot = Screenshots.Read(png);
+        // Zoomed in, the grays are faded light and the highlight takes its dark tint (at the start the
+        // squares' gray is dark and the tint light).
+        int tinted = shot.Pixels.Count(p => ShotPixels.Near(p, OnLight, 40));
+        Assert.True(tinted > 20000, $"{tinted} pixels in the dark highlight");
     }
 
     /// <summary>A night scene of dark colours with a pale moon, 24 × 24; its hills (number 1 by scan order) run along the foot.</summary>
@@ -86,15 +73,5 @@ public class BoardAidsWindowTests
         var path = Path.Combine(dir, "night.png");
         File.WriteAllBytes(path, ImageCodec.EncodePng(image));
         return path;
-    }
-
-    private static bool Near(Color32 a, Color32 b, int tolerance) =>
-        Math.Abs(a.r - b.r) <= tolerance && Math.Abs(a.g - b.g) <= tolerance && Math.Abs(a.b - b.b) <= tolerance;
-
-    private static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "tessera-aids-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
-        return dir;
     }
 }

@@ -12,11 +12,7 @@ internal sealed class GameSession : IDisposable
 
     public GameSession(params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        process = Process.Start(info)!;
+        process = Process.Start(GameProcess.StartInfo(args))!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.BeginOutputReadLine();
@@ -32,8 +28,7 @@ internal sealed class GameSession : IDisposable
     public static void Play(string data, string picture, string size, Action<string> moves)
     {
         using var game = new GameSession("--data-dir", data, "--open", picture, "--window", size);
-        game.WaitFor("First frame drawn");
-        string window = XDo.FindWindow(game.Pid);
+        string window = game.Window();
         Thread.Sleep(1500);
         moves(window);
         Thread.Sleep(1000);
@@ -55,6 +50,13 @@ internal sealed class GameSession : IDisposable
             if (DateTime.UtcNow > end) Assert.Fail($"the game did not print \"{text}\" within {seconds} s:\n{Output}");
             Thread.Sleep(50);
         }
+    }
+
+    /// <summary>The id of the game's window, once it has drawn its first frame there.</summary>
+    public string Window()
+    {
+        WaitFor("First frame drawn");
+        return XDo.FindWindow(Pid);
     }
 
     /// <summary>Waits for the game to end by itself; returns its exit code.</summary>

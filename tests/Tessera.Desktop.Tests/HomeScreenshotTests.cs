@@ -37,42 +37,36 @@ public class HomeScreenshotTests
     [DisplayFact]
     public void Both_tabs_in_both_window_shapes_draw_their_pictures_where_the_grid_puts_them()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "tessera-home-shot-" + Guid.NewGuid().ToString("N")[..12]);
-        try
+        using var temp = new TempFolder();
+        var dataDir = temp.Path;
+        Seed(dataDir);
+        var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height };
+        var director = new Director(dataDir);
+        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
         {
-            Seed(dataDir);
-            var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height };
-            var director = new Director(dataDir);
-            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
-            {
-                // No house ad fills: an interstitial would cover the tabs being captured.
-                GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
-                scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
-            } }).Run();
-            Assert.Equal(0, exit);
-            Assert.Equal(Shots.Length, director.taken.Count);
+            // No house ad fills: an interstitial would cover the tabs being captured.
+            GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
+            scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
+        } }).Run();
+        Assert.Equal(0, exit);
+        Assert.Equal(Shots.Length, director.taken.Count);
 
-            foreach (var (_, file, _) in director.taken) Screenshots.Keep(file);
-            Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
-            Assert.Equal(DialogSizes.Length, director.dialogFiles.Count);
-            foreach (var file in director.dialogFiles) Screenshots.Keep(file);
-            Assert.True(director.timelapseShown, "the time-lapse did not open from the completion dialog");
-            Screenshots.Keep(director.timelapseFile!);
-            Screenshots.Keep(director.tallTimelapseFile!);
-            Screenshots.Keep(director.toastFile!);
-            Screenshots.Keep(director.quitFile!);
-            Assert.True(director.settingsShown, "the settings panel did not open");
-            Screenshots.Keep(director.settingsFile!);
-            foreach (var (shot, file, seen) in director.taken)
-            {
-                var image = ImageCodec.Decode(File.ReadAllBytes(file)).Image!;
-                Assert.Equal((shot.width, shot.height), (image.Width, image.Height));
-                AssertPictureDrawn(image, seen, $"{shot.tab} at {shot.width}x{shot.height}");
-            }
-        }
-        finally
+        foreach (var (_, file, _) in director.taken) Screenshots.Keep(file);
+        Assert.True(director.dialogShown, "the completion dialog did not slide in over the finished picture");
+        Assert.Equal(DialogSizes.Length, director.dialogFiles.Count);
+        foreach (var file in director.dialogFiles) Screenshots.Keep(file);
+        Assert.True(director.timelapseShown, "the time-lapse did not open from the completion dialog");
+        Screenshots.Keep(director.timelapseFile!);
+        Screenshots.Keep(director.tallTimelapseFile!);
+        Screenshots.Keep(director.toastFile!);
+        Screenshots.Keep(director.quitFile!);
+        Assert.True(director.settingsShown, "the settings panel did not open");
+        Screenshots.Keep(director.settingsFile!);
+        foreach (var (shot, file, seen) in director.taken)
         {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            var image = Screenshots.Read(file);
+            Assert.Equal((shot.width, shot.height), (image.Width, image.Height));
+            AssertPictureDrawn(image, seen, $"{shot.tab} at {shot.width}x{shot.height}");
         }
     }
 
@@ -92,9 +86,9 @@ public class HomeScreenshotTests
             float y = seen.thumbnail.y + (picture.Height - ty - 0.5f) / picture.Height * seen.thumbnail.height;
             // Edges snap to whole pixels: a texel within a few pixels of a badge may be covered by it.
             if (seen.covers.Any(c => new RectF(c.x - 3, c.y - 3, c.width + 6, c.height + 6).Contains(new System.Numerics.Vector2(x, y)))) continue;
-            var pixel = shot.GetPixel32((int)x, shot.Height - 1 - (int)y);
+            var pixel = shot.FromTop((int)x, (int)y);
             checkedTexels++;
-            if (Math.Abs(pixel.r - texel.r) + Math.Abs(pixel.g - texel.g) + Math.Abs(pixel.b - texel.b) <= 12) continue;
+            if (ShotPixels.Distance(pixel, texel) <= 12) continue;
             wrong++;
             if (examples.Count < 4) examples.Add($"texel ({tx},{ty}) {texel} drawn as {pixel} at ({(int)x},{(int)y})");
         }
@@ -163,9 +157,7 @@ public class HomeScreenshotTests
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 var seen = Look(shot);
                 yield return Wait.EndOfFrame;
-                var file = Path.Combine(director.Folder, shot.FileName);
-                DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
-                director.taken.Add((shot, file, seen));
+                director.taken.Add((shot, Screenshots.Take(director.Folder, shot.FileName), seen));
             }
             // The settings panel over the home screen.
             SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
@@ -173,8 +165,7 @@ public class HomeScreenshotTests
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             director.settingsShown = GameController.instance.settingsPanel.IsOpen;
             yield return Wait.EndOfFrame;
-            director.settingsFile = Path.Combine(director.Folder, $"home-settings-{Shots[0].width}x{Shots[0].height}.png");
-            DataFolder.WriteAtomic(director.settingsFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.settingsFile = Screenshots.Take(director.Folder, $"home-settings-{Shots[0].width}x{Shots[0].height}.png");
             GameController.instance.settingsPanel.Close();
 
             // The question Back asks on the home screen.
@@ -182,8 +173,7 @@ public class HomeScreenshotTests
             GameController.instance.AskToQuit();
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             yield return Wait.EndOfFrame;
-            director.quitFile = Path.Combine(director.Folder, $"home-quit-{Shots[0].width}x{Shots[0].height}.png");
-            DataFolder.WriteAtomic(director.quitFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.quitFile = Screenshots.Take(director.Folder, $"home-quit-{Shots[0].width}x{Shots[0].height}.png");
             Tessera.UI.DialogManager.instance.CloseCurrentDialog();
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
 
@@ -199,32 +189,27 @@ public class HomeScreenshotTests
                 director.dialogShown &= GameController.instance.completeDialog.ActiveInHierarchy
                     && GameController.instance.completeDialog.Position == GameController.instance.completeInTr.Position;
                 yield return Wait.EndOfFrame;
-                var file = Path.Combine(director.Folder, $"completion-dialog-{width}x{height}.png");
-                DataFolder.WriteAtomic(file, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
-                director.dialogFiles.Add(file);
+                director.dialogFiles.Add(Screenshots.Take(director.Folder, $"completion-dialog-{width}x{height}.png"));
             }
             GameController.instance.WatchCompleteGame();
             for (int i = 0; i < 20 + 60 * 4; i++) yield return Wait.NextFrame;
             director.timelapseShown = GameController.instance.timelapse is { IsOpen: true };
             yield return Wait.EndOfFrame;
-            director.timelapseFile = Path.Combine(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
-            DataFolder.WriteAtomic(director.timelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.timelapseFile = Screenshots.Take(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
 
             // The window resized under the replay: it goes on, its card fitted to the tall window.
             SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             director.timelapseShown &= GameController.instance.timelapse is { IsOpen: true };
             yield return Wait.EndOfFrame;
-            director.tallTimelapseFile = Path.Combine(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
-            DataFolder.WriteAtomic(director.tallTimelapseFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.tallTimelapseFile = Screenshots.Take(director.Folder, $"timelapse-{App.Screen.Width}x{App.Screen.Height}.png");
 
             // The message for a link no browser opened, over the board in the tall window.
             GameController.instance.timelapse!.Close();
             Tessera.UI.Toast.instance.ShowMessage(GameController.LinkNotOpenedMessage(GameController.StoreLink), 10);
             for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
             yield return Wait.EndOfFrame;
-            director.toastFile = Path.Combine(director.Folder, $"toast-link-{Shots[0].width}x{Shots[0].height}.png");
-            DataFolder.WriteAtomic(director.toastFile, ImageCodec.EncodePng(App.ScreenCapture.Capture()));
+            director.toastFile = Screenshots.Take(director.Folder, $"toast-link-{Shots[0].width}x{Shots[0].height}.png");
             App.Quit();
         }
 

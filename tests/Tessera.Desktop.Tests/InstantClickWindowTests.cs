@@ -14,59 +14,48 @@ public class InstantClickWindowTests
     [XDoFact]
     public void Every_instant_click_paints_its_tile_once_and_a_double_click_paints_its_tile()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tessera-clicks-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var picture = Path.Combine(dir, "plain.png");
-            var image = new RgbaImage(Side, Side);
-            for (int i = 0; i < Side * Side; i++) image.Pixels[i] = new Color32(200, 80, 60, 255);
-            File.WriteAllBytes(picture, ImageCodec.EncodePng(image));
-            var board = FindBoard(picture, Path.Combine(dir, "look"));
+        using var temp = new TempFolder();
+        var picture = temp["plain.png"];
+        var image = new RgbaImage(Side, Side);
+        for (int i = 0; i < Side * Side; i++) image.Pixels[i] = new Color32(200, 80, 60, 255);
+        File.WriteAllBytes(picture, ImageCodec.EncodePng(image));
+        var board = FindBoard(picture, temp["look"]);
 
-            var data = Path.Combine(dir, "data");
-            // Twelve tiles in one burst: all their presses and releases reach the game within a frame or two.
-            var tiles = Enumerable.Range(0, 12).Select(i => (x: i % Side, y: (i * 3) % Side)).Distinct().ToList();
-            GameSession.Play(data, picture, $"{Width}x{Height}", window =>
+        var data = temp["data"];
+        // Twelve tiles in one burst: all their presses and releases reach the game within a frame or two.
+        var tiles = Enumerable.Range(0, 12).Select(i => (x: i % Side, y: (i * 3) % Side)).Distinct().ToList();
+        GameSession.Play(data, picture, $"{Width}x{Height}", window =>
+        {
+            var burst = new List<string>();
+            foreach (var (tx, ty) in tiles)
             {
-                var burst = new List<string>();
-                foreach (var (tx, ty) in tiles)
-                {
-                    var (x, y) = Centre(board, tx, ty);
-                    burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
-                }
-                XDo.Run(burst.ToArray());
-                // A double click on a fresh tile paints it; its second click lands on paint and changes nothing.
-                var (dx, dy) = Centre(board, 9, 9);
-                XDo.Run("mousemove", "--window", window, dx.ToString(), dy.ToString(), "click", "--repeat", "2", "--delay", "40", "1");
-            });
+                var (x, y) = Centre(board, tx, ty);
+                burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
+            }
+            XDo.Run(burst.ToArray());
+            // A double click on a fresh tile paints it; its second click lands on paint and changes nothing.
+            var (dx, dy) = Centre(board, 9, 9);
+            XDo.Run("mousemove", "--window", window, dx.ToString(), dy.ToString(), "click", "--repeat", "2", "--delay", "40", "1");
+        });
 
-            Assert.Equal(tiles.Count + 1, SavedProgress.Painted(data));
-            Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(data, "tessera.log")));
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        Assert.Equal(tiles.Count + 1, SavedProgress.Painted(data));
+        Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(data, "tessera.log")));
     }
 
     /// <summary>Where the board shows the picture, in window pixels from the top-left, read off a screenshot of it.</summary>
     private static (int left, int top, int right, int bottom) FindBoard(string picture, string data)
     {
         var png = Path.Combine(data, "board.png");
-        var (exit, output) = GameProcess.Run("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "30");
-        Assert.True(exit == 0, output);
-        var shot = ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
-        Color32 At(int x, int y) => shot.GetPixel32(x, shot.Height - 1 - y);
+        var shot = GameProcess.Screenshot(png, 30, "--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
         // Between the top bar with the tool row under it and the palette, everything that is not the plain
         // background is the board.
         const int underTopArea = 135;
-        var background = At(Width / 2, underTopArea);
+        var background = shot.FromTop(Width / 2, underTopArea);
         int left = Width, top = Height, right = -1, bottom = -1;
         for (int y = underTopArea; y < Height - 220; y++)
             for (int x = 0; x < Width; x++)
             {
-                if (At(x, y) == background) continue;
+                if (shot.FromTop(x, y) == background) continue;
                 left = Math.Min(left, x); right = Math.Max(right, x);
                 top = Math.Min(top, y); bottom = Math.Max(bottom, y);
             }

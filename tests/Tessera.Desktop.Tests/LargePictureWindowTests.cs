@@ -16,54 +16,43 @@ public class LargePictureWindowTests
     [DisplayFact]
     public void Zoomed_right_out_the_board_shows_its_squares_without_grid_lines()
     {
-        var dir = TempDir();
-        try
-        {
-            var png = Path.Combine(dir, "out.png");
-            var (exit, output) = GameProcess.Run("--data-dir", Path.Combine(dir, "data"), "--open", Picture(dir),
-                "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "40");
-            Assert.True(exit == 0, output);
-            var shot = Keep(png, "board-500-zoomed-out-540x960.png");
-            // One square is about one pixel here: a grid line would beat with the pixels into a moiré.
-            var board = Row(shot, 440).Skip(5).Take(Width - 10).ToList();
-            Assert.DoesNotContain(board, p => Near(p, Grid, 3));
-            Assert.True(board.Distinct().Count() >= 3, "the squares' grays show");
-        }
-        finally { Directory.Delete(dir, true); }
+        using var temp = new TempFolder();
+        var png = temp["board-500-zoomed-out-540x960.png"];
+        var shot = GameProcess.Screenshot(png, 40, "--data-dir", temp["data"], "--open", Picture(temp.Path), "--window", $"{Width}x{Height}");
+        Screenshots.Keep(png);
+        // One square is about one pixel here: a grid line would beat with the pixels into a moiré.
+        var board = shot.RowFromTop(440).Skip(5).Take(Width - 10).ToList();
+        Assert.DoesNotContain(board, p => ShotPixels.Near(p, Grid, 3));
+        Assert.True(board.Distinct().Count() >= 3, "the squares' grays show");
     }
 
     [XDoFact]
     public void Zoomed_right_in_every_grid_line_is_as_wide_as_the_others_and_the_numbers_show()
     {
-        var dir = TempDir();
-        try
-        {
-            var png = Path.Combine(dir, "in.png");
-            var picture = Picture(dir);
-            var run = Task.Run(() => GameProcess.Run("--data-dir", Path.Combine(dir, "data"), "--open", picture,
-                "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "4000"));
-            string window = XDo.Run("search", "--sync", "--onlyvisible", "--name", "^Tessera$").Split('\n')[0];
-            Thread.Sleep(500);
-            XDo.Run("mousemove", "--window", window, "270", "440");
-            for (int i = 0; i < 12; i++) XDo.Run("click", "4");
-            var (exit, output) = run.Result;
-            Assert.True(exit == 0, output);
-            var shot = Keep(png, "board-500-zoomed-in-540x960.png");
+        using var temp = new TempFolder();
+        var png = temp["board-500-zoomed-in-540x960.png"];
+        using var game = new GameSession("--data-dir", temp["data"], "--open", Picture(temp.Path),
+            "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "4000");
+        string window = game.Window();
+        Thread.Sleep(500);
+        XDo.Run("mousemove", "--window", window, "270", "440");
+        for (int i = 0; i < 12; i++) XDo.Run("click", "4");
+        Assert.True(game.WaitForExit(120) == 0, game.Output);
+        Screenshots.Keep(png);
+        var shot = Screenshots.Read(png);
 
-            var row = Row(shot, 300).ToList();
-            var widths = new List<int>();
-            for (int x = 0; x < row.Count;)
-            {
-                if (!Near(row[x], Grid, 3)) { x++; continue; }
-                int start = x;
-                while (x < row.Count && Near(row[x], Grid, 3)) x++;
-                if (start > 0 && x < row.Count) widths.Add(x - start);
-            }
-            Assert.True(widths.Count >= 5, $"{widths.Count} grid lines across the board");
-            Assert.All(widths, w => Assert.Equal(widths[0], w));
-            Assert.Contains(shot.Pixels, p => Near(p, Ink, 12));
+        var row = shot.RowFromTop(300).ToList();
+        var widths = new List<int>();
+        for (int x = 0; x < row.Count;)
+        {
+            if (!ShotPixels.Near(row[x], Grid, 3)) { x++; continue; }
+            int start = x;
+            while (x < row.Count && ShotPixels.Near(row[x], Grid, 3)) x++;
+            if (start > 0 && x < row.Count) widths.Add(x - start);
         }
-        finally { Directory.Delete(dir, true); }
+        Assert.True(widths.Count >= 5, $"{widths.Count} grid lines across the board");
+        Assert.All(widths, w => Assert.Equal(widths[0], w));
+        Assert.Contains(shot.Pixels, p => ShotPixels.Near(p, Ink, 12));
     }
 
     /// <summary>Blocks of 25 × 25 squares in nine colours.</summary>
@@ -81,32 +70,5 @@ public class LargePictureWindowTests
         var path = Path.Combine(dir, "blocks.png");
         File.WriteAllBytes(path, ImageCodec.EncodePng(image));
         return path;
-    }
-
-    /// <summary>A row of the screenshot, y counted from the top.</summary>
-    private static IEnumerable<Color32> Row(RgbaImage shot, int y)
-    {
-        for (int x = 0; x < shot.Width; x++) yield return shot.GetPixel32(x, shot.Height - 1 - y);
-    }
-
-    private static bool Near(Color32 a, Color32 b, int tolerance) =>
-        Math.Abs(a.r - b.r) <= tolerance && Math.Abs(a.g - b.g) <= tolerance && Math.Abs(a.b - b.b) <= tolerance;
-
-    private static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "tessera-large-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
-    private static RgbaImage Keep(string png, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("TESSERA_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(png, Path.Combine(folder, name), true);
-        }
-        return ImageCodec.Decode(File.ReadAllBytes(png)).Image!;
     }
 }

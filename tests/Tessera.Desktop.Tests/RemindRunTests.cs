@@ -9,21 +9,17 @@ namespace Tessera.Desktop.Tests;
 [Collection(InProcessGameCollection.Name)]
 public sealed class RemindRunTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "tessera-remind-" + Guid.NewGuid().ToString("N")[..12]);
+    private readonly TempFolder root = new();
 
-    public RemindRunTests() => Directory.CreateDirectory(root);
-
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => root.Dispose();
 
     /// <summary>Runs <c>--remind</c> with no display, no systemd and only the test's bus.</summary>
     private (int exit, string output, TimeSpan took) Remind(PrivateSessionBus bus, string dataDir)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll"));
-        foreach (var a in new[] { "--remind", "--data-dir", dataDir }) info.ArgumentList.Add(a);
+        var info = GameProcess.StartInfo("--remind", "--data-dir", dataDir);
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR" }) info.Environment.Remove(name);
         info.Environment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(root, "config");
+        info.Environment["XDG_CONFIG_HOME"] = root["config"];
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
@@ -38,7 +34,7 @@ public sealed class RemindRunTests : IDisposable
 
     private string DataWithReminderDue(TimeSpan fromNow)
     {
-        var dir = Path.Combine(root, "data");
+        var dir = root["data"];
         Directory.CreateDirectory(dir);
         var schedule = new ReminderSchedule();
         schedule.Set(new Reminder
@@ -72,6 +68,6 @@ public sealed class RemindRunTests : IDisposable
         Assert.Equal("", output);
         var call = Assert.Single(service.Calls);
         Assert.Equal(("Tessera", "Tessera", "Paint today"), (call.appName, call.summary, call.body));
-        Assert.False(File.Exists(Path.Combine(root, "config", "systemd", "user", "tessera-remind.timer")));
+        Assert.False(File.Exists(Path.Combine(root.Path, "config", "systemd", "user", "tessera-remind.timer")));
     }
 }

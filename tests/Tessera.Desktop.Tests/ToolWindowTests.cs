@@ -22,36 +22,26 @@ public class ToolWindowTests
     [XDoFact]
     public void The_bucket_fills_a_number_in_one_click_and_undo_takes_it_back_after_a_restart()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tessera-tools-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
-        try
+        using var temp = new TempFolder();
+        var picture = Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "lighthouse.png");
+        var data = temp["data"];
+        var png = temp["board-tools-540x960.png"];
+
+        GameSession.Play(data, picture, $"{Width}x{Height}", window =>
         {
-            var picture = Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "lighthouse.png");
-            var data = Path.Combine(dir, "data");
-            var png = Path.Combine(dir, "board-tools-540x960.png");
+            Click(window, BucketButton);
+            Click(window, OnThePicture);
+        });
+        int filled = SavedProgress.Painted(data);
+        // The selected number (1) has 187 squares; one click painted them all.
+        Assert.True(filled >= 150, $"{filled} squares painted by one bucket click");
 
-            GameSession.Play(data, picture, $"{Width}x{Height}", window =>
-            {
-                Click(window, BucketButton);
-                Click(window, OnThePicture);
-            });
-            int filled = SavedProgress.Painted(data);
-            // The selected number (1) has 187 squares; one click painted them all.
-            Assert.True(filled >= 150, $"{filled} squares painted by one bucket click");
+        // The filled board as it opens again, undo lit in the tool row.
+        GameProcess.Screenshot(png, 40, "--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
+        Screenshots.Keep(png);
 
-            // The filled board as it opens again, undo lit in the tool row.
-            var (exit, output) = GameProcess.Run("--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}",
-                "--screenshot", png, "--frames", "40");
-            Assert.True(exit == 0, output);
-            Screenshots.Keep(png);
-
-            GameSession.Play(data, picture, $"{Width}x{Height}", window => XDo.Run("key", "--window", window, "ctrl+z"));
-            Assert.Equal(0, SavedProgress.Painted(data));
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        GameSession.Play(data, picture, $"{Width}x{Height}", window => XDo.Run("key", "--window", window, "ctrl+z"));
+        Assert.Equal(0, SavedProgress.Painted(data));
     }
 
     private static void Click(string window, (int x, int y) at)

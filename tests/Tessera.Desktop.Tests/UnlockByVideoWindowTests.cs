@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Threading;
@@ -29,55 +28,45 @@ public class UnlockByVideoWindowTests
     [DisplayFact]
     public void A_player_watches_the_video_to_the_end_and_paints_the_unlocked_picture()
     {
-        Assert.True(Tool("xdotool"), "this test drives the window with xdotool, which is not installed");
-        var dataDir = Path.Combine(Path.GetTempPath(), "tessera-unlock-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dataDir);
-        Process? game = null;
-        try
+        Assert.True(XDo.Available, "this test drives the window with xdotool, which is not installed");
+        using var temp = new TempFolder();
+        var dataDir = temp.Path;
+        var spots = Measure();
+        // No interstitial interrupts the walk: one showed "just now", and the next may come in an hour.
+        File.WriteAllText(Path.Combine(dataDir, "config.json"), "{\"adPeriod\": 3600}");
+        var seed = new PrefStore(new DataFolder(dataDir));
+        double now = (DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds;
+        seed.SetString("show_ads_time", now.ToString("R", CultureInfo.InvariantCulture));
+        Assert.True(seed.Save());
+
+        using var game = new GameSession("--data-dir", dataDir, "--window", $"{Width}x{Height}");
+        var window = game.Window();
+        game.WaitFor("HandleRewardBasedVideoLoaded event received", 30);
+
+        // The locked pictures are at the end of the library.
+        Move(window, spots.listSpot);
+        for (int i = 0; i < WheelToEnd; i++)
         {
-            var spots = Measure();
-            // No interstitial interrupts the walk: one showed "just now", and the next may come in an hour.
-            File.WriteAllText(Path.Combine(dataDir, "config.json"), "{\"adPeriod\": 3600}");
-            var seed = new PrefStore(new DataFolder(dataDir));
-            double now = (DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds;
-            seed.SetString("show_ads_time", now.ToString("R", CultureInfo.InvariantCulture));
-            Assert.True(seed.Save());
-
-            game = Start(dataDir);
-            var window = WaitForWindow(game);
-            WaitForLog(dataDir, "HandleRewardBasedVideoLoaded event received");
-
-            // The locked pictures are at the end of the library.
-            Move(window, spots.listSpot);
-            for (int i = 0; i < WheelToEnd; i++)
-            {
-                Run("xdotool", "click", "5");
-                Thread.Sleep(30);
-            }
-            Thread.Sleep(1500);
-            Click(window, spots.itemSpot);
-            Thread.Sleep(1200);
-            Click(window, spots.watchSpot);
-            // Six seconds of film and the end card; the unlocked picture is then on the board.
-            WaitForLog(dataDir, "HandleRewardBasedVideoClosed event received");
-            Thread.Sleep(800);
-            Click(window, spots.tileSpot);
-            Thread.Sleep(600);
-            Click(window, spots.backSpot);
-            Thread.Sleep(1500);
-
-            WaitForLog(dataDir, "HandleRewardBasedVideoRewarded event received for 1 unlock");
-            var prefs = new PrefStore(new DataFolder(dataDir));
-            Assert.Equal(1, prefs.GetInt("adUnlocked_" + spots.item));
-            Assert.Equal(PixelImage.StatusPainting, prefs.GetString("item_status_" + spots.item));
-            Assert.Contains('1', prefs.GetString("game_progress_" + spots.item));
+            XDo.Run("click", "5");
+            Thread.Sleep(30);
         }
-        finally
-        {
-            if (game is { HasExited: false }) game.Kill(true);
-            game?.Dispose();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        Thread.Sleep(1500);
+        Click(window, spots.itemSpot);
+        Thread.Sleep(1200);
+        Click(window, spots.watchSpot);
+        // Six seconds of film and the end card; the unlocked picture is then on the board.
+        game.WaitFor("HandleRewardBasedVideoClosed event received", 30);
+        Thread.Sleep(800);
+        Click(window, spots.tileSpot);
+        Thread.Sleep(600);
+        Click(window, spots.backSpot);
+        Thread.Sleep(1500);
+
+        game.WaitFor("HandleRewardBasedVideoRewarded event received for 1 unlock", 30);
+        var prefs = new PrefStore(new DataFolder(dataDir));
+        Assert.Equal(1, prefs.GetInt("adUnlocked_" + spots.item));
+        Assert.Equal(PixelImage.StatusPainting, prefs.GetString("item_status_" + spots.item));
+        Assert.Contains('1', prefs.GetString("game_progress_" + spots.item));
     }
 
     /// <summary>Where the first locked picture in view, the watch button and a square of the selected number appear at 540 × 960.</summary>
@@ -115,56 +104,11 @@ public class UnlockByVideoWindowTests
             host.ScreenPointOf(back));
     }
 
-    private static Process Start(string dataDir)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--data-dir", dataDir, "--window", $"{Width}x{Height}" }) info.ArgumentList.Add(a);
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
-
-    private static string WaitForWindow(Process game)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < until)
-        {
-            Assert.False(game.HasExited, "the game ended before its window showed");
-            var (exit, output) = Run("xdotool", "search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
-            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-            if (exit == 0 && id is not null) return id.Trim();
-            Thread.Sleep(200);
-        }
-        Assert.Fail("the game's window did not show within 30 seconds");
-        return "";
-    }
-
-    private static void WaitForLog(string dataDir, string line)
-    {
-        var file = Path.Combine(dataDir, "tessera.log");
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < until)
-        {
-            try
-            {
-                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                if (new StreamReader(stream).ReadToEnd().Contains(line, StringComparison.Ordinal)) return;
-            }
-            catch (FileNotFoundException) { }
-            Thread.Sleep(100);
-        }
-        Assert.Fail($"the log did not say \"{line}\" within 30 seconds");
-    }
-
     /// <summary>Moves the pointer to a headless screen point (pixels from the lower left).</summary>
     private static void Move(string window, Vector2 spot)
     {
         string x = ((int)spot.X).ToString(CultureInfo.InvariantCulture), y = ((int)(Height - spot.Y)).ToString(CultureInfo.InvariantCulture);
-        Run("xdotool", "mousemove", "--window", window, x, y);
+        XDo.Run("mousemove", "--window", window, x, y);
         Thread.Sleep(100);
     }
 
@@ -172,20 +116,8 @@ public class UnlockByVideoWindowTests
     private static void Click(string window, Vector2 spot)
     {
         Move(window, spot);
-        Run("xdotool", "mousedown", "1");
+        XDo.Run("mousedown", "1");
         Thread.Sleep(80);
-        Run("xdotool", "mouseup", "1");
-    }
-
-    private static bool Tool(string name) => Run("which", name).exit == 0;
-
-    private static (int exit, string output) Run(string file, params string[] args)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return (p.ExitCode, output);
+        XDo.Run("mouseup", "1");
     }
 }
