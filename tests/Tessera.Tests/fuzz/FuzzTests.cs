@@ -147,6 +147,23 @@ public class FuzzTests : IDisposable
         for (int i = 0; i < 60; i++) store.SetString("filler_" + i, new string((char)('a' + i % 26), 300));
     }
 
+    /// <summary>The database file of <see cref="FillStore"/>'s store, to damage.</summary>
+    private byte[] PristineDatabase()
+    {
+        var pristine = Path.Combine(root, "pristine");
+        FillStore(pristine);
+        return File.ReadAllBytes(Path.Combine(pristine, "tessera.db"));
+    }
+
+    /// <summary>A fresh folder "data" inside a fresh folder <paramref name="name"/>, to see that nothing is written beside it.</summary>
+    private (string parent, string data) NewDataFolder(string name)
+    {
+        var parent = Path.Combine(root, name);
+        var data = Path.Combine(parent, "data");
+        Directory.CreateDirectory(data);
+        return (parent, data);
+    }
+
     private static string LegacySeed() =>
         "{\"version\":1,\"int\":{\"music_enabled\":1,\"firststart\":1},\"float\":{\"volume\":\"0.4\"}," +
         "\"string\":{\"mywork_items\":\"cat|mushroom\",\"item_status_cat\":\"complete\",\"show_ads_time\":\"1766577600.5\"," +
@@ -172,15 +189,11 @@ public class FuzzTests : IDisposable
     public void Damaged_prefs_json_and_tessera_db_files_never_stop_the_store()
     {
         var mutator = new Mutator(Seed + 2);
-        var pristine = Path.Combine(root, "pristine");
-        FillStore(pristine);
-        var database = File.ReadAllBytes(Path.Combine(pristine, "tessera.db"));
+        var database = PristineDatabase();
         var legacy = Encoding.UTF8.GetBytes(LegacySeed());
         for (int i = 0; i < 600; i++)
         {
-            var parent = Path.Combine(root, "case" + i);
-            var data = Path.Combine(parent, "data");
-            Directory.CreateDirectory(data);
+            var (parent, data) = NewDataFolder("case" + i);
             bool db = i % 2 == 0;
             var damaged = db
                 ? mutator.Mutate(database)
@@ -195,14 +208,10 @@ public class FuzzTests : IDisposable
     public void The_game_boots_over_damaged_stores_and_shows_its_home_screen()
     {
         var mutator = new Mutator(Seed + 3);
-        var pristine = Path.Combine(root, "pristine");
-        FillStore(pristine);
-        var database = File.ReadAllBytes(Path.Combine(pristine, "tessera.db"));
+        var database = PristineDatabase();
         for (int i = 0; i < 12; i++)
         {
-            var parent = Path.Combine(root, "boot" + i);
-            var data = Path.Combine(parent, "data");
-            Directory.CreateDirectory(data);
+            var (parent, data) = NewDataFolder("boot" + i);
             var damaged = i % 2 == 0 ? mutator.Mutate(database) : Encoding.UTF8.GetBytes(mutator.MutateJson(LegacySeed()));
             File.WriteAllBytes(Path.Combine(data, i % 2 == 0 ? "tessera.db" : "prefs.json"), damaged);
             Case("boot", i, damaged, i % 2 == 0 ? ".db" : ".json", () =>
@@ -237,9 +246,7 @@ public class FuzzTests : IDisposable
             ParseSoundly(Encoding.UTF8.GetString(bytes));
             return;
         }
-        var parent = Path.Combine(root, "fixture");
-        var data = Path.Combine(parent, "data");
-        Directory.CreateDirectory(data);
+        var (parent, data) = NewDataFolder("fixture");
         File.WriteAllBytes(Path.Combine(data, file.EndsWith(".db") ? "tessera.db" : "prefs.json"), bytes);
         using (var rig = new GameRig(dataDir: data))
         {

@@ -7,8 +7,6 @@ internal sealed class Mutator
 
     public Mutator(int seed) => random = new Random(seed);
 
-    public Random Random => random;
-
     /// <summary>One to four random edits of a copy of <paramref name="input"/>.</summary>
     public byte[] Mutate(byte[] input)
     {

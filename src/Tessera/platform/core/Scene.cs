@@ -252,26 +252,20 @@ public sealed class Scene
     }
 
     /// <summary>Tells every active behaviour that the app was paused or resumed.</summary>
-    public void Pause(bool paused)
-    {
-        var all = new List<Behaviour>();
-        Collect(root, all);
-        foreach (var b in all)
-        {
-            if (!b.isActiveAndEnabled) continue;
-            try { b.OnApplicationPause(paused); } catch (Exception e) { Log.Error($"{b}.OnApplicationPause failed: {e}"); }
-        }
-    }
+    public void Pause(bool paused) => TellActive(nameof(Behaviour.OnApplicationPause), b => b.OnApplicationPause(paused));
 
     /// <summary>Tells every active behaviour that the window lost the focus.</summary>
-    public void FocusLost()
+    public void FocusLost() => TellActive(nameof(Behaviour.OnApplicationFocusLost), b => b.OnApplicationFocusLost());
+
+    /// <summary>Calls <paramref name="call"/> on every active behaviour; one that throws is logged and the rest still hear.</summary>
+    private void TellActive(string what, Action<Behaviour> call)
     {
         var all = new List<Behaviour>();
         Collect(root, all);
         foreach (var b in all)
         {
             if (!b.isActiveAndEnabled) continue;
-            try { b.OnApplicationFocusLost(); } catch (Exception e) { Log.Error($"{b}.OnApplicationFocusLost failed: {e}"); }
+            try { call(b); } catch (Exception e) { Log.Error($"{b}.{what} failed: {e}"); }
         }
     }
 

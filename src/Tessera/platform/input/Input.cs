@@ -28,12 +28,12 @@ public sealed class Input
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly List<int> endedTouches = new();
     private readonly List<int> endNextFrame = new();
-    private readonly List<int> endingNow = new();
     private readonly List<string> dropped = new();
     private readonly List<string> pendingDropped = new();
     private Vector2 fedPointer;
     private float pendingWheel;
     private bool touchDrivesPointer;
+
     /// <summary>The pointer position in pixels from the lower-left corner.</summary>
     public Vector2 mousePosition { get; private set; }
 
@@ -129,13 +129,11 @@ public sealed class Input
         Array.Clear(up);
         var before = mousePosition;
         bool changed = false;
-        while (pointerQueue.TryPeek(out var e))
+        while (!changed && pointerQueue.TryDequeue(out var e))
         {
-            if (changed) break;
             mousePosition = e.position;
             if (e.kind == PointerTransitionKind.Down) { down[e.button] = true; held[e.button] = true; changed = true; }
             else if (e.kind == PointerTransitionKind.Up) { up[e.button] = true; held[e.button] = false; changed = true; }
-            pointerQueue.Dequeue();
         }
         mouseDelta = mousePosition - before;
     }
@@ -173,9 +171,6 @@ public sealed class Input
 
     private void UpdateTouches()
     {
-        endingNow.Clear();
-        endingNow.AddRange(endNextFrame);
-        endNextFrame.Clear();
         touches.Clear();
         foreach (var (id, pos) in pendingTouches)
         {
@@ -193,7 +188,8 @@ public sealed class Input
         foreach (var (id, pos) in pendingTouches) lastTouches[id] = pos;
         touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));
         // Fingers that came and went between two frames were seen this frame; they lift in the next.
-        foreach (var id in endingNow) pendingTouches.Remove(id);
+        foreach (var id in endNextFrame) pendingTouches.Remove(id);
+        endNextFrame.Clear();
         // Touches stand in for the left button, like a phone's mouse emulation.
         int live = lastTouches.Count;
         if (live > 0 && !queuedHeld[0] && !touchDrivesPointer)

@@ -39,16 +39,26 @@ public sealed class DataFolder
     }
 
     /// <summary>
-    /// <paramref name="path"/>, or path-2, path-3, … : the first for which no file path + suffix exists, so a
-    /// file kept aside never replaces one kept aside before (even twice in one second).
+    /// <paramref name="path"/>, or path-2, path-3, … : the first under which neither it nor any name made of it
+    /// and one of <paramref name="companionSuffixes"/> exists, so a file kept aside never replaces one kept
+    /// aside before (even twice in one second).
     /// </summary>
-    public static string UnusedName(string path, params string[] suffixes)
+    public static string UnusedName(string path, params string[] companionSuffixes)
     {
         var candidate = path;
-        for (int n = 2; suffixes.Any(s => File.Exists(candidate + s) || Directory.Exists(candidate + s)); n++)
+        for (int n = 2; Taken(candidate) || companionSuffixes.Any(s => Taken(candidate + s)); n++)
             candidate = path + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return candidate;
     }
+
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path);
+
+    /// <summary>
+    /// The unused name a damaged <paramref name="path"/> is kept aside under: path.corrupt-STAMP (local time),
+    /// free for the file and its companions (see <see cref="UnusedName"/>).
+    /// </summary>
+    internal static string CorruptName(string path, params string[] companionSuffixes) =>
+        UnusedName(path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture), companionSuffixes);
 
     /// <summary>
     /// Deletes the temporary files of atomic writes that a crash interrupted (".NAME.XXXXXXXX.tmp"); the file

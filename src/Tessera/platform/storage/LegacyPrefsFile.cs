@@ -31,7 +31,7 @@ internal static class LegacyPrefsFile
             var imported = Read(bytes, out int absent, out string? damage);
             if (imported is null)
             {
-                var aside = DataFolder.UnusedName(path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture), "");
+                var aside = DataFolder.CorruptName(path);
                 MoveQuietly(path, aside);
                 Log.Error($"{FileName} could not be read ({damage}); kept aside as {Path.GetFileName(aside)}, starting with defaults");
                 db.MarkCurrent();
@@ -43,7 +43,7 @@ internal static class LegacyPrefsFile
                      (absent > 0 ? $", {absent} of the wrong kind left out" : ""));
         }
         // Imported now or at an earlier start that ended before the rename.
-        MoveQuietly(path, DataFolder.UnusedName(path + ImportedSuffix, ""));
+        MoveQuietly(path, DataFolder.UnusedName(path + ImportedSuffix));
     }
 
     /// <summary>The values of a prefs.json file; null (with the reason) when it is no JSON object.</summary>

@@ -108,8 +108,7 @@ internal sealed class PrefDatabase : IDisposable
     /// <summary>Moves the database and its -wal and -shm files aside under one unused name; null when it could not.</summary>
     private static string? KeepAside(string path, Dictionary<string, string> journals)
     {
-        var stamp = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        var aside = DataFolder.UnusedName(stamp, "", "-wal", "-shm");
+        var aside = DataFolder.CorruptName(path, journalSuffixes);
         try
         {
             if (File.Exists(path)) File.Move(path, aside);
@@ -162,7 +161,7 @@ internal sealed class PrefDatabase : IDisposable
             if (batch.ClearedAll) Execute(connection, "DELETE FROM prefs", transaction);
             foreach (var (key, value) in batch.Changes)
                 if (value is null) Run(delete, key);
-                else Run(upsert, key, PrefKind.Of(value), value is float f ? (double)f : value);
+                else Upsert(key, value);
             transaction.Commit();
             reportedFailure = false;
             return true;
@@ -180,7 +179,7 @@ internal sealed class PrefDatabase : IDisposable
     {
         using var transaction = connection.BeginTransaction();
         upsert.Transaction = transaction;
-        foreach (var (key, value) in imported) Run(upsert, key, PrefKind.Of(value), value is float f ? (double)f : value);
+        foreach (var (key, value) in imported) Upsert(key, value);
         Execute(connection, $"PRAGMA user_version = {CurrentVersion}", transaction);
         transaction.Commit();
     }
@@ -207,6 +206,9 @@ internal sealed class PrefDatabase : IDisposable
         command.Prepare();
         return command;
     }
+
+    // Floats are stored as SQLite's REAL, a double.
+    private void Upsert(string key, object value) => Run(upsert, key, PrefKind.Of(value), value is float f ? (double)f : value);
 
     private static void Run(SqliteCommand command, params object[] arguments)
     {
