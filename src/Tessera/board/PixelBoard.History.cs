@@ -142,9 +142,7 @@ public sealed partial class PixelBoard
             // and the number the player was painting is selected again.
             GameState.selectedNumber = revived;
             Reframe();
-            bottomButtonsPixelColors.SetSelectionPosition(revived - 1);
-            bottomButtonsPixelColors.ShowPageOf(revived - 1);
-            Highlight(revived);
+            SelectNumber(revived);
             return;
         }
         var buttons = bottomButtonsPixelColors.numButtons;

@@ -93,10 +93,16 @@ public sealed partial class PixelBoard
             bar.selectionTr.node.SetActive(false);
             return;
         }
-        bar.SetSelectionPosition(n - 1);
-        // The next number may be on a page the player is not looking at.
-        bar.ShowPageOf(n - 1);
-        Highlight(n);
+        SelectNumber(n);
+    }
+
+    /// <summary>Selects <paramref name="number"/>: its button framed and its page shown (the player may be looking at another), its tiles highlighted.</summary>
+    public void SelectNumber(int number)
+    {
+        var bar = bottomButtonsPixelColors;
+        bar.SetSelectionPosition(number - 1);
+        bar.ShowPageOf(number - 1);
+        Highlight(number);
     }
 
     public void VibrateOnError()
