@@ -44,7 +44,8 @@ public sealed class BoardHint : Behaviour
         {
             number = HintFinder.NextWithSquaresLeft(number, board.colors.Count, k => board.numOfTiles.GetValueOrDefault(k));
             if (number < 0) return false;
-            Select(number);
+            board.bottomButtonsPixelColors.selectionTr.node.SetActive(true);
+            board.SelectNumber(number);
         }
 
         var origin = board.node.Position;
@@ -56,15 +57,6 @@ public sealed class BoardHint : Behaviour
         FlyTo(target);
         Sound.instance.PlayButton(Sound.Button.Default);
         return true;
-    }
-
-    private void Select(int number)
-    {
-        var bar = board.bottomButtonsPixelColors;
-        bar.SetSelectionPosition(number - 1);
-        bar.selectionTr.node.SetActive(true);
-        bar.ShowPageOf(number - 1);
-        board.Highlight(number);
     }
 
     /// <summary>Glides the camera over the square and zooms in to at least <see cref="squarePixels"/>.</summary>

@@ -142,9 +142,7 @@ public sealed partial class PixelBoard
             // and the number the player was painting is selected again.
             GameState.selectedNumber = revived;
             Reframe();
-            bottomButtonsPixelColors.SetSelectionPosition(revived - 1);
-            bottomButtonsPixelColors.ShowPageOf(revived - 1);
-            Highlight(revived);
+            SelectNumber(revived);
             return;
         }
         var buttons = bottomButtonsPixelColors.numButtons;
@@ -152,8 +150,12 @@ public sealed partial class PixelBoard
             if (n - 1 < buttons.Count) buttons[n - 1].SetLeft(numOfTiles[n]);
     }
 
-    /// <summary>Shows the wrong mark <paramref name="number"/> on an unpainted square (0 clears it).</summary>
-    private void SetWrong(TileGrid g, int cell, int number)
+    /// <summary>Shows the wrong mark <paramref name="number"/> on an unpainted square in its palette colour (0 clears it).</summary>
+    private void SetWrong(TileGrid g, int cell, int number) =>
+        SetWrong(g, cell, number, number >= 1 && number <= colors.Count ? colors[number - 1] : Color.white);
+
+    /// <summary>Shows the wrong mark <paramref name="number"/> on an unpainted square in <paramref name="c"/> at half opacity (0 clears it).</summary>
+    private void SetWrong(TileGrid g, int cell, int number, Color c)
     {
         int tile = g.tileIndex[cell];
         bool listed = g.wrongNumber[cell] != 0;
@@ -165,7 +167,6 @@ public sealed partial class PixelBoard
             return;
         }
         if (!listed) errorOrder.Add(tile);
-        var c = number <= colors.Count ? colors[number - 1] : Color.white;
         ShowWrong(g, cell, new Color(c.r, c.g, c.b, 0.5f).ToColor32());
     }
 

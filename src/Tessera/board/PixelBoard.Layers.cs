@@ -128,14 +128,6 @@ public sealed partial class PixelBoard
         return under < 0.5f;
     }
 
-    /// <summary>Writes a painted tile's colour and clears its cover, one texel each.</summary>
-    private void ShowPainted(TileGrid g, int cell)
-    {
-        int s = g.size;
-        g.main.SetPixel32(cell % s, cell / s, colorImg.Pixels[cell]);
-        g.cover.SetPixel32(cell % s, cell / s, transparent);
-    }
-
     /// <summary>Shows or clears the wrong paint of one square.</summary>
     private static void ShowWrong(TileGrid g, int cell, Color32 colour)
     {

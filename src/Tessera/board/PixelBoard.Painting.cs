@@ -31,14 +31,6 @@ public sealed partial class PixelBoard
         MarkHighlight(number);
     }
 
-    /// <summary>Takes a tile out of the highlight: one texel.</summary>
-    public void UnHighlight(Tile tile)
-    {
-        int cell = tile.cell;
-        int s = grid.size;
-        if (grid.highlight.Pixels[cell] != transparent) grid.highlight.SetPixel32(cell % s, cell / s, transparent);
-    }
-
     /// <summary>
     /// Paints the tile of <paramref name="cell"/> with the selected number: a right paint paints it and plays
     /// the sparkle, a wrong one marks it with the selected colour at half opacity. A painted tile, or one
@@ -50,59 +42,21 @@ public sealed partial class PixelBoard
         if (g.IsPainted(cell)) return;
         int selected = GameState.selectedNumber;
         if (g.wrongNumber[cell] != 0 && g.wrongNumber[cell] == selected) return;
-        var tile = new Tile(g, g.tileIndex[cell]);
         if (g.number[cell] == selected)
         {
-            g.painted[cell] = TileGrid.PaintedNow;
-            bool wasWrong = g.wrongNumber[cell] != 0;
-            history.Record(new PaintMark(tile.index, g.wrongNumber[cell], 0));
-            g.wrongNumber[cell] = 0;
-            var p = CellCentre(cell);
-            PlaySparkle(new Vector3(p.X, p.Y - 0.05f, -3f));
-            PaintTile(tile, wasWrong);
+            // A right paint is a fill of one square: the same bookkeeping, kept in one place.
+            oneCell.Clear();
+            oneCell.Add(cell);
+            PaintMany(g, oneCell, cell, StrokeRecording.IntoOpenStroke);
+            return;
         }
-        else
-        {
-            var c = GameState.selectedColor;
-            bool wasWrong = g.wrongNumber[cell] != 0;
-            history.Record(new PaintMark(tile.index, g.wrongNumber[cell], selected));
-            g.wrongNumber[cell] = selected;
-            ShowWrong(g, cell, new Color(c.r, c.g, c.b, 0.5f).ToColor32());
-            PaintErrorTile(tile, wasWrong);
-        }
+        history.Record(new PaintMark(g.tileIndex[cell], g.wrongNumber[cell], selected));
+        SetWrong(g, cell, selected, GameState.selectedColor);
+        if (vibrationEnabled) VibrateOnError();
     }
 
-    /// <summary>A right paint: counts, lists, layers, and the completion of the number or of the picture.</summary>
-    public void PaintTile(Tile tile) => PaintTile(tile, errorOrder.Contains(tile.index));
-
-    private void PaintTile(Tile tile, bool wasWrong)
-    {
-        Sound.instance.Play(Sound.Others.Sparcle, 1f);
-        hasTilePainted = true;
-        tileStatus[tile.index] = 1;
-        Timelapse.PaintOrderRecorder.Record(GameState.libraryItemName ?? "", tile.index);
-
-        int number = tile.number;
-        int left = numOfTiles[number] - 1;
-        numOfTiles[number] = left;
-        var buttons = bottomButtonsPixelColors.numButtons;
-        if (number - 1 < buttons.Count) buttons[number - 1].SetLeft(left);
-        if (left == 0) CompletePainting(number - 1);
-
-        unpaintedCount--;
-        paintedOrder.Add(tile.index);
-
-        int cell = tile.cell;
-        if (wasWrong)
-        {
-            errorOrder.Remove(tile.index);
-            ShowWrong(grid, cell, transparent);
-        }
-
-        ShowPainted(grid, cell);
-        UnHighlight(tile);
-        AfterRightPaint();
-    }
+    /// <summary>The one square of a right paint, as a list for <see cref="PaintMany"/>.</summary>
+    private readonly List<int> oneCell = new(1);
 
     /// <summary>After right paints: the autosave hears of them, or the picture is finished.</summary>
     private void AfterRightPaint()
@@ -128,15 +82,6 @@ public sealed partial class PixelBoard
         });
     }
 
-    /// <summary>A wrong paint: the tile shows its wrong colour.</summary>
-    public void PaintErrorTile(Tile tile) => PaintErrorTile(tile, errorOrder.Contains(tile.index));
-
-    private void PaintErrorTile(Tile tile, bool listed)
-    {
-        if (!listed) errorOrder.Add(tile.index);
-        if (vibrationEnabled) VibrateOnError();
-    }
-
     /// <summary>Number <paramref name="index"/> + 1 has no unpainted tile left: select the smallest number that has.</summary>
     public void CompletePainting(int index)
     {
@@ -148,10 +93,16 @@ public sealed partial class PixelBoard
             bar.selectionTr.node.SetActive(false);
             return;
         }
-        bar.SetSelectionPosition(n - 1);
-        // The next number may be on a page the player is not looking at.
-        bar.ShowPageOf(n - 1);
-        Highlight(n);
+        SelectNumber(n);
+    }
+
+    /// <summary>Selects <paramref name="number"/>: its button framed and its page shown (the player may be looking at another), its tiles highlighted.</summary>
+    public void SelectNumber(int number)
+    {
+        var bar = bottomButtonsPixelColors;
+        bar.SetSelectionPosition(number - 1);
+        bar.ShowPageOf(number - 1);
+        Highlight(number);
     }
 
     public void VibrateOnError()

@@ -188,7 +188,7 @@ public sealed partial class PixelBoard
         if (stroke is not null) history.AddStroke(marks == stroke.Length ? stroke : stroke[..marks]);
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, anyWrong);
-        if (anyWrong) errorOrder.RemoveAll(t => g.wrongNumber[g.cellOf[t]] == 0);
+        if (anyWrong) ForgetClearedWrongs(g);
         hasTilePainted = true;
         Sound.instance.Play(Sound.Others.Sparcle, 1f);
         if (g.IsTile(sparkleCell))
@@ -205,6 +205,9 @@ public sealed partial class PixelBoard
         }
         AfterRightPaint();
     }
+
+    // Apart from PaintMany: a lambda there would capture its grid and cost an allocation on every tap.
+    private void ForgetClearedWrongs(TileGrid g) => errorOrder.RemoveAll(t => g.wrongNumber[g.cellOf[t]] == 0);
 
     private static void MarkLayers(TileGrid g, int minX, int minY, int maxX, int maxY, bool wrongToo)
     {
