@@ -66,6 +66,20 @@ public class AdScreenshotTests
         return all == 0 ? 0 : (double)hits / all;
     }
 
+    /// <summary>The share of the shot's pixels outside <paramref name="left"/> (window pixels from the top-left) whose colour is close to <paramref name="c"/>.</summary>
+    private static double ShareOutside(RgbaImage shot, RectF left, Color32 c)
+    {
+        int hits = 0, all = 0;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (x >= left.x && x < left.xMax && y >= left.y && y < left.yMax) continue;
+                all++;
+                if (ShotPixels.Distance(shot.FromTop(x, y), c) <= 9) hits++;
+            }
+        return all == 0 ? 0 : (double)hits / all;
+    }
+
     private sealed class Director(string folder)
     {
         public readonly List<(string file, string what, Action<RgbaImage, string> check)> taken = new();
@@ -117,8 +131,12 @@ public class AdScreenshotTests
                 GameUtils.ShowInterstitialAd();
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 if (!client.interstitialView.IsShowing) { director.failure = $"no interstitial at {size}"; break; }
+                var cardNode = client.interstitialView.node.Find("Card")!;
+                var card = cardNode.GetBehaviourInParent<Canvas>()!.ToDraw(cardNode.RectTransform!.WorldRect);
                 yield return Capture($"ad-interstitial-{size}.png", "interstitial", (shot, what) =>
-                    Assert.True(Share(shot, 0, shot.Height, Theme.background.ToColor32()) < 0.2, $"{what}: the board still shows uncovered"));
+                    // Outside the card: the card's own mat is the background colour, and a featured picture
+                    // with clear squares shows much of it, so the card is left out of the count.
+                    Assert.True(ShareOutside(shot, card, Theme.background.ToColor32()) < 0.02, $"{what}: the board still shows uncovered"));
                 yield return Wait.Seconds(client.interstitialView.closeDelay + 0.1);
                 client.interstitialView.Close();
                 controller.OnMainBackClick();
