@@ -165,7 +165,6 @@ public static class CreateScreen
     private static Slider BuildSlider(Node screen)
     {
         var area = Widgets.CreateRect(screen, "PixelSizeSlider", new RectF(0, 0, 400, CreateScreenLayout.SliderHeight));
-        area.node.AddBehaviour<Image>(i => i.color = Color.clear);
         return SliderParts.Build(area.node, KnobSize, 18, s =>
         {
             s.minValue = SliderMin;

@@ -8,10 +8,12 @@ public static class SliderParts
 {
     /// <summary>
     /// Adds the track, the fill and the knob to a slider's area (which keeps the knob's centre on the track,
-    /// inset so the knob never leaves the area) and makes the slider.
+    /// inset so the knob never leaves the area) and makes the slider. The whole area catches the pointer: the
+    /// parts drawn on it do not, so without a ground of its own a press on the track would reach only what lies under it.
     /// </summary>
     public static Slider Build(Node area, float knobSize, float trackHeight, Action<Slider>? init = null)
     {
+        if (area.GetBehaviour<Image>() is null) area.AddBehaviour<Image>(i => i.color = Color.clear);
         float radius = trackHeight / 2f;
         var track = Widgets.CreateRect(area, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-knobSize, trackHeight));
         track.node.AddBehaviour<Image>(i => { i.color = Theme.sliderTrack; i.cornerRadius = radius; i.raycastTarget = false; });

@@ -79,6 +79,36 @@ public class DesktopControlsTests
         Assert.Equal(0f, board.zoomSlider.value, 4);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_zoom_slider_follows_the_pointer_on_its_track_and_in_fast_and_slow_drags(int width, int height)
+    {
+        using var game = new BoardGame(width: width, height: height);
+        game.Open(TestPicture.Many(30, 20));
+        var board = game.Board;
+        var host = game.Host;
+        var track = host.Scene.Find("ZoomSlider")!.Find("Slider")!.Find("Track")!.RectTransform!;
+        float scale = board.mainCanvasTr.node.GetBehaviour<Canvas>()!.ScaleFactor;
+        var r = track.WorldRect;
+        Vector2 At(float share) => new Vector2(r.x + share * r.width, r.Center.Y) * scale;
+
+        host.Tap(At(0.75f));
+        Assert.Equal(0.75f, board.zoomSlider.value, 1);
+        host.Step();
+        Assert.Equal(board.maxOrthoSize + board.zoomSlider.value * (board.minOrthoSize - board.maxOrthoSize), game.Camera.orthographicSize, 4);
+
+        // A fast drag of the knob (two frames) and a slow one (forty) both end where the pointer let go.
+        host.Drag(At(0.75f), At(0.1f), frames: 2);
+        Assert.Equal(0.1f, board.zoomSlider.value, 1);
+        host.Drag(At(0.1f), At(0.5f), frames: 40);
+        Assert.Equal(0.5f, board.zoomSlider.value, 1);
+        // Sliding along the track paints nothing and pans nothing.
+        Assert.Empty(board.paintedTiles);
+        Assert.Empty(board.errorTiles);
+    }
+
     [Fact]
     public void Keys_zoom_pan_and_pick_numbers_on_the_page_showing()
     {
