@@ -24,7 +24,8 @@ public static class CreateScreen
     {
         var screen = Widgets.CreateStretched(canvas, "CreateScreen");
         screen.node.AddBehaviour<Image>(i => i.color = Theme.background);
-        BuildTopBar(screen.node, controller);
+        screen.node.AddBehaviour<CoversWindow>(c => c.covered = new[] { canvas.Find("Header"), canvas.Find("Footer") }.OfType<Node>().ToArray());
+        var title = BuildTopBar(screen.node, controller);
 
         var frameCard = Widgets.CreateRect(screen.node, "FrameCard", new RectF(0, 0, 100, 100));
         frameCard.node.AddBehaviour<Image>(i =>
@@ -47,6 +48,7 @@ public static class CreateScreen
             t.fontSize = Theme.smallSize;
             t.color = Theme.inkSoft;
             t.alignment = TextAnchor.MiddleCenter;
+            t.wrap = true;
         });
 
         var previewCard = Widgets.CreateRect(screen.node, "PreviewCard", new RectF(0, 0, 100, 100));
@@ -88,6 +90,7 @@ public static class CreateScreen
             l.frame = frame;
             l.frameCard = frameCard;
             l.hint = hint;
+            l.title = title;
             l.previewCard = previewCard;
             l.zoomRow = zoomRow;
             l.labelRow = labelRow;
@@ -101,13 +104,14 @@ public static class CreateScreen
         controller.photoLoading = BuildLoadingView(canvas);
     }
 
-    private static RectTransform BuildTopBar(Node screen, GameController controller)
+    /// <summary>The bar with the back control; returns its title.</summary>
+    private static Text BuildTopBar(Node screen, GameController controller)
     {
         var top = BarWidgets.TopBar(screen, Theme.topBarHeight);
         BarWidgets.RoundButton(top.node, "BackButton", IconPainter.ChevronLeft(), BackButtonSize, BackButtonSize * BarWidgets.IconShare,
             new Vector2(0, 0.5f), new Vector2(28, 0)).onClick.AddListener(controller.OnBackFromCreateScreen);
 
-        Widgets.CreateStretched(top.node, "Title", 28 + BackButtonSize + 32, 0, 40, 0).node.AddBehaviour<Text>(t =>
+        return Widgets.CreateStretched(top.node, "Title", 28 + BackButtonSize + 32, 0, 40, 0).node.AddBehaviour<Text>(t =>
         {
             t.text = "New picture";
             t.fontSize = Theme.titleSize;
@@ -115,7 +119,6 @@ public static class CreateScreen
             t.color = Theme.ink;
             t.alignment = TextAnchor.MiddleLeft;
         });
-        return top;
     }
 
     private static (RectTransform row, Button zoomIn, Button zoomOut, Text label) BuildZoomRow(Node screen, CreateManager manager)

@@ -28,6 +28,9 @@ public sealed class CreateScreenLayout : Behaviour
     public RectTransform frameCard = null!;
 
     public RectTransform hint = null!;
+
+    /// <summary>The top bar's title, which the hint keeps clear of.</summary>
+    public Text? title;
     public RectTransform previewCard = null!;
 
     /// <summary>The zoom row, the size labels, the slider and the apply button, stacked in this order.</summary>
@@ -89,9 +92,16 @@ public sealed class CreateScreenLayout : Behaviour
         float x = (size.X - frameSide - 2 * Margin - column) / 2;
         float y = top + margin + (available - frameSide) / 2;
         PlaceFrame(x, y, frameSide);
-        // The top bar has room to spare beside the title: the hint goes there, over the column.
+        // The top bar has room to spare beside the title: the hint goes there, over the column, wrapped to two
+        // lines where the title leaves it less than one.
         float cx = x + frameSide + 2 * Margin;
-        Place(hint, cx - Margin, (top - LabelRowHeight) / 2, size.X - cx, LabelRowHeight);
+        float hintLeft = MathF.Max(cx - Margin, TitleRight() + Margin);
+        float hintHeight = MathF.Min(top - 16, 2.4f * Theme.smallSize * 1.2f);
+        float room = size.X - 40 - hintLeft;
+        // Two lines of about equal length rather than one long line and a lone word.
+        float natural = hint.GetBehaviour<Text>()?.preferredWidth ?? room;
+        float width = natural <= room ? room : MathF.Min(room, natural * 0.55f + Theme.smallSize);
+        Place(hint, size.X - 40 - width, (top - hintHeight) / 2, width, hintHeight);
         SetHintAlignment(TextAnchor.MiddleRight);
 
         float controls = ControlsHeight();
@@ -101,6 +111,10 @@ public sealed class CreateScreenLayout : Behaviour
         Place(previewCard, cx + (column - preview) / 2, cy, preview, preview);
         StackControls(cx, cy + preview + ControlGap, column, controls);
     }
+
+    /// <summary>Where the title's text ends, in units from the screen's left edge.</summary>
+    private float TitleRight() =>
+        title?.node.RectTransform is { } r ? r.WorldRect.x - screen.WorldRect.x + title.preferredWidth : 0f;
 
     private void SetHintAlignment(TextAnchor alignment)
     {

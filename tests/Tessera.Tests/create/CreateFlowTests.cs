@@ -263,6 +263,57 @@ public class CreateFlowTests
         Assert.False(App.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 990)]
+    public void In_a_wide_window_the_create_screen_owns_the_window_and_comes_back_alive_after_its_picture(int width, int height)
+    {
+        var options = new GameSceneOptions { Configure = c => c.adFillRate = 0 };
+        using var rig = new CreateRig(width, height, options);
+        var c = rig.Controller;
+        var chrome = c.footerbuttons.Select(b => rig.Host.ScreenPointOf(b.node))
+            .Append(rig.Host.ScreenPointOf(c.canvasHome!.Find("Header")!.Find("SettingsButton")!)).ToList();
+        rig.Host.Input.FeedDroppedFile(rig.PathOf(CreateRig.Landscape));
+        rig.Host.Step();
+        rig.WaitForPhoto();
+        Assert.True(c.IsCreateScreenOpen);
+
+        // The home bar's tabs are neither drawn over the screen nor clickable through it.
+        var drawn = rig.Host.DrawList.Snapshot().Where(d => d.kind == DrawKind.Text).Select(d => d.text).ToList();
+        Assert.DoesNotContain("Library", drawn);
+        Assert.DoesNotContain("My Works", drawn);
+        foreach (var point in chrome)
+        {
+            rig.Host.Tap(point);
+            Assert.True(c.IsCreateScreenOpen, $"a click at {point} left the create screen");
+            Assert.Equal(GameController.CreateTab, c.CurrentTab);
+            Assert.False(c.settingsPanel!.node.ActiveInHierarchy);
+        }
+        // The hint keeps clear of the title.
+        var screen = rig.Manager.node.RectTransform!;
+        var title = screen.node.Find("TopBar")!.Find("Title")!.GetBehaviour<Text>()!;
+        var hint = screen.node.Find("Hint")!.RectTransform!.WorldRect;
+        var hintText = screen.node.Find("Hint")!.GetBehaviour<Text>()!;
+        float titleEnd = title.node.RectTransform!.WorldRect.x + title.preferredWidth;
+        float hintStart = hint.xMax - MathF.Min(hint.width, hintText.preferredWidth);
+        Assert.True(hintStart > titleEnd, $"hint from {hintStart} runs into the title ending at {titleEnd}");
+        Assert.True(hintText.preferredHeight <= hint.height + 0.5f, "the hint overflows its place");
+
+        // Apply, the board, Esc: back on a live create tab that lists the new picture.
+        rig.Tap(rig.Manager.applyButton.node);
+        Assert.True(rig.Host.RunUntil(() => rig.Rig.OnBoard, 10), "the board did not open");
+        rig.Rig.Back();
+        rig.Host.Step();
+        Assert.Equal(GameController.CreateTab, c.CurrentTab);
+        Assert.Equal(new[] { "c1" }, rig.Listed);
+        Assert.True(c.createListItems!.ActiveInHierarchy);
+        Assert.True(c.footerbuttons[GameController.LibraryTab].node.ActiveInHierarchy);
+        rig.Tap(rig.NewPictureButton);
+        rig.Host.Step();
+        Assert.True(rig.Picker.IsOpen);
+    }
+
     [Fact]
     public void The_command_line_photo_opens_on_the_create_screen_whose_frame_spans_most_of_a_portrait_width()
     {
