@@ -53,7 +53,8 @@ public readonly record struct BoardFraming(float maxOrthoSize, float coef0, floa
         float w = info.canvasWidth > 0 ? info.canvasWidth : info.width, h = canvasHeight, t = topHeight;
         float bottom = info.Height, freeWidth = w - info.SideWidth;
         float free = h - bottom - t;
-        float fit = MathF.Max(1f, MathF.Min(freeWidth, free));
+        // The picture opens whole with a margin on every side, never touching a bar or the window's edge.
+        float fit = MathF.Max(1f, MathF.Min(freeWidth, free) - 2f * MarginOf(freeWidth, free));
         float maxOrtho = w / fit * boardSize * 0.5f / aspect;
         float pad = MathF.Max(0f, (free - fit) * 0.5f);
         return new BoardFraming(
@@ -64,6 +65,12 @@ public readonly record struct BoardFraming(float maxOrthoSize, float coef0, floa
             pad,
             (w - freeWidth) / w);
     }
+
+    /// <summary>Least space kept free around the zoomed-out picture, in canvas units.</summary>
+    public const float Margin = 28f;
+
+    /// <summary>The margin for a free area: <see cref="Margin"/>, less in an area too small to spare it.</summary>
+    public static float MarginOf(float freeWidth, float freeHeight) => MathF.Min(Margin, 0.05f * MathF.Max(0f, MathF.Min(freeWidth, freeHeight)));
 
     private static int CeilDiv(int a, int b) => b <= 0 ? 0 : (a + b - 1) / b;
 }

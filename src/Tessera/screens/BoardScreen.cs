@@ -144,8 +144,9 @@ public static partial class BoardScreen
             new Vector2(0, Theme.topBarHeight));
         top.node.AddBehaviour<Image>(i => i.color = Theme.surface);
         // The bar's lower edge is the picture's progress: a thin track filled from the left.
-        // It hangs from the top area rather than the bar, so it stays the lowest line when the tool row shows.
-        var track = Widgets.CreateRect(topArea, "ProgressTrack", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1),
+        // It lies along the top area's foot rather than the bar's, so it stays the lowest line when the tool row
+        // shows, and inside the area, so the picture is framed clear of it.
+        var track = Widgets.CreateRect(topArea, "ProgressTrack", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0),
             new Vector2(0, ProgressBarHeight));
         track.node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
         var fill = Widgets.CreateRect(track.node, "ProgressFill", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f),

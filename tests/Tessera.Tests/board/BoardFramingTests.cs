@@ -35,15 +35,18 @@ public class BoardFramingTests
         const float boardSize = 4f;
         var f = BoardFraming.Of(info, h, top, boardSize, aspect);
         float free = h - info.cellSize * info.row - top;
+        float margin = BoardFraming.MarginOf(w, free);
+        Assert.True(margin > 0);
         // World units per canvas unit at full zoom-out.
         float unitsPerCanvas = 2f * f.maxOrthoSize / h;
         float shownWidth = boardSize / unitsPerCanvas, shownHeight = shownWidth;
-        if (free >= w) Assert.Equal(w, shownWidth, 1);
-        else Assert.Equal(free, shownHeight, 1);
+        // The board fills the free area's shorter side but for a margin at each end.
+        if (free >= w) Assert.Equal(w - 2 * margin, shownWidth, 1);
+        else Assert.Equal(free - 2 * margin, shownHeight, 1);
         // The camera's clamp range collapses: board bottom on the palette bar plus pad, top under the top bar plus pad.
         float s = f.maxOrthoSize;
         float lowest = -boardSize / 2 + s * f.coef1, highest = boardSize / 2 - s * f.coef2;
         Assert.Equal(lowest, highest, 3);
-        Assert.Equal(Math.Max(0, (free - w) / 2), f.pad, 3);
+        Assert.Equal((free - MathF.Min(free, w)) / 2 + margin, f.pad, 3);
     }
 }

@@ -41,9 +41,9 @@ public class LandscapeBoardTests
         Assert.Equal(canvas.X, column.xMax, 1);
         Assert.Equal(0f, column.y, 1);
         Assert.Equal(canvas.Y - top, column.yMax, 1);
-        // The picture fills the height under the top bar, left of the column, in the middle of that room.
+        // The picture fills the height under the top bar but for its margins, left of the column, in the middle of that room.
         var picture = BoardRect(game);
-        Assert.Equal(canvas.Y - top, picture.height, 1);
+        Assert.Equal(canvas.Y - top - 2 * Tessera.Board.BoardFraming.Margin, picture.height, 1);
         Assert.True(picture.xMax <= column.x + 0.5f);
         Assert.Equal(column.x / 2f, picture.Center.X, 1);
         // Every button of the page showing stands inside the column, and so does the page control.
@@ -58,6 +58,38 @@ public class LandscapeBoardTests
             Assert.All(onPage, r => Assert.False(Overlap(r, pill)));
             Assert.False(Overlap(pill, picture));
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 40, 13)]
+    [InlineData(1280, 720, 40, 13)]
+    [InlineData(1280, 720, 20, 7)]
+    [InlineData(1920, 1080, 40, 13)]
+    [InlineData(1000, 990, 40, 30)]
+    [InlineData(990, 1000, 40, 30)]
+    [InlineData(800, 1280, 60, 200)]
+    [InlineData(2560, 1080, 40, 13)]
+    [InlineData(1280, 720, 60, 200)]
+    public void Every_picture_opens_whole_with_a_margin_clear_of_the_bars_and_the_window_edge(int width, int height, int side, int colours)
+    {
+        using var game = new BoardGame(width: width, height: height);
+        game.Open(TestPicture.Many(side, colours));
+        game.Host.Step(2);
+        var board = game.Board;
+        var info = board.GetBottomInfo();
+        var canvas = board.mainCanvasTr.Size;
+        // Under the whole top area (bar, tool row, progress line), over the palette or left of its column.
+        var top = board.topTr.WorldRect;
+        var free = new RectF(0, info.Height, canvas.X - info.SideWidth, top.y - info.Height);
+        var picture = BoardRect(game);
+        const float margin = Tessera.Board.BoardFraming.Margin - 0.5f;
+        Assert.True(picture.y >= free.y + margin, $"{width}x{height}: picture {picture} too low in {free}");
+        Assert.True(picture.yMax <= free.yMax - margin, $"{width}x{height}: picture {picture} under the top bar, free {free}");
+        Assert.True(picture.x >= free.x + margin, $"{width}x{height}: picture {picture} at the left edge of {free}");
+        Assert.True(picture.xMax <= free.xMax - margin, $"{width}x{height}: picture {picture} at the right of {free}");
+        // And it is as large as that allows: its longer room is used up to the margin on one axis.
+        float spare = MathF.Min(free.width - picture.width, free.height - picture.height);
+        Assert.InRange(spare, 2 * margin, 2 * Tessera.Board.BoardFraming.Margin + 1);
     }
 
     [Fact]

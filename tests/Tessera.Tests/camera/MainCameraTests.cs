@@ -64,8 +64,9 @@ public class MainCameraTests
         // The board's lower edge then sits on the palette bar plus the framing's padding.
         var bottom = game.Camera.WorldToScreenPoint(new Vector3(0, board.minY, 0)).Y;
         var info = board.GetBottomInfo();
-        float pad = Math.Max(0, (1920 - info.cellSize * info.row - board.topTr.Size.Y - 1080) / 2f);
-        Assert.Equal((info.cellSize * info.row + pad) * 0.5f, bottom, 1);
+        float free = 1920 - info.Height - board.topTr.Size.Y;
+        float pad = Math.Max(0, (free - 1080) / 2f) + Tessera.Board.BoardFraming.MarginOf(1080, free);
+        Assert.Equal((info.Height + pad) * 0.5f, bottom, 1);
     }
 
     [Fact]
