@@ -53,12 +53,12 @@ public class AdScreenshotTests
             Assert.Contains(line, log);
     }
 
-    /// <summary>The share of the shot's pixels in a block of rows (from the top) whose colour is close to <paramref name="c"/>.</summary>
-    private static double Share(RgbaImage shot, int fromRow, int toRow, Color32 c)
+    /// <summary>The share of the shot's pixels inside <paramref name="area"/> (window pixels from the top-left) whose colour is close to <paramref name="c"/>.</summary>
+    private static double ShareInside(RgbaImage shot, RectF area, Color32 c)
     {
         int hits = 0, all = 0;
-        for (int y = fromRow; y < toRow; y++)
-            for (int x = 0; x < shot.Width; x++)
+        for (int y = Math.Max(0, (int)area.y + 2); y < Math.Min(shot.Height, (int)area.yMax - 2); y++)
+            for (int x = Math.Max(0, (int)area.x + 2); x < Math.Min(shot.Width, (int)area.xMax - 2); x++)
             {
                 all++;
                 if (ShotPixels.Distance(shot.FromTop(x, y), c) <= 9) hits++;
@@ -124,8 +124,14 @@ public class AdScreenshotTests
                 GameUtils.ShowBannerAd();
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 if (!client.bannerView.IsShowing) { director.failure = $"no banner at {size}"; break; }
+                var stripNode = client.bannerView.node;
+                var strip = stripNode.GetBehaviourInParent<Canvas>()!.ToDraw(stripNode.RectTransform!.WorldRect);
                 yield return Capture($"ad-banner-{size}.png", "banner", (shot, what) =>
-                    Assert.True(Share(shot, 2, (int)(client.bannerView.HeightInPixels - 4), Theme.accentSoft.ToColor32()) > 0.5, $"{what}: the strip is not at the top"));
+                {
+                    // At the top: across the window above the bar, or at the slim bar's right end in a wide window.
+                    Assert.True(strip.y <= 1 && (width > height ? strip.xMax >= width - 1 : strip.width >= width - 1), $"{what}: the strip is at {strip}");
+                    Assert.True(ShareInside(shot, strip, Theme.accentSoft.ToColor32()) > 0.5, $"{what}: the strip is not drawn at {strip}");
+                });
 
                 // The interstitial over the board.
                 GameUtils.ShowInterstitialAd();

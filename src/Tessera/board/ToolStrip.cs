@@ -91,9 +91,11 @@ public sealed class ToolStrip : Behaviour
             if (inBar is null) { inBar = true; strip.node.SetActive(false); }
             return;
         }
-        // The bar spans the canvas; the canvas's own size is current even before its first layout pass.
+        // The bar spans the canvas but for the banner's room; the canvas's own size is current even before its
+        // first layout pass.
         canvas ??= node.GetBehaviourInParent<Canvas>();
-        float width = canvas?.Size.X ?? bar.Size.X;
+        topArea.Apply();
+        float width = (canvas?.Size.X ?? bar.Size.X) - topArea.RightReserve;
         bool room = width - sliderLeft - sliderRight - stripWidth >= MinSlider;
         if (inBar != room) Place(room);
     }

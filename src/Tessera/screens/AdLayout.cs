@@ -21,6 +21,12 @@ public static partial class AdLayout
     /// <summary>Height of the banner strip, in canvas units.</summary>
     public const float BannerHeight = 112f;
 
+    /// <summary>Width of the banner at the right end of the board's slim bar in a window wider than high.</summary>
+    public const float LandscapeBannerWidth = 440f;
+
+    /// <summary>Side of the banner's picture frame.</summary>
+    public const float BannerFrameSize = 88f;
+
     /// <summary>The configuration's advertising defaults, before the configuration file is read.</summary>
     public static void ConfigureDefaults(GameConfig config)
     {
@@ -67,13 +73,16 @@ public static partial class AdLayout
     {
         var canvas = Widgets.CreateCanvas(scene, "AdBannerCanvas", BannerOrder);
         canvas.node.AddBehaviour<RectTransform>();
+        var poses = canvas.node.AddBehaviour<LandscapePoses>();
         var strip = Widgets.CreateRect(canvas.node, "Banner", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, BannerHeight));
+        // A wide window's banner fills the room the board's slim bar keeps at its right end.
+        poses.Add(strip, RectPose.At(new Vector2(1, 1), new Vector2(LandscapeBannerWidth, BoardScreen.LandscapeBarHeight)));
         var face = strip.node.AddBehaviour<Image>(i => i.color = Theme.accentSoft);
         Widgets.CreateRect(strip.node, "Divider", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3))
             .node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
 
         var left = new Vector2(0, 0.5f);
-        var frame = Widgets.CreateRect(strip.node, "Frame", left, left, left, new Vector2(88, 88), new Vector2(24, 0));
+        var frame = Widgets.CreateRect(strip.node, "Frame", left, left, left, new Vector2(BannerFrameSize, BannerFrameSize), new Vector2(24, 0));
         frame.node.AddBehaviour<Image>(i => { i.color = Theme.surface; i.cornerRadius = Theme.smallCornerRadius; i.raycastTarget = false; });
         var thumbnail = Widgets.CreateStretched(frame.node, "Thumbnail", 8, 8, 8, 8).node.AddBehaviour<Image>(i =>
         {
@@ -84,11 +93,19 @@ public static partial class AdLayout
         var textArea = Widgets.CreateStretched(strip.node, "Texts", 136, 0, 250, 0);
         var caption = Widgets.CreateLabel(textArea.node, "Caption", "", Theme.bodySize - 2, Theme.ink, TextAnchor.MiddleLeft);
         caption.fontStyle = FontStyle.Bold;
+        // In the slim bar the line wraps beside the picture, and the whole strip is the button.
+        poses.Add(textArea, RectPose.Stretched(136, 0, 84, 0));
+        poses.OnChange(wide =>
+        {
+            caption.fontSize = wide ? Theme.smallSize - 2 : Theme.bodySize - 2;
+            caption.wrap = wide;
+        });
 
         var right = new Vector2(1, 0.5f);
         var chip = Widgets.CreateRect(strip.node, "Paint", right, right, right, new Vector2(150, 72), new Vector2(-84, 0));
         chip.node.AddBehaviour<Image>(i => { i.color = Theme.accent; i.cornerRadius = 36; i.raycastTarget = false; });
         Widgets.CreateLabel(chip.node, "Label", "Paint", Theme.smallSize, Theme.surface).fontStyle = FontStyle.Bold;
+        poses.OnChange(wide => chip.node.SetActive(!wide));
         var tag = Widgets.CreateRect(strip.node, "AdTag", right, right, right, new Vector2(52, 40), new Vector2(-18, 0));
         tag.node.AddBehaviour<Image>(i => { i.color = Theme.surface; i.cornerRadius = 10; i.raycastTarget = false; });
         Widgets.CreateLabel(tag.node, "Label", "Ad", 24, Theme.inkSoft);

@@ -27,6 +27,12 @@ public static partial class BoardScreen
     private const float SliderLeft = ProgressLabelLeft + ProgressLabelWidth + ZoomButtonSize + 2 * ZoomButtonGap;
     private const float SliderRight = 28f + HintButtonSize + ZoomButtonSize + 3 * ZoomButtonGap;
     private const float CameraDepth = -10f;
+
+    /// <summary>Height of the one slim bar of a window wider than high: 11 % of a 16:9 window's height.</summary>
+    public const float LandscapeBarHeight = 120f;
+
+    /// <summary>The slim bar's back and hint buttons.</summary>
+    private const float LandscapeRoundSize = 92f;
     private const float KnobSize = 64f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -44,11 +50,25 @@ public static partial class BoardScreen
         catcherRect.node.AddBehaviour<Image>(i => i.color = Color.clear);
         var eventHandler = catcherRect.node.AddBehaviour<BoardDragCatcher>();
 
-        // The top bar sits at the foot of this area, which grows while the banner shows above it.
+        // The top bar sits at the foot of this area, which keeps the banner's room above it (or, in a wide window,
+        // at the bar's right end) whenever ads are on.
         var topArea = Widgets.CreateRect(canvasNode, "TopArea", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
             new Vector2(0, Theme.topBarHeight));
-        topArea.node.AddBehaviour<BannerInset>(i => i.baseHeight = Theme.topBarHeight);
+        var placeholder = BuildBannerPlaceholder(topArea.node);
         var topBar = BuildTopBar(topArea.node);
+        topArea.node.AddBehaviour<BannerInset>(i =>
+        {
+            i.baseHeight = Theme.topBarHeight;
+            i.landscapeHeight = LandscapeBarHeight;
+            i.bannerHeight = AdLayout.BannerHeight;
+            i.bannerWidth = AdLayout.LandscapeBannerWidth;
+            i.bar = topBar.bar.RectTransform;
+            i.placeholder = placeholder;
+        });
+        var poses = canvasNode.AddBehaviour<LandscapePoses>();
+        // The slim bar's round buttons are a little smaller.
+        poses.Add(topBar.back.node.RectTransform!, RectPose.At(new Vector2(0, 0.5f), new Vector2(LandscapeRoundSize, LandscapeRoundSize), new Vector2(24, 0)));
+        poses.Add(topBar.hint.node.RectTransform!, RectPose.At(new Vector2(1, 0.5f), new Vector2(LandscapeRoundSize, LandscapeRoundSize), new Vector2(-24, 0)));
         var slider = topBar.slider;
         var backButton = topBar.back;
         var bar = BuildPaletteBar(canvasNode, templates);
@@ -132,6 +152,24 @@ public static partial class BoardScreen
         canvasNode.SetActive(false);
         world.SetActive(false);
         return new Parts(canvasNode, world, board, slider, backButton);
+    }
+
+    /// <summary>
+    /// The banner's room until the banner covers it: its soft colour, the line at its foot and an empty frame
+    /// where the picture will be, so the strip neither jumps in nor leaves a hole.
+    /// </summary>
+    private static RectTransform BuildBannerPlaceholder(Node topArea)
+    {
+        var room = Widgets.CreateRect(topArea, "BannerRoom", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+            new Vector2(0, AdLayout.BannerHeight));
+        room.node.AddBehaviour<Image>(i => i.color = Theme.accentSoft);
+        Widgets.CreateRect(room.node, "Divider", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3))
+            .node.AddBehaviour<Image>(i => { i.color = Theme.divider; i.raycastTarget = false; });
+        var left = new Vector2(0, 0.5f);
+        Widgets.CreateRect(room.node, "Frame", left, left, left, new Vector2(AdLayout.BannerFrameSize, AdLayout.BannerFrameSize), new Vector2(24, 0))
+            .node.AddBehaviour<Image>(i => { i.color = Theme.surface.WithAlpha(0.6f); i.cornerRadius = Theme.smallCornerRadius; i.raycastTarget = false; });
+        room.node.SetActive(false);
+        return room;
     }
 
     /// <summary>The top bar's controls that the board's behaviours are wired to.</summary>

@@ -138,7 +138,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void The_banner_shows_over_the_board_which_makes_room_for_it_and_hides_when_the_player_goes_home()
+    public void The_banner_shows_over_the_board_in_the_room_kept_for_it_and_hides_when_the_player_goes_home()
     {
         using var rig = new AdRig(c => c.adPeriod = 3600);
         // An interstitial showed a moment ago: none covers the boards opened here.
@@ -150,9 +150,9 @@ public class AdManagerTests
         rig.WaitForLoads();
         rig.Host.Step(2);
         Assert.False(rig.Banner.IsShowing);
-        // The top bar and, in this tall window, the tool row under it.
-        float bare = topArea.Size.Y;
-        Assert.Equal(rig.Host.Scene.Find("TopBar")!.RectTransform!.Size.Y + rig.Host.Scene.Find("ToolRow")!.RectTransform!.Size.Y, bare, 1);
+        // The top bar and, in this tall window, the tool row under it, with the banner's room kept above them.
+        float kept = topArea.Size.Y;
+        Assert.Equal(rig.Host.Scene.Find("TopBar")!.RectTransform!.Size.Y + rig.Host.Scene.Find("ToolRow")!.RectTransform!.Size.Y + AdLayoutHeight(), kept, 1);
 
         // The board's banner routine asks again every 10 seconds.
         rig.Host.Advance(10);
@@ -160,7 +160,7 @@ public class AdManagerTests
         Assert.StartsWith("New to paint: ", rig.Client.bannerView.caption.text);
         Assert.NotEqual("New to paint: Cat", rig.Client.bannerView.caption.text);
         rig.Host.Step(2);
-        Assert.Equal(bare + AdLayoutHeight(), topArea.Size.Y, 1);
+        Assert.Equal(kept, topArea.Size.Y, 1);
         // The back control sits below the strip, so it stays clear of the banner.
         var strip = rig.Client.bannerView.node.RectTransform!.WorldRect;
         var back = rig.Game.Controller.board.topTr.node.FindDeep("BackButton")!.RectTransform!.WorldRect;

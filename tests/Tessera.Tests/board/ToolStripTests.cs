@@ -81,7 +81,9 @@ public class ToolStripTests
         host.Step(3);
         Assert.Same(host.Scene.Find("TopBar"), strip.Parent);
         Assert.False(host.Scene.Find("ToolRow")!.ActiveSelf);
-        Assert.Equal(bar.height, CanvasRect(host, "TopArea").height, 2);
+        // Back in the wide window the one slim bar is the whole top area.
+        Assert.Equal(Tessera.Screens.BoardScreen.LandscapeBarHeight, CanvasRect(host, "TopBar").height, 2);
+        Assert.Equal(CanvasRect(host, "TopBar").height, CanvasRect(host, "TopArea").height, 2);
     }
 
     [Fact]
