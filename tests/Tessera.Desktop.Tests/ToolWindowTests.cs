@@ -12,9 +12,9 @@ public class ToolWindowTests
 {
     private const int Width = 540, Height = 960;
 
-    // The tool row of a 540 × 960 window (half a canvas unit a pixel): under the 75-pixel bar, 52 pixels
-    // high, its buttons centred; the bucket is the last of six.
-    private static readonly (int x, int y) BucketButton = (390, 101);
+    // The tool row of a 540 × 960 window (half a canvas unit a pixel): under the banner's 56-pixel room and
+    // the 75-pixel bar, 52 pixels high, its buttons centred; the bucket is the last of six.
+    private static readonly (int x, int y) BucketButton = (390, 157);
 
     // A gray rock square low on the lighthouse, where the picture sits in this window.
     private static readonly (int x, int y) OnThePicture = (270, 600);

@@ -73,8 +73,8 @@ public sealed partial class PixelBoard
         UpdateMywork();
         autosave?.Finished();
         GameController.instance.OnComplete(0.3f, false);
-        // Beside the palette the finished picture moves clear of the completion card.
-        if (GetBottomInfo() is { beside: true } beside) FrameBoard(beside);
+        // The finished picture moves clear of the completion card: above it, or beside it in a wide window.
+        FrameBoard(GetBottomInfo());
         completeZoom = node.Scene!.Tweens.Value(node, boardCamera.orthographicSize, maxOrthoSize, CompleteZoomTime, OnUpdateValue);
         Timer.Schedule(this, 0.15f, () =>
         {

@@ -194,6 +194,9 @@ public sealed partial class PixelBoard : Behaviour
     /// <summary>Room the completion card takes at the right of a wide window (layout value): the finished picture keeps clear of it.</summary>
     public float completeCardRoom = 600f;
 
+    /// <summary>Height the completion card takes at the foot of a window higher than wide (layout value): the finished picture stands whole above it.</summary>
+    public float completeCardBottom = 576f;
+
     /// <summary>
     /// The palette's layout for the canvas: under the board in a window higher than wide, in a column beside
     /// it in a wider one.
@@ -209,8 +212,9 @@ public sealed partial class PixelBoard : Behaviour
             return beside;
         }
         var info = BoardFraming.BottomInfo(canvas.X, colors.Count, columnNum, colorButtonSize);
-        // The page control stands above the bar; the picture is framed clear of it.
+        // The page control stands above the bar; the picture is framed clear of it, and once finished clear of the card.
         if (info.numGrids > 1) info.reserved = pagerRoom;
+        if (isGameComplete) info.reserved = Math.Max(info.reserved, completeCardBottom - info.cellSize * info.row);
         return info;
     }
 

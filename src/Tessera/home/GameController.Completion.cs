@@ -12,6 +12,12 @@ public partial class GameController
     /// <summary>The completion dialog is shown and not yet closing.</summary>
     private bool completeDialogOpen;
 
+    /// <summary>Whether the card last shown offered painting again: it comes back the same after the time-lapse.</summary>
+    private bool cardOffersReplay;
+
+    /// <summary>The burst that greets a picture just finished.</summary>
+    public Confetti? celebration;
+
     /// <summary>Bumped when a completion is taken back: a dialog scheduled before that never shows.</summary>
     private int completion;
 
@@ -26,7 +32,7 @@ public partial class GameController
         Timer.Schedule(this, delay, () =>
         {
             // The player may have left the board, or undone the last stroke, before the delay ran out.
-            if (OnSameVisit(visit) && scheduledFor == completion) ShowCompleteDialog(canReplay);
+            if (OnSameVisit(visit) && scheduledFor == completion) ShowCompleteDialog(canReplay, greet: !canReplay);
         });
         // Nor does an ad interrupt a picture the player has just taken the last stroke of back.
         Timer.Schedule(this, DialogSlideTime, () =>
@@ -35,10 +41,15 @@ public partial class GameController
         });
     }
 
-    /// <summary>Slides the dialog in: share only, or paint again, watch and share.</summary>
-    private void ShowCompleteDialog(bool canReplay)
+    /// <summary>
+    /// Slides the dialog in: watch and share, or paint again, watch and share. <paramref name="greet"/>: the picture
+    /// was finished just now (not opened finished, nor back from its time-lapse), and confetti greets it.
+    /// </summary>
+    private void ShowCompleteDialog(bool canReplay, bool greet = false)
     {
         completeDialogOpen = true;
+        cardOffersReplay = canReplay;
+        if (greet) celebration?.Burst(board.colors);
         slider.node.SetActive(false);
         dialogOverlay.SetActive(true);
         completeDialog.SetActive(true);

@@ -35,7 +35,7 @@ public partial class GameController
     public void OpenTimelapse()
     {
         if (timelapse is null || GameState.colorImage is null) return;
-        timelapse.onClosed = () => ShowCompleteDialog(true);
+        timelapse.onClosed = () => ShowCompleteDialog(cardOffersReplay);
         timelapse.Open(NewTimelapse());
     }
 

@@ -47,11 +47,8 @@ public sealed class NumberButton : Behaviour
         color = c;
         (colorImage ?? GetBehaviour<Image>())!.color = c;
         numberText.color = PaletteColor.IsLight(c) ? Color.black : Color.white;
-        if (countText is not null)
-        {
-            var ink = numberText.color;
-            countText.color = new Color(ink.r, ink.g, ink.b, 0.72f);
-        }
+        // The small count needs the stronger of the two inks, which near the middle of the scale is not always the number's.
+        if (countText is not null) countText.color = Contrast.BestInk(c);
     }
 
     /// <summary>Shows how many squares of this number are left; the text of each count is made once.</summary>

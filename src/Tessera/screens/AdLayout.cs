@@ -103,8 +103,8 @@ public static partial class AdLayout
 
         var right = new Vector2(1, 0.5f);
         var chip = Widgets.CreateRect(strip.node, "Paint", right, right, right, new Vector2(150, 72), new Vector2(-84, 0));
-        chip.node.AddBehaviour<Image>(i => { i.color = Theme.accent; i.cornerRadius = 36; i.raycastTarget = false; });
-        Widgets.CreateLabel(chip.node, "Label", "Paint", Theme.smallSize, Theme.surface).fontStyle = FontStyle.Bold;
+        chip.node.AddBehaviour<Image>(i => { i.color = Theme.primaryButton.face; i.cornerRadius = 36; i.raycastTarget = false; });
+        Widgets.CreateLabel(chip.node, "Label", "Paint", Theme.smallSize, Theme.primaryButton.ink).fontStyle = FontStyle.Bold;
         poses.OnChange(wide => chip.node.SetActive(!wide));
         var tag = Widgets.CreateRect(strip.node, "AdTag", right, right, right, new Vector2(52, 40), new Vector2(-18, 0));
         tag.node.AddBehaviour<Image>(i => { i.color = Theme.surface; i.cornerRadius = 10; i.raycastTarget = false; });
@@ -135,7 +135,7 @@ public static partial class AdLayout
         var tagline = tagRect.node.AddBehaviour<Text>(t =>
         {
             t.fontSize = Theme.smallSize;
-            t.color = Theme.accentDark;
+            t.color = Theme.accentInk;
             t.fontStyle = FontStyle.Bold;
             t.alignment = TextAnchor.MiddleCenter;
         });
@@ -162,9 +162,9 @@ public static partial class AdLayout
         HouseInterstitialView view = null!;
         var bottom = new Vector2(0.5f, 0);
         var paint = Widgets.CreateRect(card.node, "PaintButton", bottom, bottom, bottom, new Vector2(520, 128), new Vector2(0, 64));
-        var paintFace = paint.node.AddBehaviour<Image>(i => { i.color = Theme.accent; i.cornerRadius = 64; });
+        var paintFace = paint.node.AddBehaviour<Image>(i => { i.color = Theme.primaryButton.face; i.cornerRadius = 64; });
         paint.node.AddBehaviour<Button>(b => b.targetGraphic = paintFace).onClick.AddListener(() => view.OpenFeatured());
-        Widgets.CreateLabel(paint.node, "Label", "Paint it", Theme.bodySize + 4, Theme.surface).fontStyle = FontStyle.Bold;
+        Widgets.CreateLabel(paint.node, "Label", "Paint it", Theme.bodySize + 4, Theme.primaryButton.ink).fontStyle = FontStyle.Bold;
 
         var close = DialogTemplates.AddCloseButton(card.node, 24, () => view.Close());
         var count = Widgets.CreateLabel(close.node, "Count", "3", Theme.bodySize, Theme.inkSoft);

@@ -112,6 +112,7 @@ public static partial class BoardScreen
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
             b.topTr = topArea;
+            b.completeCardBottom = CompletionDialog.Size.Y + 2 * CompletionDialog.Margin;
         });
         board.autosave = boardNode.AddBehaviour<Autosave>(a => a.board = board);
         var outlineNode = scene.CreateNode("Brush Outline", boardNode);

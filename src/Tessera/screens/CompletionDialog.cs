@@ -7,10 +7,10 @@ namespace Tessera.Screens;
 
 /// <summary>
 /// The dialog that greets a finished picture: a card that slides up from below the window over the board's
-/// palette bar, leaving the picture in view, with a light shade behind it; in a window wider than high it
-/// slides in from the right edge and stands beside the picture. It offers sharing, or (for a picture
-/// finished earlier) painting again, watching its time-lapse and sharing, and a close control. Both start
-/// hidden; the controller shows and moves them.
+/// palette bar, the picture framed whole and bright above it; in a window wider than high it slides in from
+/// the right edge and stands beside the picture. It offers watching the time-lapse and sharing, or (for a
+/// picture finished earlier) painting again, watching and sharing, and a close control. A burst of confetti
+/// in the picture's colours greets a picture just finished. They start hidden; the controller shows them.
 /// </summary>
 public static class CompletionDialog
 {
@@ -38,10 +38,11 @@ public static class CompletionDialog
         var canvas = Widgets.CreateCanvas(layout.Scene, "CompleteCanvas", CanvasOrder);
         canvas.node.AddBehaviour<RectTransform>();
 
+        // Clear, so the finished picture shows bright; it keeps clicks from reaching the finished board behind it.
         var overlay = Widgets.CreateStretched(canvas.node, "DialogOverlay");
-        // Also keeps clicks from reaching the finished board behind it.
-        overlay.node.AddBehaviour<Image>(i => i.color = Theme.shade.WithAlpha(0.3f));
+        overlay.node.AddBehaviour<Image>(i => i.color = Color.clear);
         overlay.node.SetActive(false);
+        controller.celebration = BuildConfetti(canvas.node);
 
         var bottom = new Vector2(0.5f, 0);
         var centre = new Vector2(0.5f, 0.5f);
@@ -55,38 +56,41 @@ public static class CompletionDialog
         var message = Line(dialog.node, "Message", "The picture is complete.", Size.Y - 215, 60, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
         DialogTemplates.AddCloseButton(dialog.node, 24, controller.CloseCompleteDialog);
 
-        float w = 420, y = 56;
+        // A picture just finished: watch its painting, or share it.
+        float w = 400, y = 56, gap2 = 28, x2 = (Size.X - 2 * w - gap2) / 2f;
         var single = Widgets.CreateRect(dialog.node, "ShareButton", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
-        var share = DialogTemplates.AddButton(single.node, "Share", new RectF((Size.X - w) / 2f, y, w, ButtonHeight), "Share", Theme.accent,
-            Theme.surface, controller.ShareCompleteGame);
+        var two = new[]
+        {
+            DialogTemplates.AddButton(single.node, "Watch", new RectF(x2, y, w, ButtonHeight), "Watch", Theme.secondaryButton, controller.WatchCompleteGame),
+            DialogTemplates.AddButton(single.node, "Share", new RectF(x2 + w + gap2, y, w, ButtonHeight), "Share", Theme.primaryButton, controller.ShareCompleteGame),
+        };
         // A picture finished earlier: paint it again, watch its painting, or share it.
         var group = Widgets.CreateRect(dialog.node, "ShareAndReplay", new RectF(0, 0, Size.X, ButtonHeight + 2 * y));
         float w3 = 272, gap3 = 28, x = (Size.X - 3 * w3 - 2 * gap3) / 2f;
         var three = new[]
         {
-            DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w3, ButtonHeight), "Paint again", Theme.surfaceAlt, Theme.ink,
-                controller.ReplayGame),
-            DialogTemplates.AddButton(group.node, "Watch", new RectF(x + w3 + gap3, y, w3, ButtonHeight), "Watch", Theme.secondary, Theme.surface,
-                controller.WatchCompleteGame),
-            DialogTemplates.AddButton(group.node, "Share", new RectF(x + 2 * (w3 + gap3), y, w3, ButtonHeight), "Share", Theme.accent, Theme.surface,
-                controller.ShareCompleteGame),
+            DialogTemplates.AddButton(group.node, "Replay", new RectF(x, y, w3, ButtonHeight), "Paint again", Theme.quietButton, controller.ReplayGame),
+            DialogTemplates.AddButton(group.node, "Watch", new RectF(x + w3 + gap3, y, w3, ButtonHeight), "Watch", Theme.secondaryButton, controller.WatchCompleteGame),
+            DialogTemplates.AddButton(group.node, "Share", new RectF(x + 2 * (w3 + gap3), y, w3, ButtonHeight), "Share", Theme.primaryButton, controller.ShareCompleteGame),
         };
         group.node.SetActive(false);
 
-        // Landscape: the card at the right edge, the texts at its top, the buttons stacked from the bottom.
+        // Landscape: the card at the right edge under the board's slim bar, the texts at its top, the buttons
+        // stacked from the bottom.
         var poses = canvas.node.AddBehaviour<LandscapePoses>();
         var wide = LandscapeSize;
         var right = new Vector2(1, 0.5f);
-        float shownX = -(LandscapeMargin + wide.X / 2f);
-        poses.Add(dialog, RectPose.At(right, wide, new Vector2(shownX, 0), centre));
-        poses.Add(shown, RectPose.At(right, Vector2.Zero, new Vector2(shownX, 0), centre));
-        poses.Add(hidden, RectPose.At(right, Vector2.Zero, new Vector2(wide.X / 2f + LandscapeMargin, 0), centre));
+        float shownX = -(LandscapeMargin + wide.X / 2f), belowBar = -BoardScreen.LandscapeBarHeight / 2f;
+        poses.Add(dialog, RectPose.At(right, wide, new Vector2(shownX, belowBar), centre));
+        poses.Add(shown, RectPose.At(right, Vector2.Zero, new Vector2(shownX, belowBar), centre));
+        poses.Add(hidden, RectPose.At(right, Vector2.Zero, new Vector2(wide.X / 2f + LandscapeMargin, belowBar), centre));
         // The title goes under the close control, which the narrow card leaves no room beside.
         poses.Add(title, RectPose.Place(new RectF(30, wide.Y - CompletionCardFit.TitleFromTop, wide.X - 60, 96)));
         poses.Add(message, RectPose.Place(new RectF(30, wide.Y - CompletionCardFit.MessageFromTop, wide.X - 60, 60)));
         float lw = wide.X - 2 * 60, gap = 28;
-        poses.Add(single, RectPose.Place(new RectF(0, 0, wide.X, ButtonHeight + 2 * y)));
-        poses.Add(share.node.RectTransform!, RectPose.Place(new RectF(60, y, lw, ButtonHeight)));
+        poses.Add(single, RectPose.Place(new RectF(0, 0, wide.X, 2 * ButtonHeight + gap + 2 * y)));
+        for (int k = 0; k < two.Length; k++)
+            poses.Add(two[k].node.RectTransform!, RectPose.Place(new RectF(60, y + (1 - k) * (ButtonHeight + gap), lw, ButtonHeight)));
         poses.Add(group, RectPose.Place(new RectF(0, 0, wide.X, 3 * ButtonHeight + 2 * gap + 2 * y)));
         for (int k = 0; k < three.Length; k++)
             poses.Add(three[k].node.RectTransform!, RectPose.Place(new RectF(60, y + (2 - k) * (ButtonHeight + gap), lw, ButtonHeight)));
@@ -102,6 +106,21 @@ public static class CompletionDialog
 
         dialog.node.SetActive(false);
         return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);
+    }
+
+    private static Confetti BuildConfetti(Node canvas)
+    {
+        var area = Widgets.CreateStretched(canvas, "Confetti");
+        var pieces = new Image[48];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            float side = 18 + (i % 3) * 6;
+            pieces[i] = Widgets.CreateRect(area.node, "Piece", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(side, side))
+                .node.AddBehaviour<Image>(im => { im.cornerRadius = 4; im.raycastTarget = false; });
+        }
+        var confetti = area.node.AddBehaviour<Confetti>(c => c.pieces = pieces);
+        area.node.SetActive(false);
+        return confetti;
     }
 
     private static RectTransform Line(Node parent, string name, string text, float y, float height, float size, FontStyle style, Color color)

@@ -74,7 +74,7 @@ public static class CreateScreen
         var slider = BuildSlider(screen.node);
         slider.onValueChanged.AddListener(_ => manager.OnSliderChanged());
         var apply = DialogTemplates.AddButton(screen.node, "ApplyButton", new RectF(0, 0, 400, CreateScreenLayout.ApplyHeight), "Apply",
-            Theme.accent, Theme.surface, manager.Apply);
+            Theme.primaryButton, manager.Apply);
         apply.node.AddBehaviour<MyButton>();
         frame.node.AddBehaviour<PhotoDragArea>(d => d.manager = manager);
 

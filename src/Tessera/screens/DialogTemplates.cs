@@ -51,8 +51,8 @@ public static class DialogTemplates
         var panel = PanelOf(dialog);
         AddTexts(dialog, panel, 620);
         float w = 360, gap = 40, x = (PanelWidth - 2 * w - gap) / 2f;
-        AddButton(panel, "NoButton", new RectF(x, 56, w, ButtonHeight), "No", Theme.surfaceAlt, Theme.ink, dialog.OnNoClick);
-        AddButton(panel, "YesButton", new RectF(x + w + gap, 56, w, ButtonHeight), "Yes", Theme.accent, Theme.surface, dialog.OnYesClick);
+        AddButton(panel, "NoButton", new RectF(x, 56, w, ButtonHeight), "No", Theme.quietButton, dialog.OnNoClick);
+        AddButton(panel, "YesButton", new RectF(x + w + gap, 56, w, ButtonHeight), "Yes", Theme.primaryButton, dialog.OnYesClick);
         return dialog;
     }
 
@@ -63,7 +63,7 @@ public static class DialogTemplates
         var panel = PanelOf(dialog);
         AddTexts(dialog, panel, 580);
         float w = 420;
-        AddButton(panel, "OkButton", new RectF((PanelWidth - w) / 2f, 56, w, ButtonHeight), "OK", Theme.accent, Theme.surface, dialog.OnYesClick);
+        AddButton(panel, "OkButton", new RectF((PanelWidth - w) / 2f, 56, w, ButtonHeight), "OK", Theme.primaryButton, dialog.OnYesClick);
         return dialog;
     }
 
@@ -166,10 +166,10 @@ public static class DialogTemplates
     }
 
     /// <summary>A pill-shaped button with a centred label.</summary>
-    public static Button AddButton(Node parent, string name, RectF place, string label, Color face, Color ink, Action onClick)
+    public static Button AddButton(Node parent, string name, RectF place, string label, ButtonStyle style, Action onClick)
     {
-        var button = Widgets.CreateButton(parent, name, place, face, onClick, place.height / 2f);
-        var text = Widgets.CreateLabel(button.node, "Label", label, Theme.bodySize + 4, ink);
+        var button = Widgets.CreateButton(parent, name, place, style.face, onClick, place.height / 2f);
+        var text = Widgets.CreateLabel(button.node, "Label", label, Theme.bodySize + 4, style.ink);
         text.fontStyle = FontStyle.Bold;
         return button;
     }

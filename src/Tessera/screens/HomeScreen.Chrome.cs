@@ -136,7 +136,7 @@ public static partial class HomeScreen
             b.text = text;
             b.iconOn = HomeScreenIcons.Tinted(icon(true), Theme.accent);
             b.iconOff = HomeScreenIcons.Tinted(icon(false), Theme.inkSoft);
-            b.colorOn = Theme.accentDark;
+            b.colorOn = Theme.accentInk;
             b.colorOff = Theme.inkSoft;
             b.selectedMark = pill.node;
         });

@@ -36,7 +36,7 @@ public static partial class HomeScreen
             t.text = "New picture";
             t.fontSize = Theme.smallSize + 4;
             t.fontStyle = FontStyle.Bold;
-            t.color = Theme.accentDark;
+            t.color = Theme.accentInk;
             t.alignment = TextAnchor.MiddleCenter;
         });
         return (tab, scroll, grid);
@@ -57,9 +57,9 @@ public static partial class HomeScreen
         });
         AddLine(nowork.node, "Title", "No works yet", 300, Theme.titleSize, FontStyle.Bold, Theme.ink);
         AddLine(nowork.node, "Hint", "Start painting a picture from the library", 390, Theme.bodySize, FontStyle.Regular, Theme.inkSoft);
-        var go = Widgets.CreateButton(nowork.node, "OpenLibrary", new RectF(170, 0, 480, 120), Theme.accent,
+        var go = Widgets.CreateButton(nowork.node, "OpenLibrary", new RectF(170, 0, 480, 120), Theme.primaryButton.face,
             () => controller.OnTabClick(GameController.LibraryTab), 60);
-        Widgets.CreateLabel(go.node, "Label", "Open the library", Theme.bodySize, Theme.surface).fontStyle = FontStyle.Bold;
+        Widgets.CreateLabel(go.node, "Label", "Open the library", Theme.bodySize, Theme.primaryButton.ink).fontStyle = FontStyle.Bold;
         nowork.node.SetActive(false);
         return (tab, grid, nowork.node);
     }

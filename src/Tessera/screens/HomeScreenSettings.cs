@@ -48,9 +48,9 @@ public static class HomeScreenSettings
         controller.volumeSlider = controls.volume;
 
         float w = 360, gap = 40, x = (Size.X - 2 * w - gap) / 2f;
-        DialogTemplates.AddButton(card.node, "RateButton", new RectF(x, 150, w, ButtonHeight), "Rate Tessera", Theme.accent, Theme.surface, controller.RateApp)
+        DialogTemplates.AddButton(card.node, "RateButton", new RectF(x, 150, w, ButtonHeight), "Rate Tessera", Theme.primaryButton, controller.RateApp)
             .node.AddBehaviour<MyButton>();
-        DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.surfaceAlt, Theme.ink,
+        DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.quietButton,
             controller.ShareApp).node.AddBehaviour<MyButton>();
         var privacy = Widgets.CreateRect(card.node, "PrivacyPolicy", new RectF((Size.X - 480) / 2f, 40, 480, 84));
         privacy.node.AddBehaviour<Image>(i => i.color = Color.clear);

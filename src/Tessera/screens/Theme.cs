@@ -9,13 +9,30 @@ public static class Theme
     public static readonly Color surface = Color.Hex("#FFFFFF");
     public static readonly Color surfaceAlt = Color.Hex("#EFE8DF");
     public static readonly Color ink = Color.Hex("#3B3541");
-    public static readonly Color inkSoft = Color.Hex("#8A8290");
+
+    /// <summary>Secondary text: soft, yet 4.5 : 1 on every light ground of the theme.</summary>
+    public static readonly Color inkSoft = Color.Hex("#6A6270");
     public static readonly Color accent = Color.Hex("#F08A6C");
     public static readonly Color accentDark = Color.Hex("#D96B4E");
     public static readonly Color accentSoft = Color.Hex("#FBD9CC");
+
+    /// <summary>The accent as text (the selected tab): 4.5 : 1 on white and on the soft accent.</summary>
+    public static readonly Color accentInk = Color.Hex("#A3432B");
     public static readonly Color secondary = Color.Hex("#6FB7B0");
     public static readonly Color shade = new(0.12f, 0.10f, 0.14f, 0.55f);
     public static readonly Color divider = Color.Hex("#E2D9CE");
+
+    /// <summary>The main action of a screen or dialog (Yes, OK, Share, Apply, Paint it): white on a deep coral.</summary>
+    public static readonly ButtonStyle primaryButton = new(Color.Hex("#BF5236"), surface);
+
+    /// <summary>A second action beside it (Watch): white on a deep teal.</summary>
+    public static readonly ButtonStyle secondaryButton = new(Color.Hex("#2F7F78"), surface);
+
+    /// <summary>A quiet choice (No, Paint again, Watch again): ink on the soft ground.</summary>
+    public static readonly ButtonStyle quietButton = new(surfaceAlt, ink);
+
+    /// <summary>A button that waits (the rewarded video's cool-down): soft ink on the soft ground.</summary>
+    public static readonly ButtonStyle waitingButton = new(surfaceAlt, inkSoft);
 
     /// <summary>Colour under unpainted tiles: the thin grid between gray squares.</summary>
     public static readonly Color boardBackground = Color.Hex("#D9D2CA");

@@ -62,8 +62,8 @@ public static class TimelapseView
             p.progressFill = fill;
         });
         float w = 380, gap = 40, x = (Size.X - 2 * w - gap) / 2f, y = 56;
-        DialogTemplates.AddButton(card.node, "WatchAgain", new RectF(x, y, w, ButtonHeight), "Watch again", Theme.surfaceAlt, Theme.ink, player.OnRestartClick);
-        DialogTemplates.AddButton(card.node, "SaveGif", new RectF(x + w + gap, y, w, ButtonHeight), "Save as GIF", Theme.accent, Theme.surface,
+        DialogTemplates.AddButton(card.node, "WatchAgain", new RectF(x, y, w, ButtonHeight), "Watch again", Theme.quietButton, player.OnRestartClick);
+        DialogTemplates.AddButton(card.node, "SaveGif", new RectF(x + w + gap, y, w, ButtonHeight), "Save as GIF", Theme.primaryButton,
             controller.SaveTimelapseGif);
         DialogTemplates.AddCloseButton(card.node, 36, player.OnCloseClick);
         canvas.node.SetActive(false);

@@ -59,10 +59,10 @@ public static class UnlockDialogLayout
 
         var buttonPlace = new RectF((w - 560) / 2f, 124, 560, DialogTemplates.ButtonHeight);
         var buttonGroup = Widgets.CreateRect(panel, "WatchGroup", new RectF(0, 0, w, h)).node;
-        var watch = DialogTemplates.AddButton(buttonGroup, "WatchButton", buttonPlace, "Watch video", Theme.accent, Theme.surface, () => { });
+        var watch = DialogTemplates.AddButton(buttonGroup, "WatchButton", buttonPlace, "Watch video", Theme.primaryButton, () => { });
         PlayIcon(watch.node, Theme.surface);
 
-        var waitButton = DialogTemplates.AddButton(panel, "WaitButton", buttonPlace, "Watch video", Theme.surfaceAlt, Theme.inkSoft, () => { });
+        var waitButton = DialogTemplates.AddButton(panel, "WaitButton", buttonPlace, "Watch video", Theme.waitingButton, () => { });
         PlayIcon(waitButton.node, Theme.inkSoft);
         var show = waitButton.node.AddBehaviour<RewardedVideoShow>();
         waitButton.onClick.AddListener(show.OnClick);
@@ -82,7 +82,7 @@ public static class UnlockDialogLayout
         {
             t.fontSize = Theme.smallSize;
             t.fontStyle = FontStyle.Bold;
-            t.color = Theme.accentDark;
+            t.color = Theme.accentInk;
             t.alignment = TextAnchor.MiddleLeft;
         });
         var timer = clock.node.AddBehaviour<TimerText>(t => t.countUp = false);

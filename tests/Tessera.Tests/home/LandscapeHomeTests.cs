@@ -129,7 +129,7 @@ public class LandscapeHomeTests
     }
 
     [Fact]
-    public void A_card_with_share_alone_is_as_short_as_its_texts_and_button_need_and_the_three_buttons_get_the_tall_one()
+    public void A_card_with_watch_and_share_is_as_short_as_its_texts_and_buttons_need_and_the_three_buttons_get_the_tall_one()
     {
         using var rig = new GameRig(1280, 720);
         var c = rig.Controller;
@@ -139,12 +139,14 @@ public class LandscapeHomeTests
         rig.Host.Step(2);
         var card = World(c.completeDialog);
         var message = World(c.completeDialog.Find("Message")!);
+        var watch = World(c.shareButton.Find("Watch")!);
         var share = World(c.shareButton.Find("Share")!);
         float scale = card.height / c.completeDialog.RectTransform!.sizeDelta.Y;
         Assert.Equal(CompletionCardFit.ShortHeight, card.height / scale, 1);
-        // The button stands under the message with the portrait card's room between them, not at the foot of a void.
-        Assert.InRange((message.y - share.yMax) / scale, 40, 120);
-        Assert.True(World(c.completeDialog.Find("Title")!).yMax <= card.yMax && share.y >= card.y, "the texts or the button leave the card");
+        // The buttons stand under the message with the portrait card's room between them, not at the foot of a void.
+        Assert.InRange((message.y - watch.yMax) / scale, 40, 120);
+        Assert.True(share.yMax <= watch.y, "Share is not under Watch");
+        Assert.True(World(c.completeDialog.Find("Title")!).yMax <= card.yMax && share.y >= card.y, "the texts or the buttons leave the card");
 
         // Reopened, the finished picture offers its three choices on the tall card.
         rig.Back();
