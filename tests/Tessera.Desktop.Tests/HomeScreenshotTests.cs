@@ -32,7 +32,7 @@ public class HomeScreenshotTests
     };
 
     /// <summary>Window sizes of the completion dialog's shots, taken one after the other with the window resized under it.</summary>
-    private static readonly (int width, int height)[] DialogSizes = { (540, 960), (1280, 720) };
+    private static readonly (int width, int height)[] DialogSizes = { (540, 960), (1280, 720), (1920, 1080) };
 
     [DisplayFact]
     public void Both_tabs_in_both_window_shapes_draw_their_pictures_where_the_grid_puts_them()
