@@ -24,6 +24,12 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>True when <c>--data-dir</c> named the data folder: then the config, the cache and the log live in it too.</summary>
+    public bool OwnDataDir { get; init; }
+
     /// <summary>A UI kit piece to show on its own instead of the game (a debugging aid), or null.</summary>
     public string? DemoUi { get; init; }
 
@@ -46,10 +52,10 @@ public sealed record DesktopOptions
         """
         Tessera: colour-by-number pixel-art painting.
 
-        Usage: Tessera.Desktop [options]
+        Usage: tessera [options]
 
-          --data-dir DIR       Keep settings, pictures and the log in DIR
-                               (default: $XDG_DATA_HOME/tessera or ~/.local/share/tessera).
+          --data-dir DIR       Keep settings, pictures, the configuration, the cache and the log
+                               in DIR (default: the desktop's folders, see the README).
           --window WxH         Open the window at W x H pixels (default: 540x960).
           --screenshot FILE    Save a PNG of the window to FILE after the last frame and exit.
           --frames N           Run N frames and exit (default with --screenshot: 30).
@@ -60,6 +66,7 @@ public sealed record DesktopOptions
           --remind             Show the daily reminder if it is due, then exit without
                                opening a window (the reminder timer runs this).
           --create FILE        Start on the create screen with the photo FILE.
+          --version            Print the version and exit.
           --help               Show this text.
 
         Debugging:
@@ -85,12 +92,15 @@ public sealed record DesktopOptions
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
                     break;
+                case "--version":
+                    o = o with { ShowVersion = true };
+                    break;
                 case "--remind":
                     o = o with { Remind = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder"; return null; }
-                    o = o with { DataDir = dir };
+                    o = o with { DataDir = dir, OwnDataDir = true };
                     break;
                 case "--window":
                     if (!TryParseSize(Value(), out int w, out int h)) { error = "--window needs a size such as 540x960"; return null; }

@@ -16,6 +16,11 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine($"{App.ProductName} {App.Version}");
+    return 0;
+}
 if (options.Remind) return RemindCommand.Run(options.DataDir);
 // Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
 if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);
