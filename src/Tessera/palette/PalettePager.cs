@@ -43,7 +43,17 @@ public sealed class PalettePager : Behaviour
         shownIndex = index;
         shownPages = pages;
         caption.text = $"{index + 1} / {pages}";
-        previousButton.interactable = index > 0;
-        nextButton.interactable = index < pages - 1;
+        Enable(previousButton, index > 0);
+        Enable(nextButton, index < pages - 1);
     }
+
+    /// <summary>An arrow with no page beyond it fades, face and icon, so it does not read as one to press.</summary>
+    private static void Enable(Button button, bool on)
+    {
+        button.interactable = on;
+        if (button.node.Find("Icon")?.GetBehaviour<Image>() is { } icon) icon.color = icon.color.WithAlpha(on ? 1f : FadedIcon);
+    }
+
+    /// <summary>Opacity of the icon of an arrow that leads nowhere.</summary>
+    public const float FadedIcon = 0.25f;
 }

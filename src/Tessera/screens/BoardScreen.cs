@@ -382,6 +382,7 @@ public static partial class BoardScreen
         prev.onClick.AddListener(snap.PreviousPage);
         var next = BarWidgets.RoundButton(pill.node, "NextPage", IconPainter.ChevronRight(), height, 44, new Vector2(1, 0.5f));
         next.onClick.AddListener(snap.NextPage);
+        foreach (var arrow in new[] { prev, next }) arrow.disabledColor = new Color(1f, 1f, 1f, 0.4f);
         var caption = Widgets.CreateLabel(pill.node, "PageCaption", "", Theme.smallSize, Theme.inkSoft);
         return bar.AddBehaviour<PalettePager>(p =>
         {

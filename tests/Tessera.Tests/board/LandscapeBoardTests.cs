@@ -92,6 +92,34 @@ public class LandscapeBoardTests
         Assert.InRange(spare, 2 * margin, 2 * Tessera.Board.BoardFraming.Margin + 1);
     }
 
+    [Theory]
+    [InlineData(540, 960, 15)]
+    [InlineData(1280, 720, 200)]
+    public void The_page_arrows_look_pressable_only_where_a_page_lies_beyond(int width, int height, int colours)
+    {
+        using var game = new BoardGame(width: width, height: height);
+        game.Open(TestPicture.Many(40, colours));
+        var host = game.Host;
+        var prev = host.Scene.Find("PreviousPage")!;
+        var next = host.Scene.Find("NextPage")!;
+        float Ink(Node arrow) => arrow.Find("Icon")!.GetBehaviour<Image>()!.color.a;
+        bool Live(Node arrow) => arrow.GetBehaviour<Button>()!.interactable;
+        host.Step(2);
+        int pages = game.Board.GetBottomInfo().numGrids;
+        Assert.True(pages > 1);
+        Assert.False(Live(prev));
+        Assert.True(Ink(prev) < 0.5f, "the arrow back from the first page looks pressable");
+        Assert.True(Live(next) && Ink(next) == 1f);
+        for (int i = 1; i < pages; i++)
+        {
+            host.Tap(host.ScreenPointOf(next));
+            host.Advance(0.6);
+        }
+        Assert.False(Live(next));
+        Assert.True(Ink(next) < 0.5f, "the arrow on the last page looks pressable");
+        Assert.True(Live(prev) && Ink(prev) == 1f);
+    }
+
     [Fact]
     public void Under_the_picture_the_page_control_stands_clear_of_it()
     {
