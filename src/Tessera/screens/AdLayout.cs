@@ -187,7 +187,8 @@ public static partial class AdLayout
 
     private static HouseVideoView BuildVideo(Scene scene)
     {
-        var root = FullScreenRoot(scene, "AdVideoCanvas", "RewardedVideo", new Color(0.09f, 0.08f, 0.11f, 0.96f));
+        // Opaque: nothing of the unlock dialog under it (its title, its close control) shows through.
+        var root = FullScreenRoot(scene, "AdVideoCanvas", "RewardedVideo", new Color(0.09f, 0.08f, 0.11f, 1f));
         var centre = new Vector2(0.5f, 0.5f);
         var stage = Widgets.CreateRect(root, "Stage", centre, centre, centre, new Vector2(960, 1500));
         stage.node.AddBehaviour<FitInWindow>(f => { f.maxSize = new Vector2(960, 1500); f.margin = new Vector2(40, 40); });

@@ -89,10 +89,30 @@ public class TextTests
         Assert.True(lines.Length > 1);
         Assert.Equal(words, string.Join(" ", lines.Select(l => l.text)));
         Assert.All(lines, l => Assert.True(App.Fonts.MeasureWidth(l.text!, 40) <= 300f, l.text));
-        // Each line is as full as it can be: the next word would not have fitted.
-        for (int i = 0; i + 1 < lines.Length; i++)
+        // Each line is as full as it can be (the next word would not have fitted), but for the one that gives a
+        // word to the last line rather than leave it alone there.
+        for (int i = 0; i + 2 < lines.Length; i++)
             Assert.True(App.Fonts.MeasureWidth(lines[i].text + " " + lines[i + 1].text!.Split(' ')[0], 40) > 300f);
+        Assert.Contains(' ', lines[^1].text!);
         Assert.Equal(lines.Length * 48f, text.preferredHeight, 3);
         Assert.Equal(App.Fonts.MeasureWidth(words, 40), text.preferredWidth, 3);
+    }
+
+    [Theory]
+    [InlineData("Watch a short video to unlock Robot for good.", 620f)]
+    [InlineData("Watch a short video to unlock Hot air balloon for good.", 700f)]
+    [InlineData("one two three four five six seven", 300f)]
+    public void A_wrapped_paragraph_never_leaves_one_word_alone_on_its_last_line(string words, float width)
+    {
+        using var host = Build(out var text, t => { t.text = words; t.wrap = true; });
+        for (float w = width; w <= width * 1.6f; w += 20f)
+        {
+            text.node.RectTransform!.SetWidth(w);
+            host.Step();
+            var lines = Lines(host);
+            Assert.Equal(words, string.Join(" ", lines.Select(l => l.text)));
+            Assert.All(lines, l => Assert.True(App.Fonts.MeasureWidth(l.text!, 40) <= w, l.text));
+            if (lines.Length > 1) Assert.True(lines[^1].text!.Contains(' '), $"at {w}: \"{lines[^1].text}\" alone after \"{lines[^2].text}\"");
+        }
     }
 }

@@ -46,6 +46,7 @@ internal sealed class TextLines
     {
         float whole = Measure(paragraph);
         if (maxWidth <= 0 || whole <= maxWidth) { Add(paragraph, whole); return; }
+        int first = lines.Count;
         string line = "";
         float lineWidth = 0;
         foreach (var word in paragraph.Split(' '))
@@ -59,6 +60,27 @@ internal sealed class TextLines
             lineWidth = Measure(word);
         }
         Add(line, lineWidth);
+        AvoidLoneWord(first);
+    }
+
+    /// <summary>
+    /// A paragraph whose last line is one word alone takes the word before it down too, where that still fits
+    /// and leaves the line above two words or more: "… unlock Robot" / "for good." reads better than "… unlock Robot for" / "good.".
+    /// </summary>
+    private void AvoidLoneWord(int first)
+    {
+        int last = lines.Count - 1;
+        if (last <= first || lines[last].Contains(' ')) return;
+        string above = lines[last - 1];
+        int cut = above.LastIndexOf(' ');
+        if (cut <= 0 || above.LastIndexOf(' ', cut - 1) < 0) return;
+        string moved = above[(cut + 1)..] + " " + lines[last];
+        float w = Measure(moved);
+        if (w > maxWidth) return;
+        lines[last - 1] = above[..cut];
+        widths[last - 1] = Measure(lines[last - 1]);
+        lines[last] = moved;
+        widths[last] = w;
     }
 
     private float Measure(string s) => s.Length == 0 ? 0 : fonts!.MeasureWidth(s, fontSize, style);
