@@ -47,9 +47,9 @@ public class InstantClickWindowTests
     {
         var png = Path.Combine(data, "board.png");
         var shot = GameProcess.Screenshot(png, 30, "--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
-        // Between the top bar with the tool row under it and the palette, everything that is not the plain
-        // background is the board.
-        const int underTopArea = 135;
+        // Between the top area (the banner's room, the bar and the tool row: 183 pixels) and the palette,
+        // everything that is not the plain background is the board.
+        const int underTopArea = 190;
         var background = shot.FromTop(Width / 2, underTopArea);
         int left = Width, top = Height, right = -1, bottom = -1;
         for (int y = underTopArea; y < Height - 220; y++)

@@ -45,8 +45,8 @@ public class UiKitWindowTests
         // 540 x 960 shows the 1080 x 1920 canvas at half scale: the panel is 440 px wide around x = 270.
         Near(Theme.surface, At(image, 60, 460), where: "panel margin");
         Near(Over(Theme.background, Theme.shade), At(image, 10, 10), where: "shade in the corner");
-        Near(Theme.accent, At(image, 300, 557), where: "Yes button");
-        Near(Theme.surfaceAlt, At(image, 120, 557), where: "No button");
+        Near(Theme.primaryButton.face, At(image, 300, 557), where: "Yes button");
+        Near(Theme.quietButton.face, At(image, 120, 557), where: "No button");
     }
 
     [DisplayFact]

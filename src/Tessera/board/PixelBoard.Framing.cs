@@ -83,5 +83,15 @@ public sealed partial class PixelBoard
         mainCam.CentreInLimits();
     }
 
+    /// <summary>Where the picture is drawn now, in units of the board's canvas; null before a picture is loaded.</summary>
+    public Platform.RectF? PictureOnCanvas()
+    {
+        if (size == 0 || mainCanvasTr.node.GetBehaviour<Platform.Canvas>() is not { } canvas) return null;
+        var low = completeArtWork.ActiveSelf ? completeArtWork.Position - new Vector3(boardSize / 2, boardSize / 2, 0) : node.Position;
+        var a = boardCamera.WorldToScreenPoint(low) / canvas.ScaleFactor;
+        var b = boardCamera.WorldToScreenPoint(low + new Vector3(boardSize, boardSize, 0)) / canvas.ScaleFactor;
+        return new Platform.RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
     private bool CanvasChanged => framedCanvas != mainCanvasTr.Size || framedTop != topTr.Size.Y;
 }

@@ -6,7 +6,7 @@ namespace Tessera.Screens;
 
 public static partial class UiKitLayout
 {
-    /// <summary>Height of the toast strip above the bottom edge, in canvas units (clear of the footer and the palette bar).</summary>
+    /// <summary>Usual height of the toast strip above the bottom edge, in canvas units (clear of the footer and the palette bar); it moves where that would cover a control.</summary>
     public const float ToastLift = 330f;
 
     /// <summary>The message strip: a dark rounded background fitted to the text, rising and fading in near the bottom.</summary>
@@ -35,10 +35,16 @@ public static partial class UiKitLayout
             .AddTransition(AnimatorTransition.OnBool("Hidden", "show", true, "Showing"))
             .AddTransition(AnimatorTransition.OnBool("Hiding", "show", true, "Showing"))
             .AddTransition(AnimatorTransition.OnBool("Showing", "show", false, "Hiding")));
-        return strip.node.AddBehaviour<Toast>(t =>
+        var toast = strip.node.AddBehaviour<Toast>(t =>
         {
             t.backgroundTransform = background;
             t.messageTransform = message.node.RectTransform!;
         });
+        strip.node.AddBehaviour<ToastSpot>(s =>
+        {
+            s.toast = toast;
+            s.lift = ToastLift;
+        });
+        return toast;
     }
 }

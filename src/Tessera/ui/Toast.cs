@@ -41,6 +41,9 @@ public sealed class Toast : Behaviour
     /// <summary>True while a message is on screen or hiding.</summary>
     public bool isShowing;
 
+    /// <summary>Called once the background fits a new message, so the strip can be put where it covers nothing.</summary>
+    public Action? onFitted;
+
     private Queue<AToast> queue = new();
     private Animator? anim;
 
@@ -94,13 +97,31 @@ public sealed class Toast : Behaviour
         if (oneLineHeight < 0) oneLineHeight = backgroundTransform.Size.Y;
         text.text = msg;
         text.fontSize = fullFontSize;
+        text.wrap = false;
+        messageSize ??= messageTransform.sizeDelta;
+        messageTransform.sizeDelta = messageSize.Value;
         Timer.Schedule(this, 0f, () =>
         {
             float room = (node.GetBehaviourInParent<Canvas>()?.Size.X ?? float.MaxValue) - 2 * BackgroundPadding;
             if (text.preferredWidth > room) text.fontSize = fullFontSize * room / text.preferredWidth;
             float height = text.LineCount > 1 ? text.preferredHeight + LinePadding : oneLineHeight;
             backgroundTransform.SetSize(new Vector2(text.preferredWidth + BackgroundPadding, Math.Max(oneLineHeight, height)));
+            onFitted?.Invoke();
         });
+    }
+
+    /// <summary>The message's own rectangle as built, before a message was wrapped.</summary>
+    private Vector2? messageSize;
+
+    /// <summary>Sets the message in lines that fit a strip <paramref name="width"/> wide and fits the background to them.</summary>
+    public void WrapTo(float width)
+    {
+        var text = messageTransform.GetBehaviour<Text>()!;
+        float lines = width - BackgroundPadding;
+        text.wrap = true;
+        messageTransform.SetWidth(lines);
+        float height = text.LineCount > 1 ? text.preferredHeight + LinePadding : oneLineHeight;
+        backgroundTransform.SetSize(new Vector2(MathF.Min(text.preferredWidth, lines) + BackgroundPadding, Math.Max(oneLineHeight, height)));
     }
 
     public void Hide()

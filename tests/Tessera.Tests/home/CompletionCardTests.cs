@@ -7,17 +7,7 @@ namespace Tessera.Tests.Home;
 [Collection(BootCollection.Name)]
 public class CompletionCardTests
 {
-    /// <summary>The picture's rectangle in canvas units: the tiles while painting, the finished picture once reopened.</summary>
-    private static RectF PictureRect(GameRig rig)
-    {
-        var board = rig.Board;
-        float scale = board.mainCanvasTr.node.GetBehaviour<Canvas>()!.ScaleFactor;
-        var art = board.completeArtWork;
-        var low = art.ActiveSelf ? art.Position - new Vector3(board.boardSize / 2, board.boardSize / 2, 0) : board.node.Position;
-        var a = HeadlessHost.ScreenPointOf(board.boardCamera, low) / scale;
-        var b = HeadlessHost.ScreenPointOf(board.boardCamera, low + new Vector3(board.boardSize, board.boardSize, 0)) / scale;
-        return new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-    }
+    private static RectF PictureRect(GameRig rig) => rig.Board.PictureOnCanvas()!.Value;
 
     private static RectF Rect(Node n) => n.RectTransform!.WorldRect;
 
