@@ -7,8 +7,8 @@ namespace Tessera.Screens;
 
 /// <summary>
 /// Puts each toast where it covers no control: of the heights along the window's middle (or, failing that, its
-/// sides), the one nearest the usual lift whose strip overlaps no button or slider that can be used now, nor the
-/// picture on the board. Where every place covers something, the one that covers least.
+/// sides), the one nearest the usual lift whose strip overlaps no button or slider that can be used now (one a click
+/// would reach), nor the picture on the board. Where every place covers something, the one that covers least.
 /// </summary>
 public sealed class ToastSpot : Behaviour
 {
@@ -84,9 +84,29 @@ public sealed class ToastSpot : Behaviour
         {
             if (!n.ActiveInHierarchy || n.RectTransform is not { } rect || n.GetBehaviourInParent<Canvas>() == own) continue;
             bool control = n.GetBehaviour<Button>() is { interactable: true, enabled: true } || n.GetBehaviour<Slider>() is { interactable: true, enabled: true };
-            if (control && !IsShade(rect.WorldRect, own.Size)) obstacles.Add(Grow(rect.WorldRect));
+            if (control && !IsShade(rect.WorldRect, own.Size) && Reachable(n, own)) obstacles.Add(Grow(rect.WorldRect));
         }
         if (PixelBoard.instance is { } board && board.node.ActiveInHierarchy && board.PictureOnCanvas() is { } picture) obstacles.Add(Grow(picture));
+    }
+
+    private readonly List<Node> hits = new();
+
+    /// <summary>
+    /// Whether a click on the control's middle would reach it: not scrolled out of its list's view, not under a
+    /// dialog, a panel or a screen drawn over it.
+    /// </summary>
+    private bool Reachable(Node control, Canvas own)
+    {
+        if (EventSystem.current is not { } events || control.GetBehaviourInParent<Canvas>() is not { } canvas) return true;
+        events.RaycastAll(canvas.CanvasToScreen(control.RectTransform!.WorldRect.Center), hits);
+        foreach (var hit in hits)
+        {
+            if (hit.GetBehaviourInParent<Canvas>() == own) continue;
+            for (var n = hit; n is not null; n = n.Parent)
+                if (n == control) return true;
+            return false;
+        }
+        return false;
     }
 
     /// <summary>A shade over the whole window that closes what it is behind when clicked: no control to keep clear of.</summary>
