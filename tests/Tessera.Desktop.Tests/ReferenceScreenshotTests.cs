@@ -4,7 +4,8 @@ using Tessera.Platform;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>
-/// The renderer's output against screenshots kept in references/: the home screen, the board and a dialog.
+/// The renderer's output against screenshots kept in references/: the home screen, the board, the create screen
+/// and a dialog, in the default 540 × 960 window, at 1280 × 720 and at 1920 × 1080 (a full-screen window's size).
 /// Small differences (a driver's rounding at an anti-aliased edge) pass; a shape, colour or text that moves
 /// or changes does not. After a change to the look on purpose, run with TESSERA_UPDATE_REFERENCES=1 and look
 /// at the new pictures before committing them.
@@ -19,18 +20,32 @@ public class ReferenceScreenshotTests
     private const double DifferentShare = 0.004;
 
     [DisplayTheory]
-    [InlineData("home", new string[0])]
-    [InlineData("board", new[] { "--open", "@lighthouse" })]
-    [InlineData("dialog", new[] { "--demo-ui", "dialog" })]
-    public void The_window_draws_as_the_reference_shows(string name, string[] extra)
+    [InlineData("home", "540x960", new string[0])]
+    [InlineData("board", "540x960", new[] { "--open", "@lighthouse" })]
+    [InlineData("dialog", "540x960", new[] { "--demo-ui", "dialog" })]
+    [InlineData("home", "1280x720", new string[0])]
+    [InlineData("board", "1280x720", new[] { "--open", "@lighthouse" })]
+    [InlineData("create", "1280x720", new[] { "--create", "@photo" })]
+    [InlineData("home", "1920x1080", new string[0])]
+    [InlineData("board", "1920x1080", new[] { "--open", "@cupcake" })]
+    [InlineData("create", "1920x1080", new[] { "--create", "@photo" })]
+    public void The_window_draws_as_the_reference_shows(string name, string size, string[] extra)
     {
         using var temp = new TempFolder();
         var png = temp[name + ".png"];
-        var args = new List<string> { "--data-dir", temp["data"], "--window", "540x960" };
-        args.AddRange(extra.Select(a => a == "@lighthouse" ? Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "lighthouse.png") : a));
-        var shot = GameProcess.Screenshot(png, 60, args.ToArray());
+        var photo = temp["lake.jpg"];
+        File.WriteAllBytes(photo, Tessera.Create.SamplePhoto.Jpeg(Tessera.Create.SamplePhoto.Make(1600, 1200, seed: 3)));
+        var args = new List<string> { "--data-dir", temp["data"], "--window", size };
+        args.AddRange(extra.Select(a => a switch
+        {
+            "@photo" => photo,
+            ['@', .. var picture] => Path.Combine(AppContext.BaseDirectory, "assets", "pictures", picture + ".png"),
+            _ => a,
+        }));
+        // The photo decodes beside the frame loop: the create screen gets a few frames more to show it.
+        var shot = GameProcess.Screenshot(png, name == "create" ? 90 : 60, args.ToArray());
 
-        var reference = ReferencePath(name);
+        var reference = ReferencePath(name, size);
         if (Environment.GetEnvironmentVariable("TESSERA_UPDATE_REFERENCES") == "1")
         {
             File.Copy(png, reference, overwrite: true);
@@ -45,10 +60,11 @@ public class ReferenceScreenshotTests
             if (!ShotPixels.Near(shot.Pixels[i], expected.Pixels[i], ChannelTolerance)) different++;
         }
         double share = (double)different / shot.Pixels.Length;
-        if (share > DifferentShare) File.Copy(png, Path.Combine(Path.GetTempPath(), $"tessera-{name}-differs.png"), overwrite: true);
-        Assert.True(share <= DifferentShare, $"{different} pixels ({share:P2}) differ from {reference}; the new frame is in {Path.GetTempPath()}tessera-{name}-differs.png");
+        var differs = Path.Combine(Path.GetTempPath(), $"tessera-{name}-{size}-differs.png");
+        if (share > DifferentShare) File.Copy(png, differs, overwrite: true);
+        Assert.True(share <= DifferentShare, $"{different} pixels ({share:P2}) differ from {reference}; the new frame is in {differs}");
     }
 
-    private static string ReferencePath(string name, [CallerFilePath] string source = "") =>
-        Path.Combine(Path.GetDirectoryName(source)!, "references", name + "-540x960.png");
+    private static string ReferencePath(string name, string size, [CallerFilePath] string source = "") =>
+        Path.Combine(Path.GetDirectoryName(source)!, "references", $"{name}-{size}.png");
 }
