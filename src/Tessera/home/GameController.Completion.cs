@@ -15,6 +15,12 @@ public partial class GameController
     /// <summary>Bumped when a completion is taken back: a dialog scheduled before that never shows.</summary>
     private int completion;
 
+    /// <summary>A finish asks for its interstitial when the player leaves the board, never over the picture.</summary>
+    private bool interstitialOnLeave;
+
+    /// <summary>True while a finished picture or its card is on screen: the finish belongs to the player, no interstitial covers it.</summary>
+    public bool FinishOnScreen => canvasMain.ActiveInHierarchy && (completeDialogOpen || board.isGameComplete);
+
     private bool OnSameVisit(int visit) => visit == boardVisit && canvasMain.ActiveInHierarchy;
 
     /// <summary>Opens the completion dialog after <paramref name="delay"/> seconds: share only, or share and replay.</summary>
@@ -28,11 +34,18 @@ public partial class GameController
             // The player may have left the board, or undone the last stroke, before the delay ran out.
             if (OnSameVisit(visit) && scheduledFor == completion) ShowCompleteDialog(canReplay);
         });
-        // Nor does an ad interrupt a picture the player has just taken the last stroke of back.
-        Timer.Schedule(this, DialogSlideTime, () =>
-        {
-            if (scheduledFor == completion) GameUtils.ShowInterstitialAd();
-        });
+        interstitialOnLeave = true;
+    }
+
+    /// <summary>An interstitial asked for over a finish comes when the player leaves the board instead.</summary>
+    public void AskForInterstitialOnLeave() => interstitialOnLeave = true;
+
+    /// <summary>On leaving the board: the interstitial a finish asked for, if its period allows one.</summary>
+    private void AskForInterstitialOfFinish()
+    {
+        if (!interstitialOnLeave) return;
+        interstitialOnLeave = false;
+        GameUtils.ShowInterstitialAd();
     }
 
     /// <summary>Slides the dialog in: share only, or paint again, watch and share.</summary>
@@ -53,6 +66,8 @@ public partial class GameController
     public void TakeBackCompletion()
     {
         completion++;
+        // Nor does an ad follow a picture the player has taken the last stroke of back.
+        interstitialOnLeave = false;
         CloseCompleteDialog();
     }
 
