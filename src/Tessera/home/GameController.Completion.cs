@@ -100,8 +100,22 @@ public partial class GameController
         Sound.instance.PlayButton(Sound.Button.Default);
     }
 
-    /// <summary>Paints the picture again from nothing, once the dialog has slid out.</summary>
+    public const string ReplayQuestion = "Paint this picture again?";
+    public const string ReplayWarning = "Your finished picture and its time-lapse will be cleared.";
+    public const string ReplayAnswer = "Paint again";
+    public const string CancelAnswer = "Cancel";
+
+    /// <summary>Asks before a finished picture is wiped: Cancel leaves it and its card as they are.</summary>
     public void ReplayGame()
+    {
+        if (!completeDialogOpen || DialogManager.instance is not { } dialogs) return;
+        Sound.instance.PlayButton(Sound.Button.Default);
+        dialogs.ShowYesNoDialog(ReplayQuestion, ReplayWarning, PaintAgain, null, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING, withAd: false,
+            yesLabel: ReplayAnswer, noLabel: CancelAnswer);
+    }
+
+    /// <summary>Paints the picture again from nothing, once the dialog has slid out.</summary>
+    private void PaintAgain()
     {
         if (!completeDialogOpen) return;
         CloseCompleteDialog();

@@ -51,8 +51,10 @@ public static class DialogTemplates
         var panel = PanelOf(dialog);
         AddTexts(dialog, panel, 620);
         float w = 360, gap = 40, x = (PanelWidth - 2 * w - gap) / 2f;
-        AddButton(panel, "NoButton", new RectF(x, 56, w, ButtonHeight), "No", Theme.surfaceAlt, Theme.ink, dialog.OnNoClick);
-        AddButton(panel, "YesButton", new RectF(x + w + gap, 56, w, ButtonHeight), "Yes", Theme.accent, Theme.surface, dialog.OnYesClick);
+        var no = AddButton(panel, "NoButton", new RectF(x, 56, w, ButtonHeight), "No", Theme.surfaceAlt, Theme.ink, dialog.OnNoClick);
+        var yes = AddButton(panel, "YesButton", new RectF(x + w + gap, 56, w, ButtonHeight), "Yes", Theme.accent, Theme.surface, dialog.OnYesClick);
+        dialog.noLabel = no.node.Find("Label")!.GetBehaviour<Text>();
+        dialog.yesLabel = yes.node.Find("Label")!.GetBehaviour<Text>();
         return dialog;
     }
 
