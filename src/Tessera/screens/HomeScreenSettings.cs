@@ -71,7 +71,9 @@ public static class HomeScreenSettings
             p.shareAlonePosition = shareRect.anchoredPosition - new Vector2((w + gap) / 2f, 0);
         });
         shadeButton.onClick.AddListener(panel.Close);
-        DialogTemplates.AddCloseButton(card.node, 36, panel.Close);
+        var close = DialogTemplates.AddCloseButton(card.node, 36, panel.Close);
+        // Enter puts the panel away, as its close control does; the switches take Space.
+        DialogTemplates.AddKeys(canvas.node, card.node, close);
         return panel;
     }
 }
