@@ -16,6 +16,13 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (DataFolderCheck.Problem(options.DataDir) is { } unusable)
+{
+    Console.Error.WriteLine(unusable);
+    // The timer's --remind run has no one to show a box to.
+    if (!options.Remind) StartupMessage.ShowError(unusable);
+    return 1;
+}
 if (options.Remind) return RemindCommand.Run(options.DataDir);
 // Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
 if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);

@@ -13,8 +13,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
-    public void Write(LogLevel level, string message) =>
-        writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {Log.Escape(message)}");
+    public void Write(LogLevel level, string message)
+    {
+        try { writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {Log.Escape(message)}"); }
+        // A full disk must not stop the game over its log; the line is lost, the next one tries again.
+        catch (IOException) { }
+    }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try { writer.Dispose(); }
+        catch (IOException) { /* what could not be written is lost */ }
+    }
 }

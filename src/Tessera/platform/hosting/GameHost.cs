@@ -34,9 +34,16 @@ public class GameHost : IDisposable
         App.ResetForBoot();
         Log.ClearSinks();
         Data = new DataFolder(Options.DataDir);
-        fileLog = new FileLogSink(Data.GetPath("tessera.log"));
-        Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
+        try
+        {
+            fileLog = new FileLogSink(Data.GetPath("tessera.log"));
+            Log.AddSink(fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"tessera.log cannot be written ({e.Message}); logging to the console only");
+        }
 
         Clock = new GameClock();
         if (Options.WallClock is not null) Clock.WallClock = Options.WallClock;
