@@ -23,6 +23,7 @@ if (DataFolderCheck.Problem(options.DataDir) is { } unusable)
     if (!options.Remind) StartupMessage.ShowError(unusable);
     return 1;
 }
+SessionBusGuard.DisableIfMute();
 if (options.Remind) return RemindCommand.Run(options.DataDir);
 // Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
 if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);

@@ -15,8 +15,8 @@ public sealed class ReminderFile
     public const string FileName = "notifications.json";
     private const string LockName = ".notifications.lock";
 
-    /// <summary>A schedule of a few reminders is a few hundred bytes; anything near this is not one.</summary>
-    public const long MaxBytes = 1024 * 1024;
+    /// <summary>A schedule of a few reminders is a few hundred bytes; one past this is not read.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
 
     private static readonly JsonSerializerOptions json = new() { WriteIndented = true };
 

@@ -11,6 +11,8 @@ public sealed class BoardScreenOpener : Behaviour
 {
     public string path = "";
 
+    private static readonly TimeSpan FirstFrameWait = TimeSpan.FromMilliseconds(50);
+
     private FileRead? reading;
 
     protected internal override void Start() => StartTask(Open());
@@ -18,7 +20,8 @@ public sealed class BoardScreenOpener : Behaviour
     private IEnumerator<Wait?> Open()
     {
         reading = FileRead.Start(path, GameController.MaxPictureFileBytes);
-        yield return Wait.For(reading);
+        // A picture file of the usual size is read by then and opens with the first frame.
+        if (!reading.WaitBriefly(FirstFrameWait)) yield return Wait.For(reading);
         var read = reading;
         reading = null;
         if (!GameController.instance.OpenPictureFile(path, read.Bytes, read.Error)) App.Quit();

@@ -37,5 +37,8 @@ public sealed class FileRead : IPendingOperation
 
     public void Cancel() => cancel.Cancel();
 
+    /// <summary>Waits at most <paramref name="limit"/> for the read; true when it is done.</summary>
+    public bool WaitBriefly(TimeSpan limit) => work.Wait(limit);
+
     private (byte[]? bytes, string error) Finished => IsDone ? work.Result : throw new InvalidOperationException("The file is still being read.");
 }

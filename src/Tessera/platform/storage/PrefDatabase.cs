@@ -123,7 +123,9 @@ internal sealed class PrefDatabase : IDisposable
         catch (SqliteException e)
         {
             problem = e.Message;
-            fault = StoreFaults.Of(e, folder.Root);
+            // Plain SQL errors on an open database (a table of another shape) mean it is not the game's store.
+            fault = e.SqliteErrorCode == SqliteError && connection?.State == System.Data.ConnectionState.Open
+                ? StoreFault.Damaged : StoreFaults.Of(e, folder.Root);
             values.Clear();
             return Fail(connection);
         }
@@ -267,7 +269,7 @@ internal sealed class PrefDatabase : IDisposable
         }
     }
 
-    private const int HasMovedControl = 20, SqliteOk = 0;
+    private const int HasMovedControl = 20, SqliteOk = 0, SqliteError = 1;
 
     [System.Runtime.InteropServices.DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
     private static extern int FileControl(IntPtr db, string name, int op, out int result);
