@@ -13,6 +13,9 @@ public sealed class SaveWarning : Behaviour
     /// <summary>Room around the text, in canvas units.</summary>
     public const float Padding = 64f;
 
+    /// <summary>How far below the window's top edge the strip hangs, in canvas units, in a window higher than wide and in a wider one.</summary>
+    public float portraitDrop = 270f, landscapeDrop = 166f;
+
     public Node strip = null!;
     public RectTransform background = null!;
     public Text label = null!;
@@ -34,6 +37,9 @@ public sealed class SaveWarning : Behaviour
             if (message is not null) label.text = message;
             Log.Info(message is null ? "Save warning cleared" : $"Save warning shown: {message}");
         }
-        if (shown is not null) background.SetSize(new Vector2(label.preferredWidth + Padding, background.Size.Y));
+        if (shown is null) return;
+        background.SetSize(new Vector2(label.preferredWidth + Padding, background.Size.Y));
+        if (strip.RectTransform is { } place && node.GetBehaviourInParent<Canvas>() is { } canvas)
+            place.anchoredPosition = new Vector2(0, -(canvas.Size.X > canvas.Size.Y ? landscapeDrop : portraitDrop));
     }
 }
