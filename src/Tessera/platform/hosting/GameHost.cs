@@ -106,6 +106,7 @@ public class GameHost : IDisposable
         Data.FlushWrites();
         HasShutDown = true;
         Scene.Shutdown();
+        Log.FlushRepeats();
         Log.Info("Tessera closed");
     }
 
