@@ -34,7 +34,9 @@ public class GameHost : IDisposable
         App.ResetForBoot();
         Log.ClearSinks();
         Data = new DataFolder(Options.DataDir);
-        fileLog = new FileLogSink(Path.Combine(Options.LogDir ?? Data.Root, FileLogSink.FileName));
+        var logDir = Options.LogDir ?? Data.Root;
+        var movedLog = LegacyLayout.MoveLog(Data.Root, logDir);
+        fileLog = new FileLogSink(Path.Combine(logDir, FileLogSink.FileName));
         Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
 
@@ -46,12 +48,14 @@ public class GameHost : IDisposable
         App.Input = Input;
         App.Screen = Screen;
         App.Data = Data;
+        App.Cache = Options.CacheDir is { } cache && !OneFolder.IsSame(cache, Data.Root) ? new DataFolder(cache) : Data;
         App.IsMobilePlatform = Options.MobilePlatform;
         if (Options.Fonts is not null) App.Fonts = Options.Fonts;
         App.Desktop = Options.Desktop ?? new RecordingDesktopServices();
         App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
+        if (movedLog) Log.Info($"The log moved from the data folder to {logDir}");
         Data.RemoveLeftoverTempFiles();
         Prefs.Store = new PrefStore(Data);
 
