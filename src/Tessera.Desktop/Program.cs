@@ -62,6 +62,7 @@ try
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Tessera stopped: {e}");
+    CrashReport.Show(SdlHost.CrashTitle, $"Tessera could not start: {e.GetType().Name}: {e.Message}");
+    Console.Error.WriteLine(e);
     return 1;
 }

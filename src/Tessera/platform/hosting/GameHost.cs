@@ -114,6 +114,28 @@ public class GameHost : IDisposable
         Log.Info("Tessera closed");
     }
 
+    /// <summary>
+    /// After an exception escaped a frame: saves what can be saved (the open picture, the store, the files being
+    /// written), each step on its own so one failure does not stop the rest. True when the store was committed.
+    /// </summary>
+    public bool SaveAfterCrash()
+    {
+        if (Data is null) return false;
+        try { Shutdown(); }
+        catch (Exception e) { Log.Error($"Closing the scene after the error failed: {e}"); }
+        bool saved = false;
+        try
+        {
+            Prefs.Save();
+            saved = Prefs.Store.Flush();
+        }
+        catch (Exception e) { Log.Error($"Saving the store after the error failed: {e}"); }
+        try { Data.FlushWrites(); }
+        catch (Exception e) { Log.Error($"Writing the files after the error failed: {e}"); }
+        HasShutDown = true;
+        return saved;
+    }
+
     public virtual void Dispose()
     {
         Shutdown();
