@@ -25,6 +25,7 @@ public sealed unsafe class SdlHost
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
+    private string? iconProblem;
     private static SdlHost? current;
 
     public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
@@ -94,6 +95,7 @@ public sealed unsafe class SdlHost
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
+            if (iconProblem is not null) Log.Warning(iconProblem);
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
             return Loop(host, renderer, capture);
         }
@@ -171,6 +173,7 @@ public sealed unsafe class SdlHost
             reason = SDL_GetError() ?? "SDL could not make the window";
             return false;
         }
+        iconProblem = WindowIcon.Set(window);
         context = SDL_GL_CreateContext(window);
         if (context is null)
         {
