@@ -155,6 +155,9 @@ public sealed unsafe class SdlHost
         }
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // Switching to another window is not leaving the game: a fullscreen window stays up (a pause, and the
+        // interstitial that follows its resume, belong to minimising alone), whatever the environment says.
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0", SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetAppMetadata(App.ProductName, App.Version, App.DesktopId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {

@@ -179,5 +179,6 @@ public partial class GameController : BaseController
         }
         ChangeGameMusic();
         DoTab(currentTab);
+        AskForInterstitialOfFinish();
     }
 }
