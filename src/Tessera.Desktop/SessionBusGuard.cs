@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Tessera.Platform;
+using Tessera.Notify;
 using Tmds.DBus.Protocol;
 
 namespace Tessera.Desktop;
@@ -14,15 +14,6 @@ public static class SessionBusGuard
 {
     /// <summary>How long the bus may take to greet us: a working bus answers in a few milliseconds.</summary>
     public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(1.5);
-
-    /// <summary>The address libdbus would use: the variable, else the per-login socket.</summary>
-    public static string? Address(Func<string, string?> environment)
-    {
-        var bus = environment("DBUS_SESSION_BUS_ADDRESS");
-        if (!string.IsNullOrEmpty(bus)) return bus;
-        var runtime = environment("XDG_RUNTIME_DIR");
-        return !string.IsNullOrEmpty(runtime) && File.Exists(Path.Combine(runtime, "bus")) ? "unix:path=" + Path.Combine(runtime, "bus") : null;
-    }
 
     /// <summary>True when the bus at <paramref name="address"/> accepts us and answers within <paramref name="limit"/>.</summary>
     public static bool Answers(string address, TimeSpan limit)
@@ -40,19 +31,16 @@ public static class SessionBusGuard
     public static void DisableIfMute()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
-        if (Address(Environment.GetEnvironmentVariable) is not { } address || address == Disabled) return;
+        if (ReminderDesktop.SessionBusAddress(Environment.GetEnvironmentVariable) is not { } address) return;
         if (Answers(address, AnswerLimit)) return;
-        Console.Error.WriteLine($"Tessera: the session bus does not answer within {AnswerLimit.TotalSeconds:0.#} s; going on without it (no reminders, no input method)");
-        Log.Warning("The session bus does not answer; going on without it");
-        Environment.SetEnvironmentVariable(BusVariable, Disabled);
+        // Before the log exists; the reminders' own line in the log then says there is no session bus.
+        Console.Error.WriteLine($"Tessera: the session bus does not answer within {AnswerLimit.TotalSeconds:0.#} s; going on without it (reminders and input methods are off)");
+        Environment.SetEnvironmentVariable(BusVariable, ReminderDesktop.BusOff);
         // SDL and libdbus read the process's own environment, which the line above does not reach.
-        setenv(BusVariable, Disabled, 1);
+        setenv(BusVariable, ReminderDesktop.BusOff, 1);
     }
 
     private const string BusVariable = "DBUS_SESSION_BUS_ADDRESS";
-
-    /// <summary>An address libdbus rejects at once.</summary>
-    public const string Disabled = "disabled:";
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);

@@ -127,6 +127,23 @@ public class StartupFaultTests
     }
 
     [DisplayFact]
+    public void A_store_another_program_holds_locked_neither_keeps_the_window_black_nor_is_set_aside()
+    {
+        using var temp = new TempFolder();
+        Assert.Equal(0, GameProcess.Run("--data-dir", temp["data"], "--frames", "3").exit);
+        var clock = Stopwatch.StartNew();
+        string output;
+        using (new Tessera.Tests.Faults.OtherProgramLock(Path.Combine(temp["data"], Tessera.Platform.PrefStore.FileName)))
+            (_, output) = GameProcess.Run("--data-dir", temp["data"], "--frames", "30");
+        var log = File.ReadAllText(temp["data/tessera.log"]);
+        Assert.Contains("First frame drawn", log);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"the locked start took {clock.Elapsed.TotalSeconds:0.0} s:\n{output}");
+        Assert.Contains("tessera.db could not be opened for saving", log);
+        Assert.Contains("Save warning shown: Tessera can't save: another program is using its saved games", log);
+        Assert.Empty(Directory.GetFiles(temp["data"], "tessera.db.corrupt-*"));
+    }
+
+    [DisplayFact]
     public void A_fifo_named_on_the_command_line_neither_hangs_the_game_nor_keeps_sigterm_out()
     {
         using var temp = new TempFolder();

@@ -50,6 +50,8 @@ public class StoreFaultTests : IDisposable
             // The log of a full disk loses lines, not the game.
             using (var full = new FileLogSink(Path.Combine(dir, "tessera.log")))
                 for (int i = 0; i < 100; i++) full.Write(LogLevel.Info, new string('l', 200));
+            using (var rotating = new FileLogSink(Path.Combine(dir, "small.log"), maxBytes: 1024))
+                for (int i = 0; i < 100; i++) rotating.Write(LogLevel.Info, new string('r', 200));
 
             store.SetInt("progress", 8);
             Assert.False(store.Save());
