@@ -22,8 +22,17 @@ if (options.ShowVersion)
     return 0;
 }
 var system = SystemServices.ForThisSystem();
-ISystemFolders folders = options.OwnDataDir ? new OneFolder(options.DataDir, system.Folders) : system.Folders;
+// The reminder's timer names the default folder too: that is still the system's layout, not one folder.
+ISystemFolders folders = options.OwnDataDir && !OneFolder.IsSame(options.DataDir, system.Folders.Data)
+    ? new OneFolder(options.DataDir, system.Folders) : system.Folders;
 options = options with { DataDir = folders.Data };
+CrashReport.ShowsBox = !options.FixedTimeStep && !options.Remind;
+if (DataFolderCheck.Problem(folders.Data) is { } unusable)
+{
+    CrashReport.Show("Tessera can't start", unusable);
+    return 1;
+}
+SessionBusGuard.DisableIfMute();
 if (options.Remind) return RemindCommand.Run(folders, system.Reminders(folders));
 if (options.OpenPath is { } picture && !File.Exists(picture))
 {
@@ -33,7 +42,6 @@ if (options.OpenPath is { } picture && !File.Exists(picture))
 string? openPath = options.OpenPath is { } open ? Path.GetFullPath(open) : null;
 string? createPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null;
 
-CrashReport.ShowsBox = !options.FixedTimeStep;
 using var instance = system.SingleInstance(folders);
 switch (instance.Claim(new InstanceRequest(openPath, createPath)))
 {
@@ -54,12 +62,13 @@ try
         {
             OpenPicturePath = openPath,
             CreatePhotoPath = createPath,
-            Configure = config => ConfigLoader.Apply(config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
+            Configure = config => ConfigLoader.Apply(config, folders.Config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
     return new SdlHost(options, new[] { scene }) { Folders = folders, Instance = instance }.Run();
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Tessera stopped: {e}");
+    CrashReport.Show(SdlHost.CrashTitle, $"Tessera could not start: {e.GetType().Name}: {e.Message}");
+    Console.Error.WriteLine(e);
     return 1;
 }

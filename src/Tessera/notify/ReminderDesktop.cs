@@ -48,11 +48,11 @@ public sealed class ReminderDesktop
         environment ??= Environment.GetEnvironmentVariable;
         runner ??= new ProcessRunner();
         dataRoot = Path.GetFullPath(dataRoot);
+        // Only an installed game gets a timer: the unit must name a program that stays where it is.
+        var installed = gameCommand ?? (InstalledLauncher.Find() is { } launcher ? new[] { launcher } : null);
         gameCommand ??= GameCommand();
         var runtimeDir = environment("XDG_RUNTIME_DIR");
-        var bus = environment("DBUS_SESSION_BUS_ADDRESS");
-        if (string.IsNullOrEmpty(bus) && !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, "bus")))
-            bus = "unix:path=" + Path.Combine(runtimeDir, "bus");
+        var bus = SessionBusAddress(environment);
         bool systemd = !string.IsNullOrEmpty(runtimeDir) && Directory.Exists(Path.Combine(runtimeDir, "systemd"));
         var launch = gameCommand.Concat(new[] { "--data-dir", dataRoot }).ToArray();
 
@@ -67,17 +67,38 @@ public sealed class ReminderDesktop
         var configHome = environment("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(configHome))
             configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        if (systemd) SystemdTimer.RemoveStale(configHome, runner);
+        bool sandboxed = !string.IsNullOrEmpty(environment("FLATPAK_ID"));
         return new ReminderDesktop
         {
             notifier = new FreedesktopNotifier(bus),
-            timer = systemd
+            timer = systemd && installed is not null && !sandboxed
                 ? new SystemdTimer(configHome, SystemdTimer.UnitNameFor(dataRoot, DataFolder.DefaultRoot()),
-                    gameCommand.Concat(new[] { "--remind", "--data-dir", dataRoot }).ToArray(), runner)
+                    installed.Concat(new[] { "--remind", "--data-dir", dataRoot }).ToArray(), runner)
                 : null,
             launchCommand = launch,
             runner = runner,
-            missing = systemd ? null : "Reminders show only while Tessera runs: no systemd user session",
+            missing = !systemd ? "Reminders show only while Tessera runs: no systemd user session"
+                : sandboxed ? "Reminders show only while Tessera runs: the Flatpak sandbox cannot set a systemd timer"
+                : installed is null ? "Reminders show only while Tessera runs: a timer needs an installed game, and this one runs from a build folder"
+                : null,
         };
+    }
+
+    /// <summary>Set as the bus address when the session bus is switched off for a run: libdbus rejects it at once.</summary>
+    public const string BusOff = "disabled:";
+
+    /// <summary>
+    /// The session bus as libdbus finds it: DBUS_SESSION_BUS_ADDRESS, else the login's $XDG_RUNTIME_DIR/bus; null
+    /// when there is none or it was switched off.
+    /// </summary>
+    public static string? SessionBusAddress(Func<string, string?> environment)
+    {
+        var bus = environment("DBUS_SESSION_BUS_ADDRESS");
+        if (bus == BusOff) return null;
+        if (!string.IsNullOrEmpty(bus)) return bus;
+        var runtimeDir = environment("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, "bus")) ? "unix:path=" + Path.Combine(runtimeDir, "bus") : null;
     }
 
     /// <summary>The program that is running now: its executable, or the .NET host and the game's assembly.</summary>
