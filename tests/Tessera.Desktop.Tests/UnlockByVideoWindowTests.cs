@@ -92,7 +92,7 @@ public class UnlockByVideoWindowTests
         item.OnClick();
         host.Advance(1);
         var dialog = Assert.IsType<UnlockDialog>(DialogManager.instance.current);
-        var watchSpot = host.ScreenPointOf(dialog.watch.buttonGroup.FindDeep("WatchButton")!);
+        var watchSpot = host.ScreenPointOf(dialog.watchButton);
 
         item.HandleRewardBasedVideoRewarded();
         Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy, 10));
