@@ -50,6 +50,27 @@ public static class ColorMerge
         }
     }
 
+    /// <summary>The same merge by the plain backward scan over every earlier pixel: the baseline the merge's speed is measured against.</summary>
+    public static void MergeByScan(Color32[] pixels, int width)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            if (IsLeftAlone(c)) continue;
+            if (NearerNeighbour(pixels, i, width, out int from))
+            {
+                pixels[i] = pixels[from];
+                continue;
+            }
+            for (int j = i - 2; j >= 0; j--)
+            {
+                if (!IsColorSimilar(c, pixels[j])) continue;
+                pixels[i] = pixels[j];
+                break;
+            }
+        }
+    }
+
     /// <summary>|r1 − r2| + |g1 − g2| + |b1 − b2| &lt; 61; alpha is ignored.</summary>
     public static bool IsColorSimilar(Color32 c1, Color32 c2) => Distance(c1, c2) < MaxDistance + 1;
 
