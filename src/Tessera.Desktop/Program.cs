@@ -16,6 +16,7 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
 if (options.Remind) return RemindCommand.Run(options.DataDir);
 // Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
 if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);
