@@ -26,11 +26,12 @@ internal sealed class GameSession : IDisposable
     /// <paramref name="moves"/> on the window once it is up, and closes the game as a session does (it saves)
     /// once the game has taken every click of the moves.
     /// </summary>
-    public static void Play(string data, string picture, string size, Action<string> moves)
+    public static void Play(string data, string picture, string size, Action<GameSession, string> moves)
     {
         using var game = new GameSession("--data-dir", data, "--open", picture, "--window", size, "--verbose");
         string window = game.Window();
-        moves(window);
+        game.WaitFor("on the board:");
+        moves(game, window);
         game.Sync(window);
         Assert.True(game.Terminate() == 0, game.Output);
     }
@@ -45,6 +46,18 @@ internal sealed class GameSession : IDisposable
         int seen = CountOf(Middle);
         XDo.Run("mousemove", "--window", window, "1", "1", "click", "2");
         WaitUntil(() => CountOf(Middle) > seen, $"the game did not take a middle click (sent after {seen})");
+    }
+
+    /// <summary>
+    /// Types <paramref name="keys"/> (xdotool's names, "ctrl+z") and waits until the game has taken them: F9, which
+    /// the game leaves alone, goes after them, and keys are taken in order, traced under --verbose.
+    /// </summary>
+    public void Key(string window, string keys)
+    {
+        const string Marker = "Key F9 down";
+        int seen = CountOf(Marker);
+        XDo.Run("key", "--window", window, keys, "F9");
+        WaitUntil(() => CountOf(Marker) > seen, $"the game did not take the keys {keys}");
     }
 
     private int CountOf(string text)

@@ -50,9 +50,9 @@ public class UnlockByVideoWindowTests
         game.WaitFor("Clicked " + spots.itemNode);
         Click(window, spots.watchSpot);
         game.WaitFor("Clicked WatchButton");
-        // Six seconds of film and the end card; the unlocked picture is then on the board, its banner loaded.
+        // Six seconds of film and the end card; the unlocked picture is then on the board.
         game.WaitFor("HandleRewardBasedVideoClosed event received", 30);
-        game.WaitFor("HandleAdLoaded event received", 30);
+        game.WaitFor($"Opened '{spots.item}' on the board", 30);
         Click(window, spots.tileSpot);
         Click(window, spots.backSpot);
         game.WaitFor("Clicked BackButton");

@@ -166,6 +166,7 @@ public sealed class Input
                 keyQueue[kept++] = e;
                 continue;
             }
+            if (e.down && Log.MinimumLevel <= LogLevel.Debug) Log.Debug($"Key {e.key} down");
             if (e.down) { keysDown.Add(e.key); keysHeld.Add(e.key); }
             else { keysUp.Add(e.key); keysHeld.Remove(e.key); }
         }
