@@ -34,7 +34,7 @@ public class AdScreenshotTests
         } }).Run();
         Assert.Equal(0, exit);
         Assert.True(director.failure is null, director.failure);
-        Assert.Equal(Sizes.Length * 4 + Locked.Length - 1, director.taken.Count);
+        Assert.Equal(Sizes.Length * 4, director.taken.Count);
         foreach (var (file, what, check) in director.taken)
         {
             var shot = Screenshots.Read(file);
