@@ -22,7 +22,7 @@ public class UnlockByVideoWindowTests
     /// <summary>Wheel notches that take the library to its end from anywhere.</summary>
     private const int WheelToEnd = 40;
 
-    private sealed record Spots(string item, string itemNode, Vector2 listSpot, Vector2 itemSpot, Vector2 watchSpot, Vector2 tileSpot, Vector2 backSpot);
+    private sealed record Spots(string item, string itemNode, string dialogNode, Vector2 listSpot, Vector2 itemSpot, Vector2 watchSpot, Vector2 tileSpot, Vector2 backSpot);
 
     [DisplayFact]
     public void A_player_watches_the_video_to_the_end_and_paints_the_unlocked_picture()
@@ -48,6 +48,7 @@ public class UnlockByVideoWindowTests
         XDo.Run("click", "--repeat", WheelToEnd.ToString(CultureInfo.InvariantCulture), "--delay", "30", "5");
         Click(window, spots.itemSpot);
         game.WaitFor("Clicked " + spots.itemNode);
+        game.WaitFor("Dialog " + spots.dialogNode + " open");
         Click(window, spots.watchSpot);
         game.WaitFor("Clicked WatchButton");
         // Six seconds of film and the end card; the unlocked picture is then on the board.
@@ -95,7 +96,7 @@ public class UnlockByVideoWindowTests
         var board = PixelBoard.instance;
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
         var back = board.topTr.node.FindDeep("BackButton")!;
-        return new Spots(item.itemName, item.node.name, listSpot, itemSpot, watchSpot, HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position),
+        return new Spots(item.itemName, item.node.name, dialog.node.name, listSpot, itemSpot, watchSpot, HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position),
             host.ScreenPointOf(back));
     }
 
