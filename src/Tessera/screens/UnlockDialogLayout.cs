@@ -66,6 +66,7 @@ public static class UnlockDialogLayout
         waitButton.node.SetActive(false);
 
         DialogTemplates.AddCloseButton(panel, 24, dialog.Close);
+        DialogTemplates.AddKeys(dialog.node, panel, watch);
         dialog.picture = picture;
         dialog.watchButton = watch.node;
         dialog.waitButton = waitButton.node;
