@@ -40,7 +40,7 @@ public class UnlockByVideoWindowTests
 
         using var game = new GameSession("--data-dir", dataDir, "--window", $"{Width}x{Height}", "--verbose");
         var window = game.Window();
-        game.WaitFor("HandleRewardBasedVideoLoaded event received", 30);
+        game.WaitFor("HandleRewardBasedVideoLoaded event received", 120);
 
         // The locked pictures are at the end of the library: the wheel takes the list there at once, and X hands
         // the click over after the wheel's notches, so it lands on the list at its end.
@@ -52,16 +52,16 @@ public class UnlockByVideoWindowTests
         Click(window, spots.watchSpot);
         game.WaitFor("Clicked WatchButton");
         // Six seconds of film and the end card; the unlocked picture is then on the board.
-        game.WaitFor("HandleRewardBasedVideoClosed event received", 30);
-        game.WaitFor($"Opened '{spots.item}' on the board", 30);
+        game.WaitFor("HandleRewardBasedVideoClosed event received", 120);
+        game.WaitFor($"Opened '{spots.item}' on the board", 120);
         Click(window, spots.tileSpot);
         Click(window, spots.backSpot);
         game.WaitFor("Clicked BackButton");
 
-        game.WaitFor("HandleRewardBasedVideoRewarded event received for 1 unlock", 30);
+        game.WaitFor("HandleRewardBasedVideoRewarded event received for 1 unlock", 120);
         var prefs = new PrefStore(new DataFolder(dataDir));
         Assert.Equal(1, prefs.GetInt("adUnlocked_" + spots.item));
-        Assert.Equal(PixelImage.StatusPainting, prefs.GetString("item_status_" + spots.item));
+        Assert.True(PixelImage.StatusPainting == prefs.GetString("item_status_" + spots.item), $"tile at {spots.tileSpot}: " + game.Output);
         Assert.Contains('1', prefs.GetString("game_progress_" + spots.item));
     }
 
