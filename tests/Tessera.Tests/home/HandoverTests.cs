@@ -33,7 +33,8 @@ public class HandoverTests
 
             // A photo: the board is left for the create screen.
             host.Input.FeedHandedOver(new InstanceRequest(null, photo));
-            Assert.True(host.RunUntil(() => controller.IsCreateScreenOpen, 60));
+            // The photo decodes beside the frame loop: wait for it in real time.
+            Assert.True(host.RunUntilReal(() => controller.IsCreateScreenOpen, TimeSpan.FromSeconds(20)));
             Assert.False(controller.canvasMain.ActiveInHierarchy);
             Assert.False(App.QuitRequested);
         }
