@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 30;
 
-    /// <summary>The data folder (prefs.json, tessera.log, the player's pictures).</summary>
+    /// <summary>The data folder (the store and the player's pictures; named with --data-dir, the config, cache and log too).</summary>
     public string DataDir { get; init; } = DataFolder.DefaultRoot();
 
     public int WindowWidth { get; init; } = DefaultWidth;
