@@ -14,7 +14,7 @@ public class VideoCoverTests
         using var rig = new AdRig(width: width, height: height);
         rig.WaitForLoads();
         var dialog = rig.OpenUnlockDialog("robot");
-        rig.Tap(dialog.watch.buttonGroup.FindDeep("WatchButton")!);
+        rig.Tap(dialog.watchButton);
         rig.Host.Advance(1);
         var video = rig.Client.videoView;
         Assert.True(video.IsShowing);
