@@ -154,6 +154,7 @@ public sealed unsafe class SdlHost
         var stopwatch = Stopwatch.StartNew();
         double last = 0, firstWork = 0, laterWork = 0, firstRender = 0;
         int frames = 0;
+        var stats = new FrameStats();
         bool saved = options.ScreenshotPath is null;
         double nextFrameAt = 0;
         // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
@@ -211,7 +212,9 @@ public sealed unsafe class SdlHost
                 Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             }
             else laterWork += work;
+            double swapStart = stopwatch.Elapsed.TotalSeconds;
             if (!SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+            if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
 
             if (options.Frames is int max && frames >= max) break;
             if (!options.FixedTimeStep) nextFrameAt = Pace(stopwatch, nextFrameAt);
@@ -221,6 +224,7 @@ public sealed unsafe class SdlHost
         if (frames > 1)
         {
             double drawing = (renderer.RenderSeconds - firstRender) / (frames - 1);
+            if (stats.Summary() is { } worst) Log.Info(worst);
             Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer)");
         }
         host.Shutdown();

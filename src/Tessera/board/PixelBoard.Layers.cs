@@ -7,7 +7,6 @@ public sealed partial class PixelBoard
 {
     public const int CoverSortingOrder = 1;
     public const int HighlightSortingOrder = 2;
-    public const int NumberSortingOrder = 3;
     public const int ErrorSortingOrder = 4;
 
     /// <summary>Share of a square that its gray cover and its highlight span; the rest is the grid.</summary>
@@ -30,7 +29,7 @@ public sealed partial class PixelBoard
 
     /// <summary>
     /// The drawing of the board: the tile layer (painted colours, the gray cover with its grid, the
-    /// highlight, sorting orders 0 to 2), the numbers (3) and the wrong paints (4), each a child of the board.
+    /// highlight and the numbers, sorting orders 0 to 2) and the wrong paints (4), each a child of the board.
     /// They are made once and show whatever grid the board holds.
     /// </summary>
     private void BuildLayers()
@@ -42,7 +41,6 @@ public sealed partial class PixelBoard
         numbers = numbersNode.AddBehaviour<TileNumbers>(n =>
         {
             n.board = this;
-            n.sortingOrder = NumberSortingOrder;
             n.color = numberColor;
             n.colorOnDark = numberOnDarkColor;
             n.worldSize = numberSize;
@@ -66,6 +64,8 @@ public sealed partial class PixelBoard
         tilesQuad.Textures[0] = new Texture(g.main, "board.main", FilterMode.Point);
         tilesQuad.Textures[1] = new Texture(g.cover, "board.cover", FilterMode.Point);
         tilesQuad.Textures[2] = new Texture(g.highlight, "board.highlight", FilterMode.Point);
+        tilesQuad.Textures[TileNumbers.NumbersSlot] = new Texture(g.numbers, "board.numbers", FilterMode.Point);
+        numbers.WriteTextures(tilesQuad);
         var errorQuad = errorLayer.quad!;
         errorQuad.Textures[0] = new Texture(g.wrong, "board.wrong", FilterMode.Point);
         float side = g.size * Tile.size;
@@ -96,7 +96,11 @@ public sealed partial class PixelBoard
         var d = HighlightOnDarkColor;
         p[2] = new Vector4(d.r, d.g, d.b, d.a);
         p[3] = new Vector4(HighlightLightness, HighlightStripeShare, 0f, 0f);
+        UpdateNumberParameters();
     }
+
+    /// <summary>Whether the numbers show, and how big they come out through the board camera: shader values only.</summary>
+    private void UpdateNumberParameters() => numbers.WriteParameters(tilesLayer.quad!, numbersShown, boardCamera.PixelsPerUnit);
 
     /// <summary>Squares lighter than this (0 to 1) take the dark highlight, darker ones the light one.</summary>
     public const float HighlightLightness = 0.58f;

@@ -74,6 +74,7 @@ public sealed partial class PixelBoard
     /// <summary>Lets go of the picture's tiles and empties the palette bar; the layers show nothing until the next load.</summary>
     public void ResetVariables()
     {
+        CancelLoading();
         SetGrid(TileGrid.Empty);
         bottomButtonsPixelColors.ResetVariables();
         numbersShown = false;

@@ -30,9 +30,11 @@ public class BoardLayerTests
         }
         Assert.Equal(new Vector4(2, 2, 0, PixelBoard.CoverShare), tilesQuad.Parameters[0]);
         Assert.Equal(0.95f, PixelBoard.CoverShare);
-        // Sorting: the tiles layer first, then numbers, then wrong paints on top.
-        Assert.True(board.tilesLayer.sortingOrder < board.numbers.sortingOrder);
-        Assert.True(board.numbers.sortingOrder < board.errorLayer.sortingOrder);
+        // The tile layer draws the numbers too, from one texel per square that holds its number; wrong paints go on top.
+        var numbers = tilesQuad.Textures[TileNumbers.NumbersSlot]!;
+        Assert.Equal((2, 2, FilterMode.Point), (numbers.Width, numbers.Height, numbers.Filter));
+        for (int cell = 0; cell < 4; cell++) Assert.Equal(board.grid.number[cell], TileNumbers.NumberOf(numbers.Image.Pixels[cell]));
+        Assert.True(board.tilesLayer.sortingOrder < board.errorLayer.sortingOrder);
         // No texel where the picture has no tile; the highlight marks the selected number's two tiles.
         Assert.Equal(new Color32(0, 0, 0, 0), board.grid.main.GetPixel32(1, 0));
         Assert.Equal(2, board.tiles.Count(BoardGame.Highlighted));

@@ -62,12 +62,20 @@ public class GameHost : IDisposable
         if (Options.Scenes.Count > 0) SceneLoader.LoadInto(Scene, 0);
     }
 
+    /// <summary>
+    /// Whether each frame first waits for the work handed to <see cref="Workers"/> before it, so its result
+    /// arrives in the next frame on any machine (the headless host). A window never waits: it keeps drawing.
+    /// </summary>
+    protected virtual bool SettlesWork => false;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
     public void RunFrame(double deltaSeconds)
     {
         if (HasShutDown) return;
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
+        if (SettlesWork) Workers.Settle();
+        Workers.Deliver();
         Scene.RunFrame(Renderer, DrawList);
         Audio.Update();
         SceneLoader.ApplyPending(Scene);

@@ -36,6 +36,8 @@ public sealed class HeadlessHost : GameHost
         Boot();
     }
 
+    protected override bool SettlesWork => true;
+
     /// <summary>Every log line of this run.</summary>
     public MemoryLogSink Logs { get; } = new();
 
