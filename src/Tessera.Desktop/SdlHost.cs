@@ -214,6 +214,8 @@ public sealed unsafe class SdlHost
             else laterWork += work;
             double swapStart = stopwatch.Elapsed.TotalSeconds;
             if (!SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+            // With the first frame on the screen, the board's shaders are made ready while the home screen shows.
+            if (frames == 1) renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
             if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
 
             if (options.Frames is int max && frames >= max) break;

@@ -35,9 +35,18 @@ public sealed class BoardScan
     /// <summary>The gray picture did not fit the colour one and was made again from the colours.</summary>
     public bool grayMadeAgain;
 
-    /// <summary>Scans <paramref name="color"/>; with a null <paramref name="status"/> only the palette is built.</summary>
-    public static BoardScan Run(PixelBoard? board, RgbaImage color, RgbaImage? gray, Color32 background, List<int>? status)
+    /// <summary>
+    /// Scans <paramref name="color"/> with the stored progress string (one character a tile, '0' unpainted,
+    /// empty when none is stored); with a null <paramref name="progress"/> only the palette is built.
+    /// </summary>
+    public static BoardScan Run(PixelBoard? board, RgbaImage color, RgbaImage? gray, Color32 background, string? progress)
     {
+        List<int>? status = null;
+        if (progress is not null)
+        {
+            status = new List<int>(Math.Max(progress.Length, color.Width * Math.Min(color.Width, color.Height)));
+            foreach (char ch in progress) status.Add(ch == '0' ? 0 : 1);
+        }
         var scan = new BoardScan { colorImg = color, background = background, status = status };
         if (gray is null || gray.Width != color.Width || gray.Height != color.Height)
         {

@@ -81,22 +81,18 @@ public sealed partial class PixelBoard
         }
         else
         {
-            List<int>? status = null;
-            if (!isGameComplete)
-            {
-                status = new List<int>();
-                if (Prefs.HasKey(progressPrefKey))
-                    foreach (char ch in Prefs.GetString(progressPrefKey, "")) status.Add(ch == '0' ? 0 : 1);
-            }
+            // A large picture's progress is a million characters: read into the tiles' list on the worker.
+            string? stored = isGameComplete ? null : Prefs.HasKey(progressPrefKey) ? Prefs.GetString(progressPrefKey, "") : "";
             var color = colorImg;
             var background = bgcolor.ToColor32();
             int visit = loadVisit;
-            if (reopening) FinishLoading(BoardScan.Run(this, color, gray, background, status));
+            if (reopening) FinishLoading(BoardScan.Run(this, color, gray, background, stored));
             else
             {
                 IsLoading = true;
                 loadingSince = App.Clock.Time;
-                loading = Workers.Run($"Opening '{name}'", () => BoardScan.Run(this, color, gray, background, status), scan =>
+                ShowOpening();
+                loading = Workers.Run($"Opening '{name}'", () => BoardScan.Run(this, color, gray, background, stored), scan =>
                 {
                     if (visit == loadVisit) FinishLoading(scan);
                 });
@@ -108,6 +104,22 @@ public sealed partial class PixelBoard
 
     /// <summary>The picture's scan is running: the board shows nothing of it yet and takes no input.</summary>
     public bool IsLoading { get; private set; }
+
+    /// <summary>Says "Opening the picture…" while a scan runs (layout value).</summary>
+    public Node? openingLabel;
+
+    /// <summary>Pictures of at least this many squares say at once that they are opening.</summary>
+    public const long SlowOpenSquares = 500 * 500;
+
+    /// <summary>Seconds after which a smaller picture still opening says so too.</summary>
+    public const float OpeningWordAfter = 0.25f;
+
+    /// <summary>Shows the opening word while the scan runs: at once for a large picture, after a moment for a small one.</summary>
+    private void ShowOpening()
+    {
+        bool show = IsLoading && ((long)colorImg.Width * colorImg.Width >= SlowOpenSquares || App.Clock.Time - loadingSince >= OpeningWordAfter);
+        if (openingLabel is { } label && label.ActiveSelf != show) label.SetActive(show);
+    }
 
     /// <summary>Game time at which the running scan began.</summary>
     private double loadingSince;
@@ -124,6 +136,7 @@ public sealed partial class PixelBoard
         loading?.Cancel();
         loading = null;
         IsLoading = false;
+        openingLabel?.SetActive(false);
     }
 
     /// <summary>The rest of the loading, on the frame loop, once the picture is scanned.</summary>
@@ -131,6 +144,7 @@ public sealed partial class PixelBoard
     {
         IsLoading = false;
         loading = null;
+        openingLabel?.SetActive(false);
         if (scan.grayMadeAgain)
             Log.Warning($"The gray picture of '{GameState.libraryItemName}' is missing or does not match its colour picture; made again from the colours");
         grayImg = scan.grayImg;

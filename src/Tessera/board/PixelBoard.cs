@@ -128,7 +128,11 @@ public sealed partial class PixelBoard : Behaviour
             GameController.instance.OnMainBackClick();
             return;
         }
-        if (IsLoading) return;
+        if (IsLoading)
+        {
+            ShowOpening();
+            return;
+        }
         if (CanvasChanged) Reframe();
         if (isGameComplete) return;
         bool mobile = App.IsMobilePlatform;

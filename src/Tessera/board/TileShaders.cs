@@ -127,6 +127,27 @@ public static class TileShaders
         }
         """;
 
+    /// <summary>
+    /// Quads of the board's two shaders over one-texel textures sampled as the board samples its own: drawn
+    /// once early, while the home screen shows, they let the driver prepare the shaders before the first
+    /// picture opens instead of in its first frame.
+    /// </summary>
+    public static IEnumerable<Platform.ShaderQuad> WarmUpQuads()
+    {
+        static Platform.Texture One(Platform.FilterMode filter) => new(new Platform.RgbaImage(1, 1), "warm-up", filter);
+        var tiles = new Platform.ShaderQuad("board.tiles", Tiles);
+        for (int i = 0; i < TileNumbers.AtlasSlot; i++) tiles.Textures[i] = One(Platform.FilterMode.Point);
+        tiles.Textures[TileNumbers.AtlasSlot] = One(Platform.FilterMode.Bilinear);
+        var wrong = new Platform.ShaderQuad("board.wrong", Wrong);
+        wrong.Textures[0] = One(Platform.FilterMode.Point);
+        foreach (var quad in new[] { tiles, wrong })
+        {
+            quad.worldRect = new Platform.RectF(0, 0, 1, 1);
+            quad.Parameters[0] = new System.Numerics.Vector4(1, 1, 0, 1);
+        }
+        return new[] { tiles, wrong };
+    }
+
     /// <summary>The wrong paints: tex0 holds each wrong colour at half opacity over the whole square. parameters[0].xy = squares.</summary>
     public const string Wrong = """
         void main()

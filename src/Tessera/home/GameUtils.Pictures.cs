@@ -31,7 +31,13 @@ public static partial class GameUtils
     /// the texture on the frame loop in a later frame, or is never called when there is none.
     /// </summary>
     public static WorkItem LoadFromLocalInBackground(Action<Texture> callback, string localPath) =>
-        Workers.Run($"Reading {Path.GetFileName(localPath)}", () => ReadLocalPicture(localPath), texture =>
+        Workers.Run($"Reading {Path.GetFileName(localPath)}", () =>
+        {
+            var texture = ReadLocalPicture(localPath);
+            // The card shows a large picture through a smaller copy, made here rather than on the frame loop.
+            if (texture is not null) Thumbnails.Make(texture);
+            return texture;
+        }, texture =>
         {
             if (texture is not null) callback(texture);
         });

@@ -144,10 +144,10 @@ public sealed partial class PixelImage : Behaviour
         switch (itemStatus)
         {
             case StatusNone:
-                image.sprite = grayImage;
+                image.sprite = Thumbnails.For(grayImage);
                 break;
             case StatusComplete:
-                image.sprite = colorImage;
+                image.sprite = Thumbnails.For(colorImage);
                 break;
             case StatusPainting:
                 // The snapshot shown so far stays until the new one is read; a lost or damaged one must not
@@ -223,7 +223,7 @@ public sealed partial class PixelImage : Behaviour
     {
         Prefs.SetString(StatusKey(itemName), StatusComplete);
         snapshotRead?.Cancel();
-        image.sprite = colorImage;
+        image.sprite = Thumbnails.For(colorImage);
         var works = GameUtils.BuildListFromString<string>(Prefs.GetString(MyWorksKey), '|');
         if (works.Contains(itemName)) return;
         works.Add(itemName);
@@ -235,7 +235,7 @@ public sealed partial class PixelImage : Behaviour
     {
         Prefs.DeleteKey(StatusKey(itemName));
         snapshotRead?.Cancel();
-        image.sprite = grayImage;
+        image.sprite = Thumbnails.For(grayImage);
         var works = GameUtils.BuildListFromString<string>(Prefs.GetString(MyWorksKey), '|');
         works.Remove(itemName);
         Prefs.SetString(MyWorksKey, GameUtils.BuildStringFromCollection(works, '|'));
@@ -259,7 +259,7 @@ public sealed partial class PixelImage : Behaviour
         {
             snapshotRead = null;
             snapshot = sprite;
-            if (itemStatus == StatusPainting) image.sprite = sprite ?? grayImage;
+            if (itemStatus == StatusPainting) image.sprite = sprite ?? Thumbnails.For(grayImage);
         });
     }
 
@@ -274,7 +274,8 @@ public sealed partial class PixelImage : Behaviour
             Log.Warning($"The snapshot of '{name}' does not decode; its gray picture is shown");
             return null;
         }
-        return Sprite.FromImage(picture, name);
+        int step = (Math.Max(picture.Width, picture.Height) + Thumbnails.MaxSide - 1) / Thumbnails.MaxSide;
+        return Sprite.FromImage(step > 1 ? Thumbnails.Shrink(picture, step) : picture, name);
     }
 
     protected internal override void OnDestroy()
