@@ -15,7 +15,7 @@ public sealed class DigitAtlas
     public const int LinePixels = 64;
 
     /// <summary>Texels round each cell where the field falls off; also the farthest distance it encodes.</summary>
-    public const int Margin = 8;
+    public const int Margin = 12;
 
     /// <summary>Rasterised this many times finer before the field is measured.</summary>
     private const int Fine = 4;

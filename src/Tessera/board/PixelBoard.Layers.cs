@@ -114,10 +114,11 @@ public sealed partial class PixelBoard
     private static float Lightness(float r, float g, float b) => 0.299f * r + 0.587f * g + 0.114f * b;
 
     /// <summary>
-    /// Whether an unpainted square looks dark under its number: its gray as faded at this zoom, under the
-    /// highlight's tint when it is marked (as the tile layer draws it, stripes aside).
+    /// Whether the number of an unpainted square is drawn in the light ink: the one of the two inks that
+    /// stands out more (by contrast ratio) from how the square looks under it, its gray as faded at this
+    /// zoom under the highlight's tint when it is marked, stripes averaged. The tile shader decides the same.
     /// </summary>
-    public bool LooksDark(int cell)
+    public bool TakesLightInk(int cell)
     {
         var c = grid.cover.Pixels[cell];
         float fade = CoverFade;
@@ -129,8 +130,15 @@ public sealed partial class PixelBoard
             float a = tint.a * (1f + HighlightStripeShare) / 2f;
             under = Lightness(tint.r, tint.g, tint.b) * a + under * (1f - a);
         }
-        return under < 0.5f;
+        float below = Luminance(under);
+        return Contrast(Luminance(Lightness(numberOnDarkColor.r, numberOnDarkColor.g, numberOnDarkColor.b)), below)
+            > Contrast(Luminance(Lightness(numberColor.r, numberColor.g, numberColor.b)), below);
     }
+
+    /// <summary>Relative luminance of a lightness on the screen's curve.</summary>
+    private static float Luminance(float lightness) => MathF.Pow(Math.Clamp(lightness, 0f, 1f), 2.2f);
+
+    private static float Contrast(float a, float b) => (Math.Max(a, b) + 0.05f) / (Math.Min(a, b) + 0.05f);
 
     /// <summary>Shows or clears the wrong paint of one square.</summary>
     private static void ShowWrong(TileGrid g, int cell, Color32 colour)

@@ -28,6 +28,9 @@ public static class TileShaders
 
         const vec3 luma = vec3(0.299, 0.587, 0.114);
 
+        float luminance(float lightness) { return pow(clamp(lightness, 0.0, 1.0), 2.2); }
+        float contrast(float a, float b) { return (max(a, b) + 0.05) / (min(a, b) + 0.05); }
+
         // The distance in lines from the outline of digit d at p (lines from the cell's line box corner), positive inside.
         float digitDistance(int d, vec2 p)
         {
@@ -35,11 +38,14 @@ public static class TileShaders
             vec2 inCell = vec2(cell.x + p.x * cell.y, cell.z + p.y * cell.w);
             if (any(lessThan(inCell, vec2(0.0))) || any(greaterThan(inCell, vec2(1.0)))) return -1.0;
             float a = texture(tex4, vec2((float(d) + inCell.x) / 10.0, inCell.y)).a;
+            // The field ends at the cell's margin: farther than it is no ink and no halo.
+            if (a < 0.02) return -1.0;
             return (a - 0.5) * parameters[4].w;
         }
 
-        // The number of the square over what is drawn so far: one to six digits, white on dark squares and dark on
-        // light ones, each with a thin halo of the other, so it reads over the highlight's stripes too.
+        // The number of the square over what is drawn so far: one to six digits in the ink that stands out more from
+        // the square (white on dark squares, dark on light ones), each with a thin halo of the other ink, so it
+        // reads over the highlight's stripes too.
         vec4 number(vec4 below, vec4 id, vec2 f, float squarePixels, float under)
         {
             vec4 label = parameters[4];
@@ -52,15 +58,21 @@ public static class TileShaders
             line *= fit;
             width *= fit;
             vec2 p = (f - vec2(0.5 - width * 0.5, 0.5 - line * 0.5)) / line;
+            // Most of a square lies outside its label and the label's margin: nothing to sample there.
+            float margin = label.w * 0.5;
+            if (p.x < -margin || p.y < -margin || p.x > width / line + margin || p.y > 1.0 + margin) return below;
             int j = int(clamp(floor(p.x / label.z), 0.0, float(digits - 1)));
             int divisor = top;
             for (int i = 0; i < j; i++) divisor /= 10;
             float distance = digitDistance((n / divisor) % 10, vec2(p.x - float(j) * label.z, p.y));
             float pixels = distance * squarePixels * line;
             float inked = clamp(pixels + 0.5, 0.0, 1.0);
-            float haloWidth = clamp(squarePixels * line * 0.07, 1.0, 3.0);
+            // About a fourteenth of the line, but always inside the field's margin, where the distance is known.
+            float marginPixels = label.w * 0.5 * squarePixels * line;
+            float haloWidth = clamp(min(squarePixels * line * 0.07, marginPixels - 0.6), 0.5, 3.0);
             float haloed = clamp(pixels + haloWidth + 0.5, 0.0, 1.0);
-            bool dark = under < 0.5;
+            float backdrop = luminance(under);
+            bool dark = contrast(luminance(dot(parameters[6].rgb, luma)), backdrop) > contrast(luminance(dot(parameters[5].rgb, luma)), backdrop);
             vec4 ink = dark ? parameters[6] : parameters[5];
             vec4 halo = dark ? vec4(parameters[5].rgb, 0.7) : vec4(1.0, 1.0, 1.0, 0.7);
             vec4 result = over(vec4(halo.rgb, halo.a * haloed * label.y), below);

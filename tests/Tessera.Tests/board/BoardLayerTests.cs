@@ -102,6 +102,24 @@ public class BoardLayerTests
     }
 
     [Theory]
+    // selected number, square (0 yellow: light gray; 1 blue: dark gray), slider → number drawn in the light ink
+    [InlineData(1, 0, 0f, true)]     // light gray under the deep violet highlight
+    [InlineData(1, 0, 0.4f, true)]   // the same, its gray faded a little lighter: the violet still makes it dark
+    [InlineData(1, 1, 0f, true)]     // dark gray
+    [InlineData(2, 0, 0f, false)]    // light gray
+    [InlineData(2, 1, 0f, false)]    // dark gray under the warm yellow highlight
+    public void A_number_takes_the_ink_that_stands_out_more_from_its_square(int selected, int x, float slider, bool light)
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.FromRows("yb"));
+        var board = game.Board;
+        board.Highlight(selected);
+        board.zoomSlider.value = slider;
+        game.Host.Step();
+        Assert.Equal(light, board.TakesLightInk(x));
+    }
+
+    [Theory]
     [InlineData(0.65f, 0.5f)]
     [InlineData(0.2f, 0f)]
     [InlineData(0.3f, 0f)]
