@@ -43,9 +43,8 @@ public unsafe class BoardDrawnZoomBench
         renderer = new GlRenderer(gl, fonts);
         renderer.SetViewport(Width, Height);
 
-        game = new BoardBenchGame(Side);
+        game = new BoardBenchGame(Side, renderer);
         App.Fonts = fonts;
-        game.Host.Renderer = renderer;
         game.OpenWithProgress();
         game.Host.Step(5);
     }

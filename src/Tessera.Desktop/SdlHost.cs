@@ -25,6 +25,7 @@ public sealed unsafe class SdlHost
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
+    private string? iconProblem;
     private static SdlHost? current;
 
     public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
@@ -32,6 +33,29 @@ public sealed unsafe class SdlHost
         this.options = options;
         this.scenes = scenes;
     }
+
+    /// <summary>The system's folders; default: everything in the options' data folder.</summary>
+    public ISystemFolders? Folders { get; init; }
+
+    /// <summary>The channel over which later starts hand over their files; null: none (tests).</summary>
+    public ISingleInstance? Instance { get; init; }
+
+    /// <summary>Tells the player that the game stopped (title, text); default: stderr and SDL's message box.</summary>
+    public Action<string, string>? CrashReporter { get; init; }
+
+    public const string CrashTitle = "Tessera stopped";
+
+    private void ReportCrash(string title, string message)
+    {
+        if (CrashReporter is { } report) report(title, message);
+        else CrashReport.Show(title, message, window);
+    }
+
+    /// <summary>What the player reads when the game stopped on <paramref name="e"/>.</summary>
+    public static string CrashMessage(Exception e, bool saved, ISystemFolders folders) =>
+        "Tessera ran into a problem it cannot get past and has to close.\n\n"
+        + (saved ? "Your pictures and settings are saved up to this moment." : "Saving failed too: the last moments of painting may be lost.")
+        + $"\n\n{e.GetType().Name}: {e.Message}\n\nThe details are in {Path.Combine(folders.State, FileLogSink.FileName)}.";
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
@@ -47,37 +71,51 @@ public sealed unsafe class SdlHost
         var renderer = new GlRenderer(gl, fonts);
         var capture = new ScreenCapture(gl, PixelSize);
         GameHost? host = null;
+        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
         try
         {
             var (w, h) = PixelSize();
             host = new GameHost(new HostOptions
             {
                 Scenes = scenes,
-                DataDir = options.DataDir,
+                DataDir = folders.Data,
+                LogDir = folders.State,
+                CacheDir = folders.Cache,
                 ScreenWidth = w,
                 ScreenHeight = h,
                 LogToConsole = true,
                 Fonts = fonts,
-                Desktop = new DesktopServices(window, frameLoop),
+                Desktop = new DesktopServices(window, frameLoop, folders),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
             }, renderer);
+            capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();
             running = host;
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
+            if (iconProblem is not null) Log.Warning(iconProblem);
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
-            int exit = Loop(host, renderer, capture);
-            running = null;
-            current = null;
-            host.Dispose();
-            return exit;
+            return Loop(host, renderer, capture);
+        }
+        catch (Exception e)
+        {
+            // Nothing is thrown at the player: the store and the open picture are saved while SDL and GL still
+            // stand, then a plain box says what happened.
+            Log.Error($"Tessera stopped: {e}");
+            bool saved = host is not null && host.SaveAfterCrash();
+            ReportCrash(CrashTitle, CrashMessage(e, saved, folders));
+            return 1;
         }
         finally
         {
-            DisplayLoss.Stop();
+            running = null;
             current = null;
+            // Every way out commits the store before the window and its GL context go.
+            try { host?.Dispose(); }
+            catch (Exception e) { Console.Error.WriteLine($"Tessera: closing failed: {e}"); }
+            DisplayLoss.Stop();
             // A failed boot leaves the host half made; only the window's own resources are released then.
             renderer.Dispose();
             // Hosts booted later in this process (tests) must not measure with fonts that are gone.
@@ -89,6 +127,15 @@ public sealed unsafe class SdlHost
             SDL_Quit();
         }
     }
+
+    /// <summary>The window host running now, if any (for tests that look at its frame loop from inside the game).</summary>
+    internal static SdlHost? Current => current;
+
+    /// <summary>The game the window runs.</summary>
+    internal GameHost? Game => running;
+
+    /// <summary>True when the frame running now was started by input that woke a game at rest.</summary>
+    internal bool WokeForInput { get; private set; }
 
     /// <summary>Resizes the open window to <paramref name="width"/> x <paramref name="height"/> points (for tests and tools that script the window).</summary>
     public static void SetWindowSize(int width, int height)
@@ -108,7 +155,10 @@ public sealed unsafe class SdlHost
         }
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetAppMetadata(App.ProductName, "1.0", "tessera");
+        // Switching to another window is not leaving the game: a fullscreen window stays up (a pause, and the
+        // interstitial that follows its resume, belong to minimising alone), whatever the environment says.
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL_SetAppMetadata(App.ProductName, App.Version, App.DesktopId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             reason = SDL_GetError() ?? "SDL could not start its video";
@@ -126,6 +176,7 @@ public sealed unsafe class SdlHost
             reason = SDL_GetError() ?? "SDL could not make the window";
             return false;
         }
+        iconProblem = WindowIcon.Set(window);
         context = SDL_GL_CreateContext(window);
         if (context is null)
         {
@@ -145,6 +196,9 @@ public sealed unsafe class SdlHost
         return (Math.Max(1, w), Math.Max(1, h));
     }
 
+    /// <summary>Longest sleep of a minimised window between two looks at its events.</summary>
+    private const double MinimisedWait = 0.5;
+
     private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture)
     {
         // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
@@ -156,7 +210,7 @@ public sealed unsafe class SdlHost
         int frames = 0;
         var stats = new FrameStats();
         bool saved = options.ScreenshotPath is null;
-        double nextFrameAt = 0;
+        double due = 0;
         // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
         SDL_GL_SetSwapInterval(options.FixedTimeStep ? 0 : 1);
 
@@ -177,14 +231,22 @@ public sealed unsafe class SdlHost
                 SDL_SyncWindow(window);
                 Log.Info(full ? "Left fullscreen" : "Fullscreen");
             }
+            if (events.Exposed)
+            {
+                events.Exposed = false;
+                host.Drawing.Invalidate();
+            }
             frameLoop.Drain();
+            TakeHandedOver(host.Input);
 
             bool minimised = events.Minimised || (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
             if (minimised != host.IsPaused) host.SetPaused(minimised);
             if (minimised)
             {
-                events.Wait(host.Input, 50);
+                // Paused: no frame runs until the window comes back, which is an event.
+                events.WaitUntil(host.Input, stopwatch, stopwatch.Elapsed.TotalSeconds + MinimisedWait, eventWakes: true);
                 last = stopwatch.Elapsed.TotalSeconds;
+                host.Drawing.Invalidate();
                 continue;
             }
 
@@ -196,6 +258,9 @@ public sealed unsafe class SdlHost
             host.Screen.Width = width;
             host.Screen.Height = height;
             renderer.SetViewport(width, height);
+            // A window hidden behind others or on another desktop runs its timers but draws nothing.
+            bool hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+            host.Drawing.Suspended = hidden && !options.FixedTimeStep;
 
             host.RunFrame(delta);
             frames++;
@@ -213,13 +278,15 @@ public sealed unsafe class SdlHost
             }
             else laterWork += work;
             double swapStart = stopwatch.Elapsed.TotalSeconds;
-            if (!SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+            if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
             // With the first frame on the screen, the board's shaders are made ready while the home screen shows.
             if (frames == 1) renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
             if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
+            // Pictures held back for the upload budget show in the next frame, whatever else changes.
+            if (renderer.Deferred) host.Drawing.Invalidate();
 
             if (options.Frames is int max && frames >= max) break;
-            if (!options.FixedTimeStep) nextFrameAt = Pace(stopwatch, nextFrameAt);
+            if (!options.FixedTimeStep) due = Pace(host, events, stopwatch, due, hidden);
         }
 
         // The first frame loads fonts and uploads textures; the rest show the steady cost.
@@ -227,27 +294,47 @@ public sealed unsafe class SdlHost
         {
             double drawing = (renderer.RenderSeconds - firstRender) / (frames - 1);
             if (stats.Summary() is { } worst) Log.Info(worst);
-            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer)");
+            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer; {host.Drawing.FramesDrawn} frames drawn)");
         }
         host.Shutdown();
         return saved ? 0 : 1;
     }
 
+    /// <summary>A later start of the game asked for this copy: it shows its window, on top, and passes the files on.</summary>
+    private void TakeHandedOver(Input input)
+    {
+        if (Instance is null) return;
+        while (Instance.TryTake(out var request))
+        {
+            if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0) SDL_RestoreWindow(window);
+            SDL_RaiseWindow(window);
+            input.FeedHandedOver(request);
+        }
+    }
+
     /// <summary>
-    /// Waits out the rest of the frame at the game's target rate, for displays whose buffer swap does not
-    /// wait for the refresh (virtual displays, some drivers). Returns when the next frame is due.
+    /// Sleeps until the next frame is due, reading events meanwhile: one period of the game's frame rate
+    /// after the last (for displays whose buffer swap does not wait for the refresh), or, while the game is
+    /// at rest or hidden, until input arrives or its next timer or poll is due. Returns when the next frame is due.
     /// </summary>
-    private static double Pace(Stopwatch stopwatch, double due)
+    private double Pace(GameHost host, WindowEvents events, Stopwatch stopwatch, double due, bool hidden)
     {
         int fps = App.TargetFrameRate;
-        if (fps <= 0) return 0;
-        double period = 1.0 / fps, now = stopwatch.Elapsed.TotalSeconds;
+        double period = fps > 0 ? 1.0 / fps : 0, now = stopwatch.Elapsed.TotalSeconds;
         if (due <= 0 || now - due > period) due = now;
         double next = due + period;
-        double wait = next - stopwatch.Elapsed.TotalSeconds;
-        if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
-        while (stopwatch.Elapsed.TotalSeconds < next) Thread.SpinWait(50);
-        return next;
+        WokeForInput = false;
+        if (!hidden && !host.IsAtRest)
+        {
+            events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
+            return next;
+        }
+        // At rest: input wakes the loop at once (yet no sooner than one period after the last frame); the
+        // tasks' timers and the polls of work on other threads wake it at the latest one frame step later.
+        double rest = Math.Min(MaxFrameDelta, host.SecondsToNextTimer);
+        WokeForInput = events.WaitUntil(host.Input, stopwatch, Math.Max(next, now + rest), eventWakes: true);
+        events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
+        return Math.Max(next, stopwatch.Elapsed.TotalSeconds);
     }
 
     private void ReportBrokenDisplay(GameHost host)
@@ -266,5 +353,6 @@ public sealed unsafe class SdlHost
     {
         context.Cancel = true;
         signalled = true;
+        WindowEvents.Wake();
     }
 }

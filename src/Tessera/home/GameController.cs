@@ -132,6 +132,7 @@ public partial class GameController : BaseController
             canvasHome?.SetActive(false);
             canvasMain.SetActive(true);
             mainScreenObjects.SetActive(true);
+            Log.Info($"Painting {GameState.libraryItemName}");
             GameUtils.ShowBannerAd();
         });
         Sound.instance.PlayButton(Sound.Button.Default);
@@ -172,5 +173,6 @@ public partial class GameController : BaseController
         }
         ChangeGameMusic();
         DoTab(currentTab);
+        AskForInterstitialOfFinish();
     }
 }

@@ -13,6 +13,7 @@ public static class GameScene
 {
     public static void Build(Scene scene, GameSceneOptions options)
     {
+        GameUtils.MoveDownloadsToCache();
         var layout = new SceneLayout(scene, options);
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c =>
         {
@@ -37,6 +38,7 @@ public static class GameScene
         HomeScreen.Build(layout, controller);
         NotificationLayout.Build(scene);
         AdLayout.Build(layout, controller, kit, new AdLayout.PixelBoardInput(board.canvasMain));
+        scene.CreateNode("Handover").AddBehaviour<HandoverOpener>();
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
         if (options.CreatePhotoPath is { } photo)

@@ -9,14 +9,19 @@ public class GameHost : IDisposable
     private FileLogSink? fileLog;
     private ConsoleLogSink? consoleLog;
 
+    /// <summary>Frames in a row that show nothing new before the game counts as at rest.</summary>
+    public const int FramesBeforeRest = 6;
+
     public GameHost(HostOptions options, IRenderer? renderer = null)
     {
         Options = options;
-        Renderer = renderer;
+        Drawing = new OnDemandRenderer(renderer);
     }
 
     public HostOptions Options { get; }
-    public IRenderer? Renderer { get; set; }
+
+    /// <summary>The renderer frames go through: it draws a frame only when it differs from the one shown.</summary>
+    public OnDemandRenderer Drawing { get; }
     public Scene Scene { get; private set; } = null!;
     public GameClock Clock { get; private set; } = null!;
     public Input Input { get; private set; } = null!;
@@ -34,7 +39,9 @@ public class GameHost : IDisposable
         App.ResetForBoot();
         Log.ClearSinks();
         Data = new DataFolder(Options.DataDir);
-        fileLog = new FileLogSink(Data.GetPath("tessera.log"));
+        var logDir = Options.LogDir ?? Data.Root;
+        var movedLog = LegacyLayout.MoveLog(Data.Root, logDir);
+        fileLog = new FileLogSink(Path.Combine(logDir, FileLogSink.FileName));
         Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
 
@@ -46,12 +53,14 @@ public class GameHost : IDisposable
         App.Input = Input;
         App.Screen = Screen;
         App.Data = Data;
+        App.Cache = Options.CacheDir is { } cache && !OneFolder.IsSame(cache, Data.Root) ? new DataFolder(cache) : Data;
         App.IsMobilePlatform = Options.MobilePlatform;
         if (Options.Fonts is not null) App.Fonts = Options.Fonts;
         App.Desktop = Options.Desktop ?? new RecordingDesktopServices();
         App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
+        if (movedLog) Log.Info($"The log moved from the data folder to {logDir}");
         Data.RemoveLeftoverTempFiles();
         Prefs.Store = new PrefStore(Data);
 
@@ -76,13 +85,24 @@ public class GameHost : IDisposable
         Input.BeginFrame();
         if (SettlesWork) Workers.Settle();
         Workers.Deliver();
-        Scene.RunFrame(Renderer, DrawList);
+        Scene.RunFrame(Drawing, DrawList);
         Audio.Update();
         SceneLoader.ApplyPending(Scene);
         // A setting, an unlock or a status changed in this frame is handed to the background commit now,
         // so a crash a moment later does not lose it.
         if (Prefs.Store.HasUnsavedChanges) Prefs.Save();
     }
+
+    /// <summary>
+    /// True when nothing moves: the last frames showed nothing new, no tween runs, no task waits for the next
+    /// frame, no input is held or waiting and no worker's result is to be handed back. The loop may then sleep
+    /// until input arrives or <see cref="SecondsToNextTimer"/> passes.
+    /// </summary>
+    public bool IsAtRest => Drawing.FramesUnchanged >= FramesBeforeRest && Scene.Tweens.Count == 0 && !Input.IsBusy
+        && Scene.tasks.SecondsToNextDue() > 0 && Workers.Pending == 0;
+
+    /// <summary>Seconds until the soonest task that waits for time is due (infinity when none does).</summary>
+    public double SecondsToNextTimer => Scene.tasks.SecondsToNextDue();
 
     /// <summary>The app was minimised (true) or restored (false).</summary>
     public void SetPaused(bool paused)
@@ -114,7 +134,30 @@ public class GameHost : IDisposable
         Data.FlushWrites();
         HasShutDown = true;
         Scene.Shutdown();
+        Log.FlushRepeats();
         Log.Info("Tessera closed");
+    }
+
+    /// <summary>
+    /// After an exception escaped a frame: saves what can be saved (the open picture, the store, the files being
+    /// written), each step on its own so one failure does not stop the rest. True when the store was committed.
+    /// </summary>
+    public bool SaveAfterCrash()
+    {
+        if (Data is null) return false;
+        try { Shutdown(); }
+        catch (Exception e) { Log.Error($"Closing the scene after the error failed: {e}"); }
+        bool saved = false;
+        try
+        {
+            Prefs.Save();
+            saved = Prefs.Store.Flush();
+        }
+        catch (Exception e) { Log.Error($"Saving the store after the error failed: {e}"); }
+        try { Data.FlushWrites(); }
+        catch (Exception e) { Log.Error($"Writing the files after the error failed: {e}"); }
+        HasShutDown = true;
+        return saved;
     }
 
     public virtual void Dispose()

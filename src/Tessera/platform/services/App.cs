@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Tessera.Platform;
 
 /// <summary>
@@ -10,6 +12,9 @@ public static class App
     public static Input Input { get; internal set; } = new();
     public static ScreenInfo Screen { get; internal set; } = new();
     public static DataFolder? Data { get; internal set; }
+
+    /// <summary>The folder for files that can be downloaded again (the data folder itself unless the host says otherwise).</summary>
+    public static DataFolder? Cache { get; internal set; }
     public static IFontMetrics Fonts { get; set; } = new ApproximateFontMetrics();
     public static IDesktopServices Desktop { get; set; } = new RecordingDesktopServices();
     public static Scene? Scene { get; internal set; }
@@ -23,8 +28,23 @@ public static class App
     /// <summary>The game's name as shown to the player.</summary>
     public const string ProductName = "Tessera";
 
+    /// <summary>
+    /// The game's version, "1.0.0+0123abcd4567": the one version of the build with the commit it was built from.
+    /// </summary>
+    public static string Version { get; } =
+        typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The version without the commit, "1.0.0", for places that want plain numbers.</summary>
+    public static string ReleaseVersion => Version.Split('+')[0];
+
     /// <summary>The package id the store knows the game by.</summary>
     public const string Identifier = "org.tessera.game";
+
+    /// <summary>
+    /// The desktop's name for the game: its launcher entry, icon and metainfo are named after it, and the window
+    /// carries it so the desktop matches the window to its launcher.
+    /// </summary>
+    public const string DesktopId = "org.tessera.Tessera";
 
     /// <summary>True on phones; the desktop zooms with a slider and the mouse wheel instead of pinching.</summary>
     public static bool IsMobilePlatform { get; set; }
@@ -39,6 +59,9 @@ public static class App
 
     /// <summary>The data folder, which every run has.</summary>
     public static DataFolder DataFolder => Data ?? throw new InvalidOperationException("The host has not set a data folder.");
+
+    /// <summary>The cache folder, which every run has.</summary>
+    public static DataFolder CacheFolder => Cache ?? DataFolder;
 
     internal static void ResetForBoot()
     {
