@@ -18,7 +18,7 @@ public sealed class DigitAtlas
     public const int Margin = 12;
 
     /// <summary>Rasterised this many times finer before the field is measured.</summary>
-    private const int Fine = 4;
+    private const int Fine = 2;
 
     public RgbaImage Image { get; }
 

@@ -40,25 +40,54 @@ public sealed class TileNumbers : Behaviour
     /// <summary>The font file the digits are drawn with; null for the renderer's.</summary>
     public string? fontPath;
 
+    // One atlas serves every board of the process: the digits never change.
     private static DigitAtlas? shared;
     private static string? sharedFont;
+    private static bool building;
+    private static event Action? Built;
+
     private Texture? atlasTexture;
     private DigitAtlas? atlas;
 
     /// <summary>The atlas, once drawn.</summary>
     public DigitAtlas? Atlas => atlas;
 
-    protected internal override void Awake()
+    /// <summary>The font the digits are drawn with when the layout names none: the game's bold face.</summary>
+    public static string? DefaultFont => App.Fonts.FontFile(FontStyle.Bold);
+
+    /// <summary>Starts drawing the atlas on a worker, so it is there before the first picture opens.</summary>
+    public static void PrepareAtlas(string? font)
     {
-        string? font = fontPath ?? App.Fonts.FontFile(FontStyle.Bold);
-        // One atlas serves every board of the process: the digits never change.
-        if (shared is not null && sharedFont == font) Use(shared);
-        else Workers.Run("Drawing the digits", () => DigitAtlas.Build(font), built =>
+        if ((shared is not null && sharedFont == font) || building) return;
+        building = true;
+        Workers.Run("Drawing the digits", () => DigitAtlas.Build(font), built =>
         {
             shared = built;
             sharedFont = font;
-            Use(built);
+            building = false;
+            Built?.Invoke();
         });
+    }
+
+    protected internal override void Awake()
+    {
+        string? font = fontPath ?? DefaultFont;
+        PrepareAtlas(font);
+        if (shared is not null && sharedFont == font) Use(shared);
+        else Built += OnBuilt;
+    }
+
+    private void OnBuilt()
+    {
+        Built -= OnBuilt;
+        if (shared is not null) Use(shared);
+    }
+
+    /// <summary>A new boot waits for no atlas of the last one (a drawn one is kept: it is the same).</summary>
+    internal static void ResetStatics()
+    {
+        building = false;
+        Built = null;
     }
 
     private void Use(DigitAtlas built)

@@ -34,6 +34,7 @@ public static partial class BoardScreen
     {
         var scene = layout.Scene;
         var templates = Templates.Build(layout);
+        TileNumbers.PrepareAtlas(TileNumbers.DefaultFont);
 
         // ---- the canvas ----
         var canvas = Widgets.CreateCanvas(scene, "CanvasMain");
