@@ -88,6 +88,7 @@ public sealed unsafe class SdlHost
                 Desktop = new DesktopServices(window, frameLoop, folders),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
+                SettleWork = options.FixedTimeStep,
             }, renderer);
             capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();

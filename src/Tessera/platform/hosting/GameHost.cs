@@ -73,9 +73,10 @@ public class GameHost : IDisposable
 
     /// <summary>
     /// Whether each frame first waits for the work handed to <see cref="Workers"/> before it, so its result
-    /// arrives in the next frame on any machine (the headless host). A window never waits: it keeps drawing.
+    /// arrives in the next frame on any machine: the headless host, and a window's frame-limited run (screenshots),
+    /// which must come out the same every time. A window played by a player never waits: it keeps drawing.
     /// </summary>
-    protected virtual bool SettlesWork => false;
+    protected virtual bool SettlesWork => Options.SettleWork;
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
     public void RunFrame(double deltaSeconds)
