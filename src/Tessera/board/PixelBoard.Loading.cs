@@ -25,6 +25,23 @@ public sealed partial class PixelBoard
     /// <summary>Whether the board opens a picture of this width: at most <see cref="MaxSide"/> squares across.</summary>
     public static bool CanOpen(RgbaImage color) => color.Width <= MaxSide;
 
+    /// <summary>The most colours a picture may have: the palette's pages stay usable, and a photo is turned away.</summary>
+    public const int MaxColours = 2000;
+
+    /// <summary>True when the picture's squares have more than <see cref="MaxColours"/> colours (counting stops there).</summary>
+    public static bool HasTooManyColours(RgbaImage color)
+    {
+        var seen = new HashSet<Color32>();
+        int rows = Math.Min(color.Width, color.Height);
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < color.Width; x++)
+            {
+                var c = color.Pixels[y * color.Width + x];
+                if (IsTilePixel(c) && seen.Add(c) && seen.Count > MaxColours) return true;
+            }
+        return false;
+    }
+
     /// <summary>
     /// Turns the current picture into the board; runs each time the board's node becomes active. The scan of
     /// the picture runs on a worker (the board shows <see cref="IsLoading"/> meanwhile, and every frame goes on
@@ -82,6 +99,7 @@ public sealed partial class PixelBoard
             // The home screen refuses such pictures with a toast; should one get here, the board stays empty.
             Log.Warning($"'{name}' is {colorImg.Width} squares wide; the board opens at most {MaxSide}");
             LoadUncompleteGame();
+            LogOpened();
         }
         else
         {
@@ -105,6 +123,11 @@ public sealed partial class PixelBoard
 
         bannerTasks.Add(StartTask(ShowBannerAd()));
     }
+
+    /// <summary>One line once the picture can be painted: what a bug report needs, and what the window tests wait for.</summary>
+    private void LogOpened() =>
+        Log.Info($"Opened '{PictureNames.ForLog(GameState.libraryItemName)}' on the board: {size} × {size} squares, {colors.Count} colours");
+
 
     /// <summary>The picture's scan is running: the board shows nothing of it yet and takes no input.</summary>
     public bool IsLoading { get; private set; }
@@ -160,6 +183,7 @@ public sealed partial class PixelBoard
         if (isGameComplete)
         {
             LoadCompleteGame();
+            LogOpened();
             GameController.instance.OnComplete(0f, true);
             return;
         }
@@ -169,6 +193,7 @@ public sealed partial class PixelBoard
         unpaintedCount = scan.unpaintedCount;
         SetGrid(scan.grid ?? TileGrid.Empty);
         LoadUncompleteGame();
+        LogOpened();
     }
 
     /// <summary>The palette bar, the framing and the highlight of a picture in progress, once its grid is on the board.</summary>
