@@ -130,7 +130,8 @@ public static class TileShaders
                 float alpha = tint.a * mix(1.0, mix(1.0, parameters[3].y, band), striped);
                 result = over(vec4(tint.rgb, alpha * inside), result);
             }
-            if (parameters[4].y > 0.0 && cover.a > 0.0)
+            // Labels stand in a band across the middle of their squares: above and below it nothing is sampled.
+            if (parameters[4].y > 0.0 && cover.a > 0.0 && abs(f.y - 0.5) < parameters[4].x * (0.5 + parameters[4].w * 0.5))
             {
                 vec4 id = texture(tex3, at);
                 if (id.a > 0.0) result = number(result, id, f, squarePixels, looks);
