@@ -40,6 +40,7 @@ public static partial class BoardScreen
     {
         var scene = layout.Scene;
         var templates = Templates.Build(layout);
+        TileNumbers.PrepareAtlas(TileNumbers.DefaultFont);
 
         // ---- the canvas ----
         var canvas = Widgets.CreateCanvas(scene, "CanvasMain");
@@ -72,6 +73,8 @@ public static partial class BoardScreen
         var slider = topBar.slider;
         var backButton = topBar.back;
         var bar = BuildPaletteBar(canvasNode, templates);
+        var opening = Widgets.CreateLabel(canvasNode, "Opening", Tessera.Home.GameController.OpeningMessage, Theme.bodySize, Theme.inkSoft).node;
+        opening.SetActive(false);
 
         // ---- the world ----
         var world = scene.CreateNode("MainScreenObjects");
@@ -113,6 +116,7 @@ public static partial class BoardScreen
             b.mainCanvasTr = canvasRect;
             b.topTr = topArea;
             b.completeCardBottom = CompletionDialog.Size.Y + 2 * CompletionDialog.Margin;
+            b.openingLabel = opening;
         });
         board.autosave = boardNode.AddBehaviour<Autosave>(a => a.board = board);
         var outlineNode = scene.CreateNode("Brush Outline", boardNode);
