@@ -24,6 +24,7 @@ internal sealed class OtherProgramLock : IDisposable
         shell.StandardInput.WriteLine(".once " + marker);
         shell.StandardInput.WriteLine("SELECT count(*) FROM sqlite_master;");
         shell.StandardInput.Flush();
+        // A busy machine can take many seconds to start the shell.
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!(File.Exists(marker) && new FileInfo(marker).Length > 0))
         {
