@@ -263,6 +263,10 @@ public sealed unsafe class SdlHost
             double drawing = (renderer.RenderSeconds - firstRender) / (frames - 1);
             Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer; {host.Drawing.FramesDrawn} frames drawn)");
         }
+        // The player asked to leave: the window goes at once, and the saving that follows happens out of sight.
+        SDL_HideWindow(window);
+        SDL_SyncWindow(window);
+        Log.Info("Window hidden; saving and closing");
         host.Shutdown();
         return saved ? 0 : 1;
     }
