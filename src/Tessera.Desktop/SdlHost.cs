@@ -295,7 +295,7 @@ public sealed unsafe class SdlHost
         // The player asked to leave: the window goes at once, and the saving that follows happens out of sight.
         SDL_HideWindow(window);
         SDL_SyncWindow(window);
-        Log.Info("Window hidden; saving and closing");
+        Log.Info("Closing: the window is hidden, saving");
         host.Shutdown();
         return saved ? 0 : 1;
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Threading;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -8,34 +7,54 @@ namespace Tessera.Desktop.Tests;
 [Collection(InProcessGameCollection.Name)]
 public class ExitWindowTests
 {
-    private const int Side = 1000;
-
     [WindowManagerFact]
     public void Alt_F4_hides_the_window_before_the_game_saves_and_closes()
     {
         using var temp = new TempFolder();
         using var display = new PrivateDisplay(1920, 1080);
-        // A large picture on the board: leaving it writes its snapshot, which takes a moment.
-        var picture = temp["blocks.png"];
-        var image = new RgbaImage(Side, Side);
-        for (int i = 0; i < image.Pixels.Length; i++) image.Pixels[i] = (i % Side / 50 + i / Side / 50) % 2 == 0 ? new Color32(200, 60, 60, 255) : new Color32(60, 90, 200, 255);
-        File.WriteAllBytes(picture, ImageCodec.EncodePng(image));
-        using var game = new GameSession("--data-dir", temp["data"], "--open", picture, "--window", "540x960");
-        string window = game.Window();
-        Thread.Sleep(1000);
+        var probe = new Probe();
+        var options = new DesktopOptions { DataDir = temp["data"], WindowWidth = 540, WindowHeight = 960 };
+        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        {
+            Tessera.Screens.GameScene.Build(scene, new Tessera.Screens.GameSceneOptions { Configure = c => c.adFillRate = 0 });
+            scene.CreateNode("Closer").AddBehaviour<Closer>(c => c.probe = probe);
+        } }).Run();
 
-        XDo.Run("windowactivate", "--sync", window);
-        XDo.Run("key", "alt+F4");
-        var clock = Stopwatch.StartNew();
-        while (IsVisible(game.Pid) && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
-        string seenWhenHidden = game.Output;
-
-        Assert.Equal(0, game.WaitForExit());
-        Assert.Contains("Tessera closed", game.Output);
-        Assert.DoesNotContain("Tessera closed", seenWhenHidden);
+        Assert.Equal(0, exit);
+        Assert.True(probe.closeSent, "the window never came up to be closed");
+        // The game saves on its way out with the pause it tells every behaviour of: by then the player must see no window.
+        Assert.Equal(false, probe.visibleWhileSaving);
     }
 
-    /// <summary>Whether the game still has a window on the screen (xdotool finds none once it is unmapped).</summary>
+    private sealed class Probe
+    {
+        public bool closeSent;
+        public bool? visibleWhileSaving;
+    }
+
+    /// <summary>Presses Alt+F4 once the window is up, and looks whether it still shows when the game pauses to save.</summary>
+    private sealed class Closer : Behaviour
+    {
+        public Probe probe = null!;
+
+        protected override void Start() => StartTask(Close());
+
+        private IEnumerator<Wait?> Close()
+        {
+            for (int i = 0; i < 10; i++) yield return Wait.NextFrame;
+            var window = XDo.FindWindow(Environment.ProcessId);
+            XDo.Run("windowactivate", "--sync", window);
+            XDo.Run("key", "alt+F4");
+            probe.closeSent = true;
+        }
+
+        protected override void OnApplicationPause(bool paused)
+        {
+            if (paused && probe.closeSent) probe.visibleWhileSaving = IsVisible(Environment.ProcessId);
+        }
+    }
+
+    /// <summary>Whether the process has a window on the screen (xdotool finds none once it is unmapped).</summary>
     private static bool IsVisible(int pid)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
