@@ -43,7 +43,7 @@ public class InstantClickWindowTests
     }
 
     /// <summary>Where the board shows the picture, in window pixels from the top-left, read off a screenshot of it.</summary>
-    private static (int left, int top, int right, int bottom) FindBoard(string picture, string data)
+    internal static (int left, int top, int right, int bottom) FindBoard(string picture, string data)
     {
         var png = Path.Combine(data, "board.png");
         var shot = GameProcess.Screenshot(png, 30, "--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
