@@ -33,6 +33,12 @@ public sealed unsafe class SdlHost
         this.scenes = scenes;
     }
 
+    /// <summary>The system's folders; default: everything in the options' data folder.</summary>
+    public ISystemFolders? Folders { get; init; }
+
+    /// <summary>The channel over which later starts hand over their files; null: none (tests).</summary>
+    public ISingleInstance? Instance { get; init; }
+
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
@@ -50,15 +56,18 @@ public sealed unsafe class SdlHost
         try
         {
             var (w, h) = PixelSize();
+            var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
             host = new GameHost(new HostOptions
             {
                 Scenes = scenes,
-                DataDir = options.DataDir,
+                DataDir = folders.Data,
+                LogDir = folders.State,
+                CacheDir = folders.Cache,
                 ScreenWidth = w,
                 ScreenHeight = h,
                 LogToConsole = true,
                 Fonts = fonts,
-                Desktop = new DesktopServices(window, frameLoop),
+                Desktop = new DesktopServices(window, frameLoop, folders),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
             }, renderer);
@@ -109,7 +118,7 @@ public sealed unsafe class SdlHost
         }
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetAppMetadata(App.ProductName, "1.0", "tessera");
+        SDL_SetAppMetadata(App.ProductName, App.Version, App.DesktopId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             reason = SDL_GetError() ?? "SDL could not start its video";
@@ -178,6 +187,7 @@ public sealed unsafe class SdlHost
                 Log.Info(full ? "Left fullscreen" : "Fullscreen");
             }
             frameLoop.Drain();
+            TakeHandedOver(host.Input);
 
             bool minimised = events.Minimised || (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
             if (minimised != host.IsPaused) host.SetPaused(minimised);
@@ -226,6 +236,18 @@ public sealed unsafe class SdlHost
         }
         host.Shutdown();
         return saved ? 0 : 1;
+    }
+
+    /// <summary>A later start of the game asked for this copy: it shows its window, on top, and passes the files on.</summary>
+    private void TakeHandedOver(Input input)
+    {
+        if (Instance is null) return;
+        while (Instance.TryTake(out var request))
+        {
+            if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0) SDL_RestoreWindow(window);
+            SDL_RaiseWindow(window);
+            input.FeedHandedOver(request);
+        }
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public class GameHost : IDisposable
         App.ResetForBoot();
         Log.ClearSinks();
         Data = new DataFolder(Options.DataDir);
-        fileLog = new FileLogSink(Data.GetPath("tessera.log"));
+        fileLog = new FileLogSink(Path.Combine(Options.LogDir ?? Data.Root, FileLogSink.FileName));
         Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
 

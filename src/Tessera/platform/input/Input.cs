@@ -30,6 +30,8 @@ public sealed class Input
     private readonly List<int> endNextFrame = new();
     private readonly List<string> dropped = new();
     private readonly List<string> pendingDropped = new();
+    private readonly List<InstanceRequest> handed = new();
+    private readonly List<InstanceRequest> pendingHanded = new();
     private Vector2 fedPointer;
     private float pendingWheel;
     private bool touchDrivesPointer;
@@ -56,6 +58,9 @@ public sealed class Input
 
     /// <summary>Files dropped on the window since the last frame, in the order they arrived.</summary>
     public IReadOnlyList<string> droppedFiles => dropped;
+
+    /// <summary>The requests later starts of the game handed over since the last frame, oldest first.</summary>
+    public IReadOnlyList<InstanceRequest> handedOver => handed;
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
@@ -88,6 +93,9 @@ public sealed class Input
     /// <summary>A file dropped on the window (its full path).</summary>
     public void FeedDroppedFile(string path) => pendingDropped.Add(path);
 
+    /// <summary>What a later start of the game handed to this copy (see <see cref="ISingleInstance"/>).</summary>
+    public void FeedHandedOver(InstanceRequest request) => pendingHanded.Add(request);
+
     public void FeedKeyDown(Key key) => keyQueue.Add(new KeyTransition(key, true));
 
     public void FeedKeyUp(Key key) => keyQueue.Add(new KeyTransition(key, false));
@@ -119,6 +127,9 @@ public sealed class Input
         dropped.Clear();
         dropped.AddRange(pendingDropped);
         pendingDropped.Clear();
+        handed.Clear();
+        handed.AddRange(pendingHanded);
+        pendingHanded.Clear();
         TakeKeys();
     }
 
