@@ -34,11 +34,13 @@ public class WineSmokeTests : IClassFixture<WineGame>
     public void The_home_screen_draws_its_text_as_the_linux_build_does()
     {
         using var temp = new TempFolder();
-        var (exit, output) = wine.RunGame(runLimit, "--window", $"{Width}x{Height}", "--screenshot", WineGame.WindowsPath(temp["wine.png"]), "--frames", "60");
+        var config = NoAds(temp);
+        var (exit, output) = wine.RunGame(runLimit, "--config", WineGame.WindowsPath(config), "--window", $"{Width}x{Height}",
+            "--screenshot", WineGame.WindowsPath(temp["wine.png"]), "--frames", "60");
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("Skia's default face", output);
         var onWine = Screenshots.Read(temp["wine.png"]);
-        var onLinux = GameProcess.Screenshot(temp["linux.png"], 60, "--data-dir", temp["linux"], "--window", $"{Width}x{Height}");
+        var onLinux = GameProcess.Screenshot(temp["linux.png"], 60, "--data-dir", temp["linux"], "--config", config, "--window", $"{Width}x{Height}");
 
         // The title "Tessera" in the header: dark strokes on the light bar.
         int title = DarkPixels(onWine, 20, 15, 220, 70);
@@ -64,7 +66,39 @@ public class WineSmokeTests : IClassFixture<WineGame>
         var board = InstantClickWindowTests.FindBoard(picture, temp["look"]);
 
         var output = new StringBuilder();
-        using var game = wine.StartGame(output, "--open", WineGame.WindowsPath(picture), "--window", $"{Width}x{Height}");
+        // No house ad may come between the clicks and the board.
+        using var game = wine.StartGame(output, "--config", WineGame.WindowsPath(NoAds(temp)), "--open", WineGame.WindowsPath(picture), "--window", $"{Width}x{Height}");
+        try
+        {
+            Play(game, output, board);
+        }
+        finally
+        {
+            // A game left running would own the prefix's data folder and take the next test's start.
+            if (!game.HasExited) game.Kill(true);
+        }
+
+        var store = Path.Combine(wine.LocalAppData, "Tessera");
+        Assert.True(File.Exists(Path.Combine(store, "tessera.db")), $"no store in {store}:\n{output}");
+        using var prefs = new PrefStore(new DataFolder(store));
+        Assert.Equal("complete", prefs.GetString("item_status_dot"));
+        Assert.Contains("dot", prefs.GetString("mywork_items").Split('|'));
+
+        // The first start scheduled the daily reminder: schtasks.exe registered the task that runs the game with
+        // --remind. Wine's scheduler keeps the task's name and settings but drops its trigger and action, so those
+        // are read from the definition the game registered.
+        var task = Path.Combine(wine.DriveC, "windows", "system32", "tasks", "Tessera", "Daily reminder");
+        Assert.True(File.Exists(task), $"no reminder task in {Path.GetDirectoryName(task)}:\n{output}");
+        Assert.Contains("<StartWhenAvailable>true</StartWhenAvailable>", File.ReadAllText(task));
+        var definition = System.Xml.Linq.XDocument.Load(Path.Combine(store, "reminder-task.xml")).Root!;
+        var exec = definition.Descendants().Single(e => e.Name.LocalName == "Exec");
+        Assert.Equal(WineGame.WindowsPath(wine.Exe), exec.Elements().Single(e => e.Name.LocalName == "Command").Value);
+        Assert.Equal("--remind", exec.Elements().Single(e => e.Name.LocalName == "Arguments").Value);
+    }
+
+    /// <summary>Clicks every square of the picture on the board at <paramref name="board"/>, then quits with Escape.</summary>
+    private static void Play(Process game, StringBuilder output, (int left, int top, int right, int bottom) board)
+    {
         WaitFor(game, output, "First frame drawn");
         string window = XDo.FindWindow(game.Id);
         var clicks = new List<string>();
@@ -87,12 +121,20 @@ public class WineSmokeTests : IClassFixture<WineGame>
         WaitFor(game, output, "Tessera closed");
         Assert.True(game.WaitForExit(60_000), $"the game did not exit after Escape:\n{output}");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{output}");
+    }
 
-        var store = Path.Combine(wine.LocalAppData, "Tessera");
-        Assert.True(File.Exists(Path.Combine(store, "tessera.db")), $"no store in {store}:\n{output}");
-        using var prefs = new PrefStore(new DataFolder(store));
-        Assert.Equal("complete", prefs.GetString("item_status_dot"));
-        Assert.Equal(new string('1', Side * Side), prefs.GetString("game_progress_dot"));
+    private static string NoAds(TempFolder temp)
+    {
+        File.WriteAllText(temp["config.json"], "{ \"adFillRate\": 0 }");
+        return temp["config.json"];
+    }
+
+    [WineFact]
+    public void The_windows_build_prints_its_version()
+    {
+        var (exit, output) = wine.RunGame(runLimit, "--version");
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Equal($"{App.ProductName} {App.Version}", output.Trim());
     }
 
     private static int DarkPixels(RgbaImage shot, int left, int top, int right, int bottom)
