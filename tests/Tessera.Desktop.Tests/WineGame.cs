@@ -112,6 +112,9 @@ public sealed class WineGame : IDisposable
     {
         info.Environment["WINEPREFIX"] = prefix.Path;
         info.Environment["WINEDEBUG"] = "-all";
+        // Wine 8 fails to release the doubly mapped code of a collected dynamic method (System.Text.Json makes
+        // them), and .NET stops with "Internal CLR error" in a finalizer; Windows itself has no such trouble.
+        info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         // A crash ends the process instead of waiting in Wine's debugger.
         info.Environment["WINEDLLOVERRIDES"] = string.Join(';', new[] { overrides, "winedbg.exe=d" }.Where(o => o.Length > 0));
     }

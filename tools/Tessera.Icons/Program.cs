@@ -1,8 +1,20 @@
 using Tessera.Icons;
 using Tessera.Platform;
 
-// Builds the Windows and macOS icon files from the square PNGs of the game's icon:
+// Draws the game's icon and builds the icon files of each system from it:
+//   dotnet run --project tools/Tessera.Icons -- --draw PICTURE.png PICTURE_gray.png OUT_FOLDER
+//     writes tessera-SIZE.png for every size of IconArt.Sizes;
 //   dotnet run --project tools/Tessera.Icons -- --ico OUT.ico --icns OUT.icns ICON.png...
+if (args is ["--draw", var colorFile, var grayFile, var folder])
+{
+    var color = ImageCodec.Decode(File.ReadAllBytes(colorFile)).Image!;
+    var gray = ImageCodec.Decode(File.ReadAllBytes(grayFile)).Image!;
+    Directory.CreateDirectory(folder);
+    foreach (int size in IconArt.Sizes)
+        File.WriteAllBytes(Path.Combine(folder, $"tessera-{size}.png"), ImageCodec.EncodePng(IconArt.Draw(color, gray, size)));
+    Console.WriteLine($"Icons drawn into {folder}");
+    return 0;
+}
 string? ico = null, icns = null;
 var images = new IconImages();
 for (int i = 0; i < args.Length; i++)

@@ -131,10 +131,11 @@ public sealed class PipeSingleInstance : ISingleInstance
             return;
         }
         requests.Enqueue(request);
+        Log.Info("A later start handed over its request");
+        // The frame loop hears of it before the later start is told it may exit.
+        Wake?.Invoke();
         pipe.Write("ok\n"u8);
         pipe.Flush();
-        Log.Info("A later start handed over its request");
-        Wake?.Invoke();
     }
 
     private bool TryHandOver(InstanceRequest request)
