@@ -178,5 +178,6 @@ public partial class GameController : BaseController
         }
         ChangeGameMusic();
         DoTab(currentTab);
+        AskForInterstitialOfFinish();
     }
 }

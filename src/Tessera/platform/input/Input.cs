@@ -36,6 +36,14 @@ public sealed class Input
     private float pendingWheel;
     private bool touchDrivesPointer;
 
+    /// <summary>
+    /// True while something is held (a button, a key, a finger) or fed input waits for a later frame (a
+    /// release that came with its press): the game must not rest then, or that input would wait for a timer.
+    /// </summary>
+    public bool IsBusy =>
+        pointerQueue.Count > 0 || keyQueue.Count > 0 || keysHeld.Count > 0 || pendingTouches.Count > 0 || touches.Count > 0
+        || pendingDropped.Count > 0 || pendingWheel != 0 || held[0] || held[1] || held[2];
+
     /// <summary>The pointer position in pixels from the lower-left corner.</summary>
     public Vector2 mousePosition { get; private set; }
 
