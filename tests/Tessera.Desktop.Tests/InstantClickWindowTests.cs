@@ -9,7 +9,7 @@ namespace Tessera.Desktop.Tests;
 [Collection(InProcessGameCollection.Name)]
 public class InstantClickWindowTests
 {
-    private const int Side = 10, Width = 540, Height = 960;
+    internal const int Side = 10, Width = 540, Height = 960;
 
     [XDoFact]
     public void Every_instant_click_paints_its_tile_once_and_a_double_click_paints_its_tile()
@@ -64,6 +64,6 @@ public class InstantClickWindowTests
     }
 
     /// <summary>The centre of tile (x, y), x from the left, y from the top.</summary>
-    private static (int x, int y) Centre((int left, int top, int right, int bottom) b, int tx, int ty) =>
+    internal static (int x, int y) Centre((int left, int top, int right, int bottom) b, int tx, int ty) =>
         ((int)(b.left + (tx + 0.5) * (b.right - b.left) / Side), (int)(b.top + (ty + 0.5) * (b.bottom - b.top) / Side));
 }

@@ -13,16 +13,17 @@ public static class IcnsFile
         ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512),
     ];
 
-    public static byte[] Write(IconImages images)
+    /// <param name="png">The icon at a size, as a PNG.</param>
+    public static byte[] Write(Func<int, byte[]> png)
     {
         var pngs = new Dictionary<int, byte[]>();
         using var body = new MemoryStream();
         foreach (var (type, size) in Entries)
         {
-            if (!pngs.TryGetValue(size, out var png)) pngs[size] = png = images.Png(size);
+            if (!pngs.TryGetValue(size, out var bytes)) pngs[size] = bytes = png(size);
             body.Write(Encoding.ASCII.GetBytes(type));
-            body.Write(BigEndian(8 + png.Length));
-            body.Write(png);
+            body.Write(BigEndian(8 + bytes.Length));
+            body.Write(bytes);
         }
         using var file = new MemoryStream();
         file.Write("icns"u8);

@@ -3,11 +3,13 @@ namespace Tessera.Icons;
 /// <summary>A Windows .ico file whose entries are PNG pictures (Windows Vista and later read them at every size).</summary>
 public static class IcoFile
 {
+    /// <summary>The sizes Explorer, the taskbar and the title bar ask for, at every display scale.</summary>
     public static readonly int[] Sizes = [16, 20, 24, 32, 40, 48, 64, 128, 256];
 
-    public static byte[] Write(IconImages images)
+    /// <param name="png">The icon at a size, as a PNG.</param>
+    public static byte[] Write(Func<int, byte[]> png)
     {
-        var pngs = Sizes.Select(images.Png).ToArray();
+        var pngs = Sizes.Select(png).ToArray();
         using var file = new MemoryStream();
         using var w = new BinaryWriter(file);
         w.Write((ushort)0); // reserved
@@ -27,7 +29,7 @@ public static class IcoFile
             w.Write(offset);
             offset += pngs[i].Length;
         }
-        foreach (var png in pngs) w.Write(png);
+        foreach (var bytes in pngs) w.Write(bytes);
         w.Flush();
         return file.ToArray();
     }

@@ -1,45 +1,46 @@
 using Tessera.Icons;
 using Tessera.Platform;
+using Tessera.Screens;
 
-// Draws the game's icon and builds the icon files of each system from it:
-//   dotnet run --project tools/Tessera.Icons -- --draw PICTURE.png PICTURE_gray.png OUT_FOLDER
-//     writes tessera-SIZE.png for every size of IconArt.Sizes;
-//   dotnet run --project tools/Tessera.Icons -- --ico OUT.ico --icns OUT.icns ICON.png...
-if (args is ["--draw", var colorFile, var grayFile, var folder])
-{
-    var color = ImageCodec.Decode(File.ReadAllBytes(colorFile)).Image!;
-    var gray = ImageCodec.Decode(File.ReadAllBytes(grayFile)).Image!;
-    Directory.CreateDirectory(folder);
-    foreach (int size in IconArt.Sizes)
-        File.WriteAllBytes(Path.Combine(folder, $"tessera-{size}.png"), ImageCodec.EncodePng(IconArt.Draw(color, gray, size)));
-    Console.WriteLine($"Icons drawn into {folder}");
-    return 0;
-}
-string? ico = null, icns = null;
-var images = new IconImages();
+// Draws the game's icon at every size of the desktop's icon theme into OUT/hicolor/NxN/apps/ID.png, and the icon
+// files of Windows (.ico, built into Tessera.exe) and macOS (.icns, in the app bundle) when asked for them.
+//   Tessera.Icons <output folder> [--ico FILE.ico] [--icns FILE.icns]
+string? folder = null, ico = null, icns = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--ico" when i + 1 < args.Length: ico = args[++i]; break;
         case "--icns" when i + 1 < args.Length: icns = args[++i]; break;
-        default:
-            var decoded = ImageCodec.Decode(File.ReadAllBytes(args[i]));
-            if (decoded.Image is not { } image)
-            {
-                Console.Error.WriteLine($"{args[i]}: not a picture");
-                return 2;
-            }
-            images.Add(image);
-            break;
+        default: folder ??= args[i]; break;
     }
 }
-if (images.Sizes.Count == 0 || (ico is null && icns is null))
+if (folder is null)
 {
-    Console.Error.WriteLine("Usage: Tessera.Icons [--ico OUT.ico] [--icns OUT.icns] ICON.png...");
-    return 2;
+    Console.Error.WriteLine("usage: Tessera.Icons <output folder> [--ico FILE.ico] [--icns FILE.icns]   (packaging/linux/icons)");
+    return 1;
 }
-if (ico is not null) File.WriteAllBytes(ico, IcoFile.Write(images));
-if (icns is not null) File.WriteAllBytes(icns, IcnsFile.Write(images));
-Console.WriteLine($"Icons from {string.Join(", ", images.Sizes)} px: {string.Join(", ", new[] { ico, icns }.Where(f => f is not null))}");
+if (AppIcon.LoadPicture() is not { } picture)
+{
+    Console.Error.WriteLine($"The icon's picture {AppIcon.PictureName}.png is missing from {BuiltInPictures.DefaultFolder}");
+    return 1;
+}
+foreach (int size in AppIcon.Sizes)
+{
+    var path = Path.Combine(folder, "hicolor", $"{size}x{size}", "apps", App.DesktopId + ".png");
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    File.WriteAllBytes(path, ImageCodec.EncodePng(AppIcon.Draw(picture, size)));
+    Console.WriteLine(path);
+}
+byte[] Png(int size) => ImageCodec.EncodePng(AppIcon.Draw(picture, size));
+if (ico is not null)
+{
+    File.WriteAllBytes(ico, IcoFile.Write(Png));
+    Console.WriteLine(ico);
+}
+if (icns is not null)
+{
+    File.WriteAllBytes(icns, IcnsFile.Write(Png));
+    Console.WriteLine(icns);
+}
 return 0;

@@ -3,25 +3,22 @@ using System.Text;
 using SkiaSharp;
 using Tessera.Icons;
 using Tessera.Platform;
+using Tessera.Screens;
 
 namespace Tessera.Tests.Tools;
 
 /// <summary>The icon files of Windows and macOS, read back the way those systems read them.</summary>
 public class IconFileTests
 {
-    private static IconImages Images()
-    {
-        var images = new IconImages();
-        var cat = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "cat.png"))).Image!;
-        var gray = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "cat_gray.png"))).Image!;
-        foreach (int size in new[] { 16, 32, 256, 1024 }) images.Add(IconArt.Draw(cat, gray, size));
-        return images;
-    }
+    private static readonly RgbaImage picture =
+        AppIcon.LoadPicture(Path.Combine(AppContext.BaseDirectory, "assets", "pictures"))!;
+
+    private static byte[] Png(int size) => ImageCodec.EncodePng(AppIcon.Draw(picture, size));
 
     [Fact]
     public void The_ico_lists_every_size_and_each_entry_is_a_picture_of_its_size()
     {
-        var ico = IcoFile.Write(Images());
+        var ico = IcoFile.Write(Png);
         Assert.Equal(1, BitConverter.ToUInt16(ico, 2));
         int count = BitConverter.ToUInt16(ico, 4);
         Assert.Equal(IcoFile.Sizes.Length, count);
@@ -40,7 +37,7 @@ public class IconFileTests
     [Fact]
     public void The_icns_entries_fill_the_file_exactly_and_hold_pictures_of_their_sizes()
     {
-        var icns = IcnsFile.Write(Images());
+        var icns = IcnsFile.Write(Png);
         Assert.Equal("icns", Encoding.ASCII.GetString(icns, 0, 4));
         Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
         int at = 8;
@@ -53,25 +50,5 @@ public class IconFileTests
             at += length;
         }
         Assert.Equal(icns.Length, at);
-    }
-
-    [Theory]
-    [InlineData(16)]
-    [InlineData(48)]
-    [InlineData(256)]
-    public void The_icon_is_a_rounded_tile_with_the_whole_picture_inside(int size)
-    {
-        var cat = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "cat.png"))).Image!;
-        var gray = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "cat_gray.png"))).Image!;
-        var icon = IconArt.Draw(cat, gray, size);
-        Assert.Equal(0, icon.GetPixel32(0, 0).a);
-        Assert.Equal(0, icon.GetPixel32(size - 1, size - 1).a);
-        // The tile's middle row starts and ends in its rim, so no square of the picture was pushed off it.
-        foreach (int x in new[] { 0, size - 1 })
-        {
-            var edge = icon.GetPixel32(x, size / 2);
-            Assert.Equal((240, 138, 108), (edge.r, edge.g, edge.b));
-            Assert.True(edge.a > 0);
-        }
     }
 }
