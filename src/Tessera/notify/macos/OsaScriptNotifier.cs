@@ -20,9 +20,9 @@ public sealed class OsaScriptNotifier : IReminderNotifier
     public Task<bool> ShowAsync(DesktopNotice notice) => Task.Run(() => runner.Run(Command(notice)) == 0);
 
     /// <summary>Notification Center tells a script nothing of clicks: shown, never clicked.</summary>
-    public async Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit)
+    public async Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit, Action? shown = null)
     {
-        await ShowAsync(notice);
+        if (await ShowAsync(notice)) shown?.Invoke();
         return false;
     }
 }

@@ -21,11 +21,12 @@ public sealed class BalloonNotifier : IReminderNotifier
     /// <param name="iconSource">The program whose first icon the balloon shows (Tessera.exe).</param>
     public BalloonNotifier(string iconSource) => this.iconSource = iconSource;
 
-    public Task<bool> ShowAsync(DesktopNotice notice) => Show(notice, ShowLimit, untilClicked: false);
+    public Task<bool> ShowAsync(DesktopNotice notice) => Show(notice, ShowLimit, untilClicked: false, null);
 
-    public Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit) => Show(notice, limit, untilClicked: true);
+    public Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit, Action? shown = null) =>
+        Show(notice, limit, untilClicked: true, shown);
 
-    private Task<bool> Show(DesktopNotice notice, TimeSpan limit, bool untilClicked)
+    private Task<bool> Show(DesktopNotice notice, TimeSpan limit, bool untilClicked, Action? onShown)
     {
         var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
@@ -35,6 +36,7 @@ public sealed class BalloonNotifier : IReminderNotifier
                 using var balloon = new Balloon(iconSource);
                 bool shown = balloon.Show(notice);
                 if (!shown) Log.Warning("The reminder could not be shown: the notification area refused it");
+                else onShown?.Invoke();
                 if (!shown || !untilClicked) answer.TrySetResult(shown);
                 bool clicked = shown && balloon.WaitForClick(limit);
                 answer.TrySetResult(clicked);
