@@ -61,6 +61,8 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     /// <summary>The regular face's file, or null for Skia's default face.</summary>
     public string? RegularPath => paths[0];
 
+    public string? FontFile(FontStyle style) => paths[StyleIndex(style)];
+
     public float MeasureWidth(string text, float fontSize, FontStyle style = FontStyle.Regular)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return 0;
