@@ -2,7 +2,7 @@
 # The longest frame of game work (before the buffer swap) over a scripted session, per picture size and
 # build: open a picture from My Works, zoom in, paint, zoom out, leave, scroll My Works.
 # Run under a display: xvfb-run -a -s "-screen 0 1920x1080x24" bench/window/worst-frame.sh A.dll [B.dll ...]
-# Each build plays the same data folder (twelve pictures in My Works: four each of 100², 500² and 1024²);
+# Each build plays a copy of one data folder (twelve pictures in My Works: four each of 100², 500² and 1024²);
 # the builds take turns, so a machine that slows down meanwhile slows them alike. RUNS sets the runs per build.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -79,11 +79,10 @@ session() {
     grep -o 'Worst frame [0-9.]* ms of work[^;]*; [0-9]* of [0-9]* frames over' "$log" | sed 's/ frames over//'
 }
 
-for dll in "$@"; do
-    data="$work/data-$(basename "$(dirname "$dll")")"
-    mkdir -p "$data"
-    seed "$dll" "$data"
-done
+# One data folder, seeded by the first build and copied for the others: every build plays the same pictures.
+mkdir -p "$work/seeded"
+seed "$1" "$work/seeded"
+for dll in "$@"; do cp -r "$work/seeded" "$work/data-$(basename "$(dirname "$dll")")"; done
 for run in $(seq "$runs"); do
     for s in 0 1 2; do
         for dll in "$@"; do
