@@ -67,7 +67,7 @@ public sealed unsafe class SdlHost
             return 1;
         }
         var gl = GL.GetApi(name => (IntPtr)SDL_GL_GetProcAddress(name));
-        var fonts = FontLibrary.FromSystem();
+        var fonts = FontLibrary.Load();
         var renderer = new GlRenderer(gl, fonts);
         var capture = new ScreenCapture(gl, PixelSize);
         GameHost? host = null;
@@ -97,7 +97,8 @@ public sealed unsafe class SdlHost
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
             if (iconProblem is not null) Log.Warning(iconProblem);
-            if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
+            if (fonts.RegularPath is not { } face) Log.Warning("No font file found (neither the game's own nor fc-match sans); using Skia's default face");
+            else if (!face.StartsWith(BundledFonts.Folder, StringComparison.Ordinal)) Log.Warning($"The game's own font is missing from {BundledFonts.Folder}; using {face}");
             return Loop(host, renderer, capture);
         }
         catch (Exception e)
