@@ -30,6 +30,7 @@ public sealed class Input
     private readonly List<int> endNextFrame = new();
     private readonly List<string> dropped = new();
     private readonly List<string> pendingDropped = new();
+    private readonly System.Text.StringBuilder pendingText = new();
     private Vector2 fedPointer;
     private float pendingWheel;
     private bool touchDrivesPointer;
@@ -56,6 +57,9 @@ public sealed class Input
 
     /// <summary>Files dropped on the window since the last frame, in the order they arrived.</summary>
     public IReadOnlyList<string> droppedFiles => dropped;
+
+    /// <summary>Text typed since the last frame, as the keyboard layout makes it (letters, digits, signs).</summary>
+    public string inputString { get; private set; } = "";
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
@@ -88,6 +92,12 @@ public sealed class Input
     /// <summary>A file dropped on the window (its full path).</summary>
     public void FeedDroppedFile(string path) => pendingDropped.Add(path);
 
+    /// <summary>Text the keyboard typed; control characters are left out.</summary>
+    public void FeedText(string text)
+    {
+        foreach (char c in text) if (!char.IsControl(c)) pendingText.Append(c);
+    }
+
     public void FeedKeyDown(Key key) => keyQueue.Add(new KeyTransition(key, true));
 
     public void FeedKeyUp(Key key) => keyQueue.Add(new KeyTransition(key, false));
@@ -119,6 +129,8 @@ public sealed class Input
         dropped.Clear();
         dropped.AddRange(pendingDropped);
         pendingDropped.Clear();
+        inputString = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
         TakeKeys();
     }
 
