@@ -41,31 +41,65 @@ public sealed record DesktopOptions
     /// <summary>Screenshots and frame-limited runs advance a fixed 1/60 s per frame so they come out the same every time.</summary>
     public bool FixedTimeStep => Frames is not null;
 
-    /// <summary>The text printed for <c>--help</c>; every option is listed here.</summary>
-    public static string HelpText =>
-        """
-        Tessera: colour-by-number pixel-art painting.
+    /// <summary>One command-line option: its name, the word its value is shown as (null: it takes none), its help
+    /// and how it changes the options (null with an error when the value will not do).</summary>
+    private sealed record Option(string Name, string? Value, string Help, bool Debugging,
+        Func<DesktopOptions, string?, (DesktopOptions? options, string? error)> Apply);
 
-        Usage: Tessera.Desktop [options]
+    private static (DesktopOptions?, string?) Ok(DesktopOptions o) => (o, null);
 
-          --data-dir DIR       Keep settings, pictures and the log in DIR
-                               (default: $XDG_DATA_HOME/tessera or ~/.local/share/tessera).
-          --window WxH         Open the window at W x H pixels (default: 540x960).
-          --screenshot FILE    Save a PNG of the window to FILE after the last frame and exit.
-          --frames N           Run N frames and exit (default with --screenshot: 30).
-          --config FILE        Read the configuration (catalogue address and key) from FILE
-                               instead of config.json in the data folder.
-          --open FILE.png      Paint FILE.png (any pixel-art picture) on the board;
-                               leaving the board saves and quits.
-          --remind             Show the daily reminder if it is due, then exit without
-                               opening a window (the reminder timer runs this).
-          --create FILE        Start on the create screen with the photo FILE.
-          --help               Show this text.
+    private static (DesktopOptions?, string?) Fail(string error) => (null, error);
 
-        Debugging:
-          --demo-ui NAME       Show one piece of the UI kit over the settings panel instead of
-                               the game: dialog, ok, toast or settings.
-        """;
+    // The parser reads this table and the help is written from it, so no option can be missing from either.
+    private static readonly Option[] Table =
+    {
+        new("--data-dir", "DIR", "Keep settings, pictures and the log in DIR\n(default: $XDG_DATA_HOME/tessera or ~/.local/share/tessera).", false,
+            (o, v) => v is { Length: > 0 } ? Ok(o with { DataDir = v }) : Fail("--data-dir needs a folder")),
+        new("--window", "WxH", "Open the window at W x H pixels (default: 540x960).", false,
+            (o, v) => TryParseSize(v, out int w, out int h) ? Ok(o with { WindowWidth = w, WindowHeight = h }) : Fail("--window needs a size such as 540x960")),
+        new("--screenshot", "FILE", "Save a PNG of the window to FILE after the last frame and exit.", false,
+            (o, v) => v is { Length: > 0 } ? Ok(o with { ScreenshotPath = v }) : Fail("--screenshot needs a file name")),
+        new("--frames", "N", "Run N frames and exit (default with --screenshot: 30).", false,
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+                ? Ok(o with { Frames = n }) : Fail("--frames needs a positive number")),
+        new("--config", "FILE", "Read the configuration (catalogue address and key) from FILE\ninstead of config.json in the data folder.", false,
+            (o, v) => v is { Length: > 0 } ? Ok(o with { ConfigPath = v }) : Fail("--config needs a file")),
+        new("--open", "FILE.png", "Paint FILE.png (any pixel-art picture) on the board;\nleaving the board saves and quits.", false,
+            (o, v) => v is { Length: > 0 } ? Ok(o with { OpenPath = v }) : Fail("--open needs a picture file")),
+        new("--remind", null, "Show the daily reminder if it is due, then exit without\nopening a window (the reminder timer runs this).", false,
+            (o, _) => Ok(o with { Remind = true })),
+        new("--create", "FILE", "Start on the create screen with the photo FILE.", false,
+            (o, v) => v is { Length: > 0 } ? Ok(o with { CreatePath = v }) : Fail("--create needs a photo file")),
+        new("--help", null, "Show this text.", false, (o, _) => Ok(o with { ShowHelp = true })),
+        new("--demo-ui", "NAME", "Show one piece of the UI kit over the settings panel instead of\nthe game: dialog, ok, toast or settings.", true,
+            (o, v) => v is not null && Tessera.Screens.UiKitLayout.DemoNames.Contains(v)
+                ? Ok(o with { DemoUi = v }) : Fail("--demo-ui needs one of: " + string.Join(", ", Tessera.Screens.UiKitLayout.DemoNames))),
+    };
+
+    /// <summary>The name of every option the command line takes.</summary>
+    public static IReadOnlyList<string> OptionNames { get; } = Table.Select(o => o.Name).ToArray();
+
+    /// <summary>The text printed for <c>--help</c>.</summary>
+    public static string HelpText { get; } = WriteHelp();
+
+    private static string WriteHelp()
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("Tessera: colour-by-number pixel-art painting.\n\nUsage: Tessera.Desktop [options]\n\n");
+        foreach (var option in Table.Where(o => !o.Debugging)) WriteHelpOf(text, option);
+        text.Append("\nDebugging:\n");
+        foreach (var option in Table.Where(o => o.Debugging)) WriteHelpOf(text, option);
+        return text.ToString();
+    }
+
+    private static void WriteHelpOf(System.Text.StringBuilder text, Option option)
+    {
+        const int HelpColumn = 23;
+        var usage = option.Value is null ? option.Name : option.Name + " " + option.Value;
+        var lines = option.Help.Split('\n');
+        text.Append("  ").Append(usage.PadRight(HelpColumn - 3)).Append(' ').Append(lines[0]).Append('\n');
+        foreach (var line in lines.Skip(1)) text.Append(' ', HelpColumn).Append(line).Append('\n');
+    }
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what was wrong when the result is null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,64 +108,18 @@ public sealed record DesktopOptions
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            string? Value()
+            string arg = args[i] == "-h" ? "--help" : args[i];
+            var option = Array.Find(Table, x => x.Name == arg);
+            if (option is null)
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"unknown option {args[i]}";
                 return null;
             }
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    o = o with { ShowHelp = true };
-                    break;
-                case "--remind":
-                    o = o with { Remind = true };
-                    break;
-                case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder"; return null; }
-                    o = o with { DataDir = dir };
-                    break;
-                case "--window":
-                    if (!TryParseSize(Value(), out int w, out int h)) { error = "--window needs a size such as 540x960"; return null; }
-                    o = o with { WindowWidth = w, WindowHeight = h };
-                    break;
-                case "--screenshot":
-                    if (Value() is not { Length: > 0 } file) { error = "--screenshot needs a file name"; return null; }
-                    o = o with { ScreenshotPath = file };
-                    break;
-                case "--config":
-                    if (Value() is not { Length: > 0 } config) { error = "--config needs a file"; return null; }
-                    o = o with { ConfigPath = config };
-                    break;
-                case "--open":
-                    if (Value() is not { Length: > 0 } picture) { error = "--open needs a picture file"; return null; }
-                    o = o with { OpenPath = picture };
-                    break;
-                case "--create":
-                    if (Value() is not { Length: > 0 } photo) { error = "--create needs a photo file"; return null; }
-                    o = o with { CreatePath = photo };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-                    {
-                        error = "--frames needs a positive number";
-                        return null;
-                    }
-                    o = o with { Frames = n };
-                    break;
-                case "--demo-ui":
-                    if (Value() is not { } piece || !Tessera.Screens.UiKitLayout.DemoNames.Contains(piece))
-                    {
-                        error = "--demo-ui needs one of: " + string.Join(", ", Tessera.Screens.UiKitLayout.DemoNames);
-                        return null;
-                    }
-                    o = o with { DemoUi = piece };
-                    break;
-                default:
-                    error = $"unknown option {arg}";
-                    return null;
-            }
+            string? value = null;
+            if (option.Value is not null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            (var next, error) = option.Apply(o, value);
+            if (next is null) return null;
+            o = next;
         }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         return o;

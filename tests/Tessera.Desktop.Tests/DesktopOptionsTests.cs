@@ -51,13 +51,25 @@ public class DesktopOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
-    [Fact]
-    public void The_help_lists_every_option()
+    /// <summary>A value each option takes; the test fails when the parser learns an option this table lacks.</summary>
+    private static readonly Dictionary<string, string?> Samples = new()
     {
-        foreach (var option in new[] { "--data-dir", "--window", "--screenshot", "--frames", "--config", "--help" })
+        ["--data-dir"] = "/tmp/t", ["--window"] = "100x100", ["--screenshot"] = "a.png", ["--frames"] = "1",
+        ["--config"] = "c.json", ["--open"] = "cat.png", ["--remind"] = null, ["--create"] = "photo.jpg",
+        ["--help"] = null, ["--demo-ui"] = "dialog",
+    };
+
+    [Fact]
+    public void The_help_lists_every_option_the_parser_knows_and_each_one_changes_the_options()
+    {
+        Assert.Equal(Samples.Keys.Order(), DesktopOptions.OptionNames.Order());
+        var defaults = DesktopOptions.Parse(Array.Empty<string>(), out _);
+        foreach (var (option, value) in Samples)
         {
-            Assert.Contains(option, DesktopOptions.HelpText);
-            Assert.NotNull(DesktopOptions.Parse(option == "--help" ? new[] { option } : new[] { option, option == "--window" ? "100x100" : "1" }, out _));
+            Assert.Matches($@"(?m)^  {option}\b", DesktopOptions.HelpText);
+            var parsed = DesktopOptions.Parse(value is null ? new[] { option } : new[] { option, value }, out var error);
+            Assert.True(parsed is not null, $"{option} {value}: {error}");
+            Assert.NotEqual(defaults, parsed);
         }
     }
 }

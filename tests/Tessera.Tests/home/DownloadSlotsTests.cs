@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Threading;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -15,18 +16,17 @@ public class DownloadSlotsTests : IDisposable
     [Fact]
     public void Pictures_download_at_most_four_at_a_time_in_the_order_asked()
     {
-        int now = 0, most = 0;
-        var order = new List<int>();
+        // The server holds every request until the test lets one go, so four are always in flight together
+        // however fast or slow the machine is, and the test decides when each next one may start.
+        var arrived = new ConcurrentQueue<int>();
+        var letGo = new SemaphoreSlim(0);
+        int inFlight = 0;
         using var server = new LoopbackServer(r =>
         {
-            int running = Interlocked.Increment(ref now);
-            lock (order)
-            {
-                most = Math.Max(most, running);
-                order.Add(int.Parse(r.Path.Trim('/').Split('.')[0]));
-            }
-            Thread.Sleep(120);
-            Interlocked.Decrement(ref now);
+            Interlocked.Increment(ref inFlight);
+            arrived.Enqueue(int.Parse(r.Path.Trim('/').Split('.')[0]));
+            letGo.Wait(TimeSpan.FromSeconds(30));
+            Interlocked.Decrement(ref inFlight);
             return Reply.Png(TestPictures.Png(TestPictures.Make(6, r.Path.Length)));
         }, maxRequests: 30);
 
@@ -34,12 +34,24 @@ public class DownloadSlotsTests : IDisposable
         var tasks = Enumerable.Range(0, 12)
             .Select(i => game.Behaviour.StartTask(GameUtils.LoadPicture(server.Url($"{i}.png"), $"colorImage_{i}.png", _ => done++)))
             .ToList();
+        for (int released = 0; released < 12; released++)
+        {
+            int expected = Math.Min(4, 12 - released);
+            Assert.True(game.Host.RunUntilReal(() => Volatile.Read(ref inFlight) == expected && arrived.Count == released + expected,
+                TimeSpan.FromSeconds(20)), $"{expected} downloads should be in flight after {released} finished, not {inFlight}");
+            // Frames go by with four held: none more is started.
+            game.Host.Step(3);
+            Assert.Equal(expected, DownloadSlots.Running);
+            Assert.Equal(released + expected, arrived.Count);
+            letGo.Release();
+        }
         Assert.True(game.Host.RunUntilReal(() => tasks.All(t => t.IsDone), TimeSpan.FromSeconds(30)));
 
         Assert.Equal(12, done);
-        Assert.InRange(most, 1, DownloadSlots.Max);
-        // Each request went out only once every earlier one was under way: position k holds one of the first k + 4 asked.
-        for (int k = 0; k < order.Count; k++) Assert.InRange(order[k], 0, k + DownloadSlots.Max - 1);
+        var order = arrived.ToArray();
+        // The first four start together, in any order; after that, each freed slot goes to the next one asked.
+        Assert.Equal(new[] { 0, 1, 2, 3 }, order[..4].Order());
+        Assert.Equal(Enumerable.Range(4, 8), order[4..]);
         Assert.Equal(0, DownloadSlots.Running);
     }
 
@@ -57,7 +69,12 @@ public class DownloadSlotsTests : IDisposable
         foreach (var t in stalled) t.Stop();
         game.Host.Step(2);
         Assert.Equal(0, DownloadSlots.Running);
-        game.Host.RunUntilReal(() => false, TimeSpan.FromMilliseconds(300));
+        // A download asked after the stop starts at once: the stopped one no longer stands before it in the queue.
+        var after = game.Behaviour.StartTask(GameUtils.LoadPicture(server.Url("after.png"), "colorImage_after.png", _ => { }));
+        game.Host.Step();
+        Assert.Equal(1, DownloadSlots.Running);
+        Assert.True(game.Host.RunUntilReal(() => server.CountOf("after.png") == 1, TimeSpan.FromSeconds(20)));
+        after.Stop();
         Assert.DoesNotContain(server.Requests, r => r.Path == "/w.png");
     }
 }

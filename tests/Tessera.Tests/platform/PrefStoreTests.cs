@@ -299,15 +299,23 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_background_write_is_waited_for_by_a_read_of_the_same_file()
+    public void A_background_write_is_waited_for_by_a_read_of_the_same_file()
     {
         var folder = new DataFolder(dir);
         var gate = new System.Threading.ManualResetEventSlim();
         folder.WriteInBackground("slow.bin", () => { gate.Wait(); return new byte[] { 7 }; });
-        var reader = Task.Run(() => folder.ReadAllBytes("slow.bin"));
-        await Task.Delay(100);
-        Assert.False(reader.IsCompleted);
+        object? read = null;
+        var reader = new System.Threading.Thread(() =>
+        {
+            try { read = folder.ReadAllBytes("slow.bin"); }
+            catch (Exception e) { read = e; }
+        });
+        reader.Start();
+        // The read has reached the pending write and waits on it: only then may the write go on.
+        Assert.True(System.Threading.SpinWait.SpinUntil(() => reader.ThreadState.HasFlag(System.Threading.ThreadState.WaitSleepJoin), TimeSpan.FromSeconds(20)));
+        Assert.Null(read);
         gate.Set();
-        Assert.Equal(new byte[] { 7 }, await reader);
+        Assert.True(reader.Join(TimeSpan.FromSeconds(20)));
+        Assert.Equal(new byte[] { 7 }, read);
     }
 }

@@ -77,14 +77,18 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    /// <summary>Like <see cref="RunUntil"/> but also lets real time pass, for work on other threads (downloads).</summary>
+    /// <summary>
+    /// Like <see cref="RunUntil"/>, but lets real time pass for work on other threads (downloads, decodes) while
+    /// game time stands still: the frames run with no delta, so what the game does by its clock (an ad that
+    /// loads, a gate that opens) never depends on how fast the machine finished that work.
+    /// </summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < end)
         {
             if (condition()) return true;
-            RunFrame(FrameTime);
+            RunFrame(0);
             Thread.Sleep(2);
         }
         return condition();
