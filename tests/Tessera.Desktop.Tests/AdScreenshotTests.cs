@@ -111,7 +111,7 @@ public class AdScreenshotTests
                 while (ads.interstitial?.IsLoaded() != true || ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
 
                 // The banner over the board's top bar.
-                var lighthouse = controller.LibraryItems.Single(i => i.itemName == "lighthouse");
+                var lighthouse = controller.ShowInLibrary("lighthouse")!;
                 controller.OnLibraryItemClicked(lighthouse);
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 // Opening the board asked for an interstitial: it is the next capture, so it goes for now.
@@ -144,7 +144,7 @@ public class AdScreenshotTests
 
                 // A locked picture: the dialog, then the video watched to the end.
                 while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
-                var item = controller.LibraryItems.Single(i => i.itemName == Locked[s]);
+                var item = controller.ShowInLibrary(Locked[s])!;
                 item.OnClick();
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 var dialog = Tessera.UI.DialogManager.instance.current as UnlockDialog;
@@ -168,7 +168,7 @@ public class AdScreenshotTests
                     // The next locked picture during the cool-down after that reward: the count-down in the dialog.
                     GameConfig.instance.rewardedVideoPeriod = 300;
                     while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
-                    controller.LibraryItems.Single(i => i.itemName == Locked[s + 1]).OnClick();
+                    controller.ShowInLibrary(Locked[s + 1])!.OnClick();
                     for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                     var waiting = Tessera.UI.DialogManager.instance.current as UnlockDialog;
                     if (waiting is null || !waiting.watch.textGroup!.ActiveSelf) { director.failure = $"no count-down at {size}"; break; }

@@ -103,7 +103,7 @@ public class HomeScreenshotTests
         host.Step(2);
         foreach (var (name, share) in Works)
         {
-            var item = GameController.instance.LibraryItems.Single(i => i.itemName == name);
+            var item = GameController.instance.ShowInLibrary(name)!;
             GameController.instance.OnLibraryItemClicked(item);
             host.Step(2);
             var board = PixelBoard.instance;
@@ -179,7 +179,7 @@ public class HomeScreenshotTests
 
             // Last, a finished picture reopened: the completion dialog with share and replay over the board, in
             // each shape (the window resized under the open dialog), then its time-lapse half played.
-            var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");
+            var strawberry = GameController.instance.ShowInLibrary("strawberry")!;
             director.dialogShown = true;
             foreach (var (width, height) in DialogSizes)
             {

@@ -35,6 +35,20 @@ public partial class GameController
     /// <summary>Today's picture, or null when the player has finished them all.</summary>
     public LibraryPicture? PictureOfToday { get; private set; }
 
+    /// <summary>The library's cards in view now (the grid keeps cards for those rows only).</summary>
+    public IReadOnlyList<PixelImage> LibraryCards =>
+        libraryGrid?.Cards.Where(c => c.node.ActiveSelf && c.boundPicture is not null).ToList() ?? new List<PixelImage>();
+
+    /// <summary>Scrolls the library to the picture <paramref name="name"/> and returns its card; null when the library does not show it.</summary>
+    public PixelImage? ShowInLibrary(string name)
+    {
+        if (libraryGrid is null) return null;
+        int index = libraryGrid.Shown.ToList().FindIndex(p => p.name == name);
+        if (index < 0) return null;
+        libraryGrid.ScrollTo(index);
+        return LibraryCards.FirstOrDefault(c => c.itemName == name);
+    }
+
     /// <summary>The picture of the library named <paramref name="name"/>, or null.</summary>
     public LibraryPicture? FindPicture(string name) => libraryPictures.Find(p => p.name == name);
 
