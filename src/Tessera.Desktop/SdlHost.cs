@@ -61,6 +61,7 @@ public sealed unsafe class SdlHost
                 Desktop = new DesktopServices(window, frameLoop),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
+                WallClock = options.Today is { } today ? () => today + DateTime.Now.TimeOfDay : null,
             }, renderer);
             host.Boot();
             running = host;

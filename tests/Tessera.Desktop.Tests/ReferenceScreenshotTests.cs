@@ -19,7 +19,7 @@ public class ReferenceScreenshotTests
     private const double DifferentShare = 0.004;
 
     [DisplayTheory]
-    [InlineData("home", new string[0])]
+    [InlineData("home", new[] { "--today", "2026-01-01" })]
     [InlineData("board", new[] { "--open", "@lighthouse" })]
     [InlineData("dialog", new[] { "--demo-ui", "dialog" })]
     public void The_window_draws_as_the_reference_shows(string name, string[] extra)

@@ -38,7 +38,16 @@ public sealed class HomeSettingsPanel : Behaviour
 
     protected internal override void Update()
     {
-        // A full-screen ad over the panel takes the Back key itself.
-        if (App.Input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing) Close();
+        // A full-screen ad or a dialog over the panel (the About page) takes the Back key itself, also one
+        // that closed itself on it earlier in this frame.
+        if (App.Input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing && dialogSeenFrame < App.Clock.FrameCount - 1) Close();
+    }
+
+    /// <summary>Last frame that ended with a dialog over the panel.</summary>
+    private long dialogSeenFrame = -1;
+
+    protected internal override void LateUpdate()
+    {
+        if (DialogManager.instance?.IsDialogShowing() == true) dialogSeenFrame = App.Clock.FrameCount;
     }
 }

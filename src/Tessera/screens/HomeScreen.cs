@@ -81,6 +81,7 @@ public static partial class HomeScreen
         if (libraryFolder.Length > 0)
         {
             controller.filePictures = LibraryPictureFiles.Read(libraryFolder);
+            controller.pictureCredits = LibraryPictureFiles.Attribution(libraryFolder);
             controller.thumbnails = new ThumbnailCache(libraryFolder);
         }
         controller.libraryGrid = library.scroll.AddBehaviour<LibraryGrid>(g =>

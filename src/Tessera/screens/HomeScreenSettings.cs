@@ -52,15 +52,22 @@ public static class HomeScreenSettings
             .node.AddBehaviour<MyButton>();
         DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.surfaceAlt, Theme.ink,
             controller.ShareApp).node.AddBehaviour<MyButton>();
-        var privacy = Widgets.CreateRect(card.node, "PrivacyPolicy", new RectF((Size.X - 480) / 2f, 40, 480, 84));
-        privacy.node.AddBehaviour<Image>(i => i.color = Color.clear);
-        privacy.node.AddBehaviour<Button>(b => b.pressedColor = Color.white).onClick.AddListener(controller.OnPrivacyPolicyClick);
-        privacy.node.AddBehaviour<MyButton>();
-        Widgets.CreateLabel(privacy.node, "Label", "Privacy policy", Theme.smallSize + 2, Theme.inkSoft).fontStyle = FontStyle.Bold;
+        TextLink(card.node, "About", new RectF(x, 40, w, 84), "About", controller.ShowAbout);
+        TextLink(card.node, "PrivacyPolicy", new RectF(x + w + gap, 40, w, 84), "Privacy policy", controller.OnPrivacyPolicyClick);
 
         var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p => p.card = card.node);
         shadeButton.onClick.AddListener(panel.Close);
         DialogTemplates.AddCloseButton(card.node, 36, panel.Close);
         return panel;
+    }
+
+    /// <summary>A quiet link at the card's foot: bold soft text without a face.</summary>
+    private static void TextLink(Node card, string name, RectF place, string label, Action onClick)
+    {
+        var link = Widgets.CreateRect(card, name, place);
+        link.node.AddBehaviour<Image>(i => i.color = Color.clear);
+        link.node.AddBehaviour<Button>(b => b.pressedColor = Color.white).onClick.AddListener(onClick);
+        link.node.AddBehaviour<MyButton>();
+        Widgets.CreateLabel(link.node, "Label", label, Theme.smallSize + 2, Theme.inkSoft).fontStyle = FontStyle.Bold;
     }
 }

@@ -50,16 +50,20 @@ public static class EmojiConverter
             if (c.a >= 128) counts[Opaque(c)] = counts.GetValueOrDefault(Opaque(c)) + 1;
         var palette = new List<Color32>();
         var labs = new List<OkLab>();
+        var used = new List<int>();
         var map = new Dictionary<Color32, int>();
         foreach (var (color, count) in counts.OrderByDescending(kv => kv.Value))
         {
             var lab = OkLab.From(color);
             int nearest = Nearest(labs, lab, out float distance);
-            // A shade on two pixels or fewer is the smoothing of an edge, not a colour of the drawing.
+            // A shade on two pixels or fewer is the smoothing of an edge, not a colour of the drawing; so is a
+            // rarer mix of two colours already taken, where the smoothing blended them along their border.
             if (nearest >= 0 && (distance < SameColor || count <= 2)) { map[color] = nearest; continue; }
+            if (BlendOf(labs, used, lab, count) is int end) { map[color] = end; continue; }
             map[color] = palette.Count;
             palette.Add(color);
             labs.Add(lab);
+            used.Add(count);
         }
         index = new int[source.Pixels.Length];
         for (int i = 0; i < index.Length; i++)
@@ -157,6 +161,25 @@ public static class EmojiConverter
             for (int i = 0; i < indices.Length; i++) if (indices[i] == rarest) indices[i] = into;
         }
         return new IndexedPicture(picture.Size, colors, indices);
+    }
+
+    /// <summary>The nearer end of a pair of commoner colours that <paramref name="lab"/> lies between, or null.</summary>
+    private static int? BlendOf(List<OkLab> labs, List<int> used, OkLab lab, int count)
+    {
+        for (int a = 0; a < labs.Count; a++)
+            for (int b = a + 1; b < labs.Count; b++)
+            {
+                if (count * 2 > Math.Min(used[a], used[b])) continue;
+                var (pa, pb) = (labs[a], labs[b]);
+                float dl = pb.L - pa.L, da = pb.A - pa.A, db = pb.B - pa.B;
+                float length2 = dl * dl + da * da + db * db;
+                if (length2 <= 0) continue;
+                float t = ((lab.L - pa.L) * dl + (lab.A - pa.A) * da + (lab.B - pa.B) * db) / length2;
+                if (t <= 0 || t >= 1) continue;
+                var onLine = new OkLab(pa.L + t * dl, pa.A + t * da, pa.B + t * db);
+                if (onLine.DistanceTo(lab) < SameColor) return t < 0.5f ? a : b;
+            }
+        return null;
     }
 
     private static int Nearest(List<OkLab> labs, OkLab lab, out float distance)

@@ -46,7 +46,7 @@ public static class EmojiSelection
     public static string TitleOf(EmojiRecord emoji)
     {
         string name = emoji.Name.Length > 0 ? emoji.Name : emoji.ShortName.Replace('_', ' ');
-        name = name.ToLowerInvariant().Replace('_', ' ');
+        name = name.ToLowerInvariant().Replace('_', ' ').Replace('-', ' ');
         return char.ToUpperInvariant(name[0]) + name[1..];
     }
 

@@ -3,14 +3,14 @@ using Tessera.Pictures.Drawing;
 namespace Tessera.Pictures.Emoji;
 
 /// <summary>
-/// Whether a converted picture is worth painting: enough squares to paint, at least three colours, no
+/// Whether a converted picture is worth painting: enough squares to paint, at least two colours, no
 /// single colour covering nearly all of it, and enough edges between colours that it shows a drawing
 /// rather than a blob.
 /// </summary>
 public static class PictureQuality
 {
     public const int MinPaintedSquares = 150;
-    public const int MinColors = 3;
+    public const int MinColors = 2;
     public const float MaxShareOfOneColor = 0.93f;
     public const float MinEdgeShare = 0.04f;
 

@@ -14,6 +14,13 @@ public sealed class LibraryGrid : Behaviour
     /// <summary>Rows kept beyond those in view, above and below, so a fast scroll never shows an empty row.</summary>
     public const int SpareRows = 1;
 
+    /// <summary>
+    /// Milliseconds a newly shown list may spend reading the pictures of its first cards on the frame loop,
+    /// so the library opens and a chip switches with the pictures in place rather than empty cards; the rest,
+    /// and everything scrolled to, comes from the worker.
+    /// </summary>
+    public const double FirstLookBudgetMs = 4;
+
     public ScrollRect scroll = null!;
     public GridLayout grid = null!;
     public PixelImage template = null!;
@@ -43,6 +50,13 @@ public sealed class LibraryGrid : Behaviour
             scroll.StopMovement();
             content.anchoredPosition = new Vector2(content.anchoredPosition.X, 0);
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var (first, count) = Window();
+        for (int i = first; i < Math.Min(shown.Count, first + count); i++)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > FirstLookBudgetMs) break;
+            thumbnails.LoadNow(shown[i]);
+        }
         Sync();
     }
 
@@ -70,10 +84,10 @@ public sealed class LibraryGrid : Behaviour
 
     protected internal override void LateUpdate() => Sync();
 
-    /// <summary>Gives the cards the pictures of the rows now in view and lays them out.</summary>
-    public void Sync()
+    /// <summary>The index of the first card kept (a spare row above the view included), and how many are kept.</summary>
+    private (int first, int count) Window()
     {
-        if (frozen || scroll.content is not { } content || scroll.ViewRect is not { } view) return;
+        if (scroll.content is not { } content || scroll.ViewRect is not { } view) return (0, 0);
         int columns = Math.Max(1, grid.constraintCount);
         float scale = Math.Max(0.01f, content.node.LocalScale.Y);
         float pitch = Math.Max(1, grid.cellSize.Y + grid.spacing.Y);
@@ -81,8 +95,14 @@ public sealed class LibraryGrid : Behaviour
         float height = view.Rect.height / scale;
         int firstRow = Math.Max(0, (int)MathF.Floor(top / pitch) - SpareRows);
         int rows = (int)MathF.Ceiling(height / pitch) + 1 + 2 * SpareRows;
-        int first = firstRow * columns;
-        int wanted = rows * columns;
+        return (firstRow * columns, rows * columns);
+    }
+
+    /// <summary>Gives the cards the pictures of the rows now in view and lays them out.</summary>
+    public void Sync()
+    {
+        if (frozen || scroll.content is null || scroll.ViewRect is null) return;
+        var (first, wanted) = Window();
         while (pool.Count < wanted) pool.Add(NewCard());
 
         for (int i = 0; i < pool.Count; i++)

@@ -1,0 +1,19 @@
+using Tessera.UI;
+
+namespace Tessera.Home;
+
+public partial class GameController
+{
+    public const string AboutTitle = "About Tessera";
+
+    /// <summary>The credit and licence of the library's pictures made from others' artwork, shown on the About page. Layout value.</summary>
+    public string pictureCredits = "";
+
+    /// <summary>What the About page says.</summary>
+    public string AboutText => pictureCredits.Length == 0
+        ? "Colour-by-number pixel art. Every picture is Tessera's own."
+        : "Colour-by-number pixel art. The drawn pictures are Tessera's own.\n\n" + pictureCredits;
+
+    /// <summary>Opens the About page (from the settings) over the settings.</summary>
+    public void ShowAbout() => DialogManager.instance?.ShowOkDialog(AboutTitle, AboutText, null, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+}
