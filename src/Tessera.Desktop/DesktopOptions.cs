@@ -24,6 +24,12 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>True when <c>--data-dir</c> named the data folder: then the config, the cache and the log live in it too.</summary>
+    public bool OwnDataDir { get; init; }
+
     /// <summary>A UI kit piece to show on its own instead of the game (a debugging aid), or null.</summary>
     public string? DemoUi { get; init; }
 
@@ -56,8 +62,8 @@ public sealed record DesktopOptions
     // The parser reads this table and the help is written from it, so no option can be missing from either.
     private static readonly Option[] Table =
     {
-        new("--data-dir", "DIR", "Keep settings, pictures and the log in DIR\n(default: $XDG_DATA_HOME/tessera or ~/.local/share/tessera).", false,
-            (o, v) => v is { Length: > 0 } ? Ok(o with { DataDir = v }) : Fail("--data-dir needs a folder")),
+        new("--data-dir", "DIR", "Keep settings, pictures, the configuration, the cache and\nthe log in DIR (default: the desktop's own folders).", false,
+            (o, v) => v is { Length: > 0 } ? Ok(o with { DataDir = v, OwnDataDir = true }) : Fail("--data-dir needs a folder")),
         new("--window", "WxH", "Open the window at W x H pixels (default: 540x960).", false,
             (o, v) => TryParseSize(v, out int w, out int h) ? Ok(o with { WindowWidth = w, WindowHeight = h }) : Fail("--window needs a size such as 540x960")),
         new("--screenshot", "FILE", "Save a PNG of the window to FILE after the last frame and exit.", false,
@@ -73,6 +79,7 @@ public sealed record DesktopOptions
             (o, _) => Ok(o with { Remind = true })),
         new("--create", "FILE", "Start on the create screen with the photo FILE.", false,
             (o, v) => v is { Length: > 0 } ? Ok(o with { CreatePath = v }) : Fail("--create needs a photo file")),
+        new("--version", null, "Print the version and exit.", false, (o, _) => Ok(o with { ShowVersion = true })),
         new("--help", null, "Show this text.", false, (o, _) => Ok(o with { ShowHelp = true })),
         new("--demo-ui", "NAME", "Show one piece of the UI kit over the settings panel instead of\nthe game: dialog, ok, toast or settings.", true,
             (o, v) => v is not null && Tessera.Screens.UiKitLayout.DemoNames.Contains(v)
@@ -91,7 +98,7 @@ public sealed record DesktopOptions
     private static string WriteHelp()
     {
         var text = new System.Text.StringBuilder();
-        text.Append("Tessera: colour-by-number pixel-art painting.\n\nUsage: Tessera.Desktop [options]\n\n");
+        text.Append("Tessera: colour-by-number pixel-art painting.\n\nUsage: tessera [options]\n\n");
         foreach (var option in Table.Where(o => !o.Debugging)) WriteHelpOf(text, option);
         text.Append("\nDebugging:\n");
         foreach (var option in Table.Where(o => o.Debugging)) WriteHelpOf(text, option);

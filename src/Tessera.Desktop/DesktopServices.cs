@@ -1,21 +1,21 @@
-using System.Diagnostics;
 using SDL;
 using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop;
 
-/// <summary>The desktop's clipboard, browser, open-file dialog and Pictures folder, through SDL.</summary>
+/// <summary>The desktop's clipboard, browser and open-file dialog through SDL, and the system's Pictures folder.</summary>
 internal sealed unsafe class DesktopServices : IDesktopServices
 {
     private readonly SDL_Window* window;
     private readonly MainThreadQueue frameLoop;
-    private string? picturesFolder;
+    private readonly ISystemFolders folders;
 
-    public DesktopServices(SDL_Window* window, MainThreadQueue frameLoop)
+    public DesktopServices(SDL_Window* window, MainThreadQueue frameLoop, ISystemFolders folders)
     {
         this.window = window;
         this.frameLoop = frameLoop;
+        this.folders = folders;
     }
 
     public void SetClipboardText(string text)
@@ -32,31 +32,8 @@ internal sealed unsafe class DesktopServices : IDesktopServices
         return false;
     }
 
-    public string PicturesFolder => picturesFolder ??= FindPicturesFolder();
+    public string PicturesFolder => folders.Pictures;
 
     public bool ShowOpenFileDialog(string title, IReadOnlyList<string> extensions, Action<string?> onPicked) =>
         FileDialog.Show(window, frameLoop, title, extensions, onPicked);
-
-    private static string FindPicturesFolder()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var fallback = Path.Combine(home, "Pictures");
-        try
-        {
-            var info = new ProcessStartInfo("xdg-user-dir") { RedirectStandardOutput = true, UseShellExecute = false };
-            info.ArgumentList.Add("PICTURES");
-            using var p = Process.Start(info);
-            if (p is null) return fallback;
-            var output = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(2000)) { p.Kill(); return fallback; }
-            var dir = output.Result.Trim();
-            // xdg-user-dir answers the home folder itself when no Pictures folder is set up.
-            bool usable = dir.Length > 0 && Path.IsPathRooted(dir) && Path.GetFullPath(dir).TrimEnd('/') != Path.GetFullPath(home).TrimEnd('/');
-            return usable ? dir : fallback;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return fallback;
-        }
-    }
 }

@@ -7,7 +7,12 @@ internal sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
-    public void Post(Action action) => pending.Enqueue(action);
+    public void Post(Action action)
+    {
+        pending.Enqueue(action);
+        // A game at rest sleeps until an event comes; this is one.
+        WindowEvents.Wake();
+    }
 
     /// <summary>Runs what has arrived, in order.</summary>
     public void Drain()

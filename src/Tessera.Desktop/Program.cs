@@ -16,25 +16,47 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
-if (options.Remind) return RemindCommand.Run(options.DataDir);
-// Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
-if (!options.FixedTimeStep) ReminderDesktop.Current = ReminderDesktop.Detect(options.DataDir);
+if (options.ShowVersion)
+{
+    Console.WriteLine($"{App.ProductName} {App.Version}");
+    return 0;
+}
+var system = SystemServices.ForThisSystem();
+ISystemFolders folders = options.OwnDataDir ? new OneFolder(options.DataDir, system.Folders) : system.Folders;
+options = options with { DataDir = folders.Data };
+if (options.Remind) return RemindCommand.Run(folders, system.Reminders(folders));
 if (options.OpenPath is { } picture && !File.Exists(picture))
 {
     Console.Error.WriteLine($"Tessera: --open: no such file: {picture}");
     return 2;
 }
+string? openPath = options.OpenPath is { } open ? Path.GetFullPath(open) : null;
+string? createPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null;
+
+CrashReport.ShowsBox = !options.FixedTimeStep;
+using var instance = system.SingleInstance(folders);
+switch (instance.Claim(new InstanceRequest(openPath, createPath)))
+{
+    case InstanceClaim.HandedOver:
+        Console.WriteLine("Tessera is already running on this data folder; it has been asked to show itself.");
+        return 0;
+    case InstanceClaim.OwnerNotAnswering:
+        CrashReport.Show("Tessera is already running", "Another Tessera is open on the same data folder but does not answer. Close it, or wait a moment and try again.");
+        return 1;
+}
+// Scripted runs (--frames, --screenshot) keep their reminders in their own data folder only.
+if (!options.FixedTimeStep) ReminderDesktop.Current = system.Reminders(folders);
 try
 {
     Action<Scene> scene = options.DemoUi is { } piece
         ? UiKitLayout.DemoScene(piece)
         : GameScene.Builder(new GameSceneOptions
         {
-            OpenPicturePath = options.OpenPath is { } open ? Path.GetFullPath(open) : null,
-            CreatePhotoPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null,
-            Configure = config => ConfigLoader.Apply(config, options.DataDir, options.ConfigPath, Environment.GetEnvironmentVariables()),
+            OpenPicturePath = openPath,
+            CreatePhotoPath = createPath,
+            Configure = config => ConfigLoader.Apply(config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
-    return new SdlHost(options, new[] { scene }).Run();
+    return new SdlHost(options, new[] { scene }) { Folders = folders, Instance = instance }.Run();
 }
 catch (Exception e)
 {

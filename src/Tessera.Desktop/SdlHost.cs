@@ -33,6 +33,12 @@ public sealed unsafe class SdlHost
         this.scenes = scenes;
     }
 
+    /// <summary>The system's folders; default: everything in the options' data folder.</summary>
+    public ISystemFolders? Folders { get; init; }
+
+    /// <summary>The channel over which later starts hand over their files; null: none (tests).</summary>
+    public ISingleInstance? Instance { get; init; }
+
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
@@ -50,19 +56,23 @@ public sealed unsafe class SdlHost
         try
         {
             var (w, h) = PixelSize();
+            var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
             host = new GameHost(new HostOptions
             {
                 Scenes = scenes,
-                DataDir = options.DataDir,
+                DataDir = folders.Data,
+                LogDir = folders.State,
+                CacheDir = folders.Cache,
                 ScreenWidth = w,
                 ScreenHeight = h,
                 LogToConsole = true,
                 Fonts = fonts,
-                Desktop = new DesktopServices(window, frameLoop),
+                Desktop = new DesktopServices(window, frameLoop, folders),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
                 WallClock = options.Today is { } today ? () => today + DateTime.Now.TimeOfDay : null,
             }, renderer);
+            capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();
             running = host;
             current = this;
@@ -91,6 +101,15 @@ public sealed unsafe class SdlHost
         }
     }
 
+    /// <summary>The window host running now, if any (for tests that look at its frame loop from inside the game).</summary>
+    internal static SdlHost? Current => current;
+
+    /// <summary>The game the window runs.</summary>
+    internal GameHost? Game => running;
+
+    /// <summary>True when the frame running now was started by input that woke a game at rest.</summary>
+    internal bool WokeForInput { get; private set; }
+
     /// <summary>Resizes the open window to <paramref name="width"/> x <paramref name="height"/> points (for tests and tools that script the window).</summary>
     public static void SetWindowSize(int width, int height)
     {
@@ -109,7 +128,10 @@ public sealed unsafe class SdlHost
         }
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetAppMetadata(App.ProductName, "1.0", "tessera");
+        // Switching to another window is not leaving the game: a fullscreen window stays up (a pause, and the
+        // interstitial that follows its resume, belong to minimising alone), whatever the environment says.
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL_SetAppMetadata(App.ProductName, App.Version, App.DesktopId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             reason = SDL_GetError() ?? "SDL could not start its video";
@@ -146,6 +168,9 @@ public sealed unsafe class SdlHost
         return (Math.Max(1, w), Math.Max(1, h));
     }
 
+    /// <summary>Longest sleep of a minimised window between two looks at its events.</summary>
+    private const double MinimisedWait = 0.5;
+
     private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture)
     {
         // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
@@ -156,7 +181,7 @@ public sealed unsafe class SdlHost
         double last = 0, firstWork = 0, laterWork = 0, firstRender = 0;
         int frames = 0;
         bool saved = options.ScreenshotPath is null;
-        double nextFrameAt = 0;
+        double due = 0;
         // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
         SDL_GL_SetSwapInterval(options.FixedTimeStep ? 0 : 1);
 
@@ -177,14 +202,22 @@ public sealed unsafe class SdlHost
                 SDL_SyncWindow(window);
                 Log.Info(full ? "Left fullscreen" : "Fullscreen");
             }
+            if (events.Exposed)
+            {
+                events.Exposed = false;
+                host.Drawing.Invalidate();
+            }
             frameLoop.Drain();
+            TakeHandedOver(host.Input);
 
             bool minimised = events.Minimised || (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
             if (minimised != host.IsPaused) host.SetPaused(minimised);
             if (minimised)
             {
-                events.Wait(host.Input, 50);
+                // Paused: no frame runs until the window comes back, which is an event.
+                events.WaitUntil(host.Input, stopwatch, stopwatch.Elapsed.TotalSeconds + MinimisedWait, eventWakes: true);
                 last = stopwatch.Elapsed.TotalSeconds;
+                host.Drawing.Invalidate();
                 continue;
             }
 
@@ -196,6 +229,9 @@ public sealed unsafe class SdlHost
             host.Screen.Width = width;
             host.Screen.Height = height;
             renderer.SetViewport(width, height);
+            // A window hidden behind others or on another desktop runs its timers but draws nothing.
+            bool hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+            host.Drawing.Suspended = hidden && !options.FixedTimeStep;
 
             host.RunFrame(delta);
             frames++;
@@ -212,37 +248,57 @@ public sealed unsafe class SdlHost
                 Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             }
             else laterWork += work;
-            if (!SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+            if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
 
             if (options.Frames is int max && frames >= max) break;
-            if (!options.FixedTimeStep) nextFrameAt = Pace(stopwatch, nextFrameAt);
+            if (!options.FixedTimeStep) due = Pace(host, events, stopwatch, due, hidden);
         }
 
         // The first frame loads fonts and uploads textures; the rest show the steady cost.
         if (frames > 1)
         {
             double drawing = (renderer.RenderSeconds - firstRender) / (frames - 1);
-            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer)");
+            Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer; {host.Drawing.FramesDrawn} frames drawn)");
         }
         host.Shutdown();
         return saved ? 0 : 1;
     }
 
+    /// <summary>A later start of the game asked for this copy: it shows its window, on top, and passes the files on.</summary>
+    private void TakeHandedOver(Input input)
+    {
+        if (Instance is null) return;
+        while (Instance.TryTake(out var request))
+        {
+            if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0) SDL_RestoreWindow(window);
+            SDL_RaiseWindow(window);
+            input.FeedHandedOver(request);
+        }
+    }
+
     /// <summary>
-    /// Waits out the rest of the frame at the game's target rate, for displays whose buffer swap does not
-    /// wait for the refresh (virtual displays, some drivers). Returns when the next frame is due.
+    /// Sleeps until the next frame is due, reading events meanwhile: one period of the game's frame rate
+    /// after the last (for displays whose buffer swap does not wait for the refresh), or, while the game is
+    /// at rest or hidden, until input arrives or its next timer or poll is due. Returns when the next frame is due.
     /// </summary>
-    private static double Pace(Stopwatch stopwatch, double due)
+    private double Pace(GameHost host, WindowEvents events, Stopwatch stopwatch, double due, bool hidden)
     {
         int fps = App.TargetFrameRate;
-        if (fps <= 0) return 0;
-        double period = 1.0 / fps, now = stopwatch.Elapsed.TotalSeconds;
+        double period = fps > 0 ? 1.0 / fps : 0, now = stopwatch.Elapsed.TotalSeconds;
         if (due <= 0 || now - due > period) due = now;
         double next = due + period;
-        double wait = next - stopwatch.Elapsed.TotalSeconds;
-        if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
-        while (stopwatch.Elapsed.TotalSeconds < next) Thread.SpinWait(50);
-        return next;
+        WokeForInput = false;
+        if (!hidden && !host.IsAtRest)
+        {
+            events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
+            return next;
+        }
+        // At rest: input wakes the loop at once (yet no sooner than one period after the last frame); the
+        // tasks' timers and the polls of work on other threads wake it at the latest one frame step later.
+        double rest = Math.Min(MaxFrameDelta, host.SecondsToNextTimer);
+        WokeForInput = events.WaitUntil(host.Input, stopwatch, Math.Max(next, now + rest), eventWakes: true);
+        events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
+        return Math.Max(next, stopwatch.Elapsed.TotalSeconds);
     }
 
     private void ReportBrokenDisplay(GameHost host)
@@ -261,5 +317,6 @@ public sealed unsafe class SdlHost
     {
         context.Cancel = true;
         signalled = true;
+        WindowEvents.Wake();
     }
 }

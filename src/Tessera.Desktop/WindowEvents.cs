@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SDL;
@@ -23,6 +24,9 @@ internal sealed unsafe class WindowEvents
     public WindowEvents(SDL_Window* window) => this.window = window;
 
     public bool CloseRequested { get; private set; }
+
+    /// <summary>The window lost what it showed (uncovered, resized, restored): the next frame must be drawn again.</summary>
+    public bool Exposed { get; set; }
     public bool Minimised { get; private set; }
     public bool FocusLost { get; set; }
     public bool ToggleFullscreen { get; set; }
@@ -34,12 +38,31 @@ internal sealed unsafe class WindowEvents
         while (SDL_PollEvent(&e)) Handle(in e, input);
     }
 
-    /// <summary>Waits up to <paramref name="milliseconds"/> for an event (while minimised), then reads them all.</summary>
-    public void Wait(Input input, int milliseconds)
+    /// <summary>
+    /// Sleeps until <paramref name="clock"/> reads <paramref name="deadline"/> seconds, reading events as they
+    /// arrive; with <paramref name="eventWakes"/> it returns as soon as one has. Never spins: within half a
+    /// millisecond of the deadline it returns. True when an event ended the wait before the deadline.
+    /// </summary>
+    public bool WaitUntil(Input input, Stopwatch clock, double deadline, bool eventWakes)
     {
-        SDL_Event e;
-        if (SDL_WaitEventTimeout(&e, milliseconds)) Handle(in e, input);
-        Pump(input);
+        while (true)
+        {
+            int milliseconds = (int)Math.Round((deadline - clock.Elapsed.TotalSeconds) * 1000);
+            if (milliseconds <= 0) return false;
+            SDL_Event e;
+            if (!SDL_WaitEventTimeout(&e, milliseconds)) return false;
+            Handle(in e, input);
+            Pump(input);
+            if (eventWakes) return true;
+        }
+    }
+
+    /// <summary>Wakes a <see cref="WaitUntil"/> that waits for events; safe from any thread.</summary>
+    public static void Wake()
+    {
+        var e = new SDL_Event();
+        e.type = (uint)SDL_EventType.SDL_EVENT_USER;
+        SDL_PushEvent(&e);
     }
 
     private void Handle(in SDL_Event e, Input input)
@@ -57,6 +80,13 @@ internal sealed unsafe class WindowEvents
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 Minimised = false;
+                Exposed = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                Exposed = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 FocusLost = true;

@@ -43,5 +43,16 @@ public class WindowRunTests
         Assert.Contains("--window", output);
     }
 
+    [Fact]
+    public void The_version_option_prints_the_one_version_with_the_commit_it_was_built_from()
+    {
+        var (exit, output) = RunGame("--version");
+        Assert.Equal(0, exit);
+        Assert.Equal($"Tessera {App.Version}", output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+\+([0-9a-f]{12}|unknown)$", App.Version);
+        var props = File.ReadAllText(Path.Combine(RepoRoot.Path, "Directory.Build.props"));
+        Assert.Contains($"<Version>{App.ReleaseVersion}</Version>", props);
+    }
+
     internal static (int exit, string output) RunGame(params string[] args) => GameProcess.Run(args);
 }

@@ -15,9 +15,13 @@ internal sealed unsafe class ScreenCapture : IScreenCapture
         this.size = size;
     }
 
+    /// <summary>Draws the frame into the back buffer if it was skipped as unchanged, so there is something to read.</summary>
+    public Action? EnsureDrawn { get; set; }
+
     /// <summary>The frame drawn so far, as an image (rows from the bottom, as OpenGL reads them, opaque).</summary>
     public RgbaImage Capture()
     {
+        EnsureDrawn?.Invoke();
         var (w, h) = size();
         var pixels = new Color32[w * h];
         gl.PixelStore(PixelStoreParameter.PackAlignment, 4);

@@ -6,9 +6,14 @@ namespace Tessera.Camera;
 /// <summary>The pure steps shared by the board's camera controllers: the clamp rule and the pinch zoom.</summary>
 public static class CameraMath
 {
-    /// <summary>Below the lower bound gives the lower bound; otherwise above the upper bound gives the upper bound, so crossed bounds favour the upper one.</summary>
+    /// <summary>
+    /// Below the lower bound gives the lower bound, above the upper bound the upper one. Crossed bounds (the
+    /// board is smaller than the room it may move in) give their middle: testing one bound first would send a
+    /// value clamped to one bound to the other in the next frame, and the camera would flip every frame.
+    /// </summary>
     public static float Clamp(float value, float lower, float upper)
     {
+        if (lower > upper) return (lower + upper) / 2f;
         if (value < lower) return lower;
         if (value > upper) return upper;
         return value;

@@ -15,12 +15,14 @@ namespace Tessera.Foundation;
 /// {
 ///   "jsonUrl": "http://127.0.0.1:8080/catalogue.json",  // http or https; "" = no catalogue
 ///   "jsonBinSecretKey": "…",                             // sent as the "secret-key" header
-///   "adPeriod": 60,                                      // whole seconds, 0 or more
+///   "adPeriod": 180,                                     // whole seconds, 0 or more
+///   "adFirstDelay": 300,                                 // whole seconds from the first start, 0 or more
 ///   "rewardedVideoPeriod": 300,                          // whole seconds, 0 or more
 ///   "adLoadDelay": 1,                                    // seconds a house ad takes to load, 0 to 60
 ///   "adFillRate": 1.0,                                   // share of ad loads that fill, 0 to 1
 ///   "admob": { "androidBanner": "…", "androidInterstitial": "…", "androidRewarded": "…" },
-///   "addItemsToTop": true                                // new catalogue pictures go first
+///   "addItemsToTop": true,                               // new catalogue pictures go first
+///   "rateUrl": "https://…"                               // http or https; "" hides "Rate Tessera"
 /// }
 /// </code>
 /// </summary>

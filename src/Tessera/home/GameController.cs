@@ -182,5 +182,6 @@ public partial class GameController : BaseController
         }
         ChangeGameMusic();
         DoTab(currentTab);
+        AskForInterstitialOfFinish();
     }
 }

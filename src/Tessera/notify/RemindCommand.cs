@@ -11,10 +11,16 @@ public static class RemindCommand
     /// <summary>How long a shown reminder waits for its click: the service answers this process only.</summary>
     public static readonly TimeSpan ClickWait = TimeSpan.FromHours(1);
 
-    /// <summary>Runs the reminder check for the data folder <paramref name="dataDir"/>; the process's exit code.</summary>
-    public static int Run(string dataDir) => Run(dataDir, ReminderDesktop.Detect(dataDir), () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+    /// <summary>Runs the reminder check for the data folder of <paramref name="folders"/>; the process's exit code.</summary>
+    public static int Run(ISystemFolders folders, ReminderDesktop desktop) =>
+        Run(folders.Data, desktop, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), logDir: folders.State);
 
-    public static int Run(string dataDir, ReminderDesktop desktop, Func<long> now, TimeSpan? clickWait = null)
+    /// <param name="dataDir">The data folder with the schedule.</param>
+    /// <param name="desktop">The notifier, the timer and the game's command.</param>
+    /// <param name="now">The wall clock in UTC milliseconds.</param>
+    /// <param name="clickWait">How long a shown reminder waits for its click; default <see cref="ClickWait"/>.</param>
+    /// <param name="logDir">Where the log is; default the data folder.</param>
+    public static int Run(string dataDir, ReminderDesktop desktop, Func<long> now, TimeSpan? clickWait = null, string? logDir = null)
     {
         if (!Directory.Exists(dataDir))
         {
@@ -23,7 +29,7 @@ public static class RemindCommand
             return 0;
         }
         var folder = new DataFolder(dataDir);
-        using var log = new FileLogSink(folder.GetPath("tessera.log"));
+        using var log = new FileLogSink(Path.Combine(logDir ?? folder.Root, FileLogSink.FileName));
         Log.AddSink(log);
         try
         {

@@ -17,7 +17,7 @@ public sealed class ReminderDesktop
     public IReminderNotifier? notifier { get; init; }
 
     /// <summary>Runs the game while it is closed; null without a systemd user session.</summary>
-    public SystemdTimer? timer { get; init; }
+    public IReminderScheduler? timer { get; init; }
 
     /// <summary>Starts the game when the player clicks a reminder that <c>--remind</c> showed.</summary>
     public IReadOnlyList<string>? launchCommand { get; init; }

@@ -10,7 +10,7 @@ namespace Tessera.Notify;
 /// come while the game is closed. The unit files live in the XDG config folder; <c>Persistent=true</c>
 /// makes systemd run a time missed during sleep or shutdown as soon as the computer is back.
 /// </summary>
-public sealed class SystemdTimer
+public sealed class SystemdTimer : IReminderScheduler
 {
     private readonly string unitFolder;
     private readonly ICommandRunner runner;

@@ -37,6 +37,7 @@ public static class GameScene
         HomeScreen.Build(layout, controller);
         NotificationLayout.Build(scene);
         AdLayout.Build(layout, controller, kit, new AdLayout.PixelBoardInput(board.canvasMain));
+        scene.CreateNode("Handover").AddBehaviour<HandoverOpener>();
         if (options.OpenPicturePath is { } path)
             scene.CreateNode("OpenPicture").AddBehaviour<BoardScreenOpener>(o => o.path = path);
         if (options.CreatePhotoPath is { } photo)

@@ -10,13 +10,17 @@ public class CameraMathTests
     [InlineData(5f, 0f, 10f, 5f)]
     [InlineData(-1f, 0f, 10f, 0f)]
     [InlineData(11f, 0f, 10f, 10f)]
-    // Crossed bounds: below the lower gives the lower, anything else the upper.
-    [InlineData(-1f, 3f, 1f, 3f)]
-    [InlineData(2f, 3f, 1f, 3f)]
-    [InlineData(3f, 3f, 1f, 1f)]
-    [InlineData(5f, 3f, 1f, 1f)]
-    public void Clamp_tests_the_lower_bound_first(float value, float lower, float upper, float expected) =>
-        Assert.Equal(expected, CameraMath.Clamp(value, lower, upper));
+    // Crossed bounds give their middle, wherever the value was, so clamping again changes nothing.
+    [InlineData(-1f, 3f, 1f, 2f)]
+    [InlineData(2f, 3f, 1f, 2f)]
+    [InlineData(3f, 3f, 1f, 2f)]
+    [InlineData(5f, 3f, 1f, 2f)]
+    public void Clamp_keeps_a_value_within_its_bounds_and_is_steady(float value, float lower, float upper, float expected)
+    {
+        float once = CameraMath.Clamp(value, lower, upper);
+        Assert.Equal(expected, once);
+        Assert.Equal(once, CameraMath.Clamp(once, lower, upper));
+    }
 
     [Theory]
     // distance before, distance now, size before → size after (frame of 0.1 s, limits 0.8..3)

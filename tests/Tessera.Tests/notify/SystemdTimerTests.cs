@@ -112,7 +112,7 @@ public sealed class SystemdTimerTests : IDisposable
         Assert.Equal(bus, desktop.notifier is FreedesktopNotifier);
         if (bus) Assert.Equal("unix:path=" + Path.Combine(root, "run", "bus"), ((FreedesktopNotifier)desktop.notifier!).BusAddress);
         Assert.Equal(bus && systemd, desktop.timer is not null);
-        if (desktop.timer is { } timer)
+        if (desktop.timer is SystemdTimer timer)
         {
             Assert.Equal(new[] { "/usr/bin/tessera", "--remind", "--data-dir", data }, timer.RemindCommand);
             Assert.StartsWith(Path.Combine(Config, "systemd", "user", "tessera-remind-"), timer.TimerPath);

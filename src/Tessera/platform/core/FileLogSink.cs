@@ -6,10 +6,14 @@ namespace Tessera.Platform;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>The log's file name.</summary>
+    public const string FileName = "tessera.log";
+
     private readonly StreamWriter writer;
 
     public FileLogSink(string path)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 

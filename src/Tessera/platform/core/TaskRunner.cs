@@ -41,6 +41,25 @@ public sealed class TaskRunner
         Compact();
     }
 
+    /// <summary>
+    /// How long the frame loop may rest before a task needs a frame, in seconds of game time: 0 when one
+    /// waits for the next frame, infinity when none waits for anything but an operation or nothing at all.
+    /// </summary>
+    internal double SecondsToNextDue()
+    {
+        double soonest = double.PositiveInfinity, time = scene.clock.Time;
+        foreach (var t in running)
+        {
+            if (t.IsDone) continue;
+            switch (t.current)
+            {
+                case null or Wait.NextFrameWait or Wait.EndOfFrameWait: return 0;
+                case Wait.SecondsWait s: soonest = Math.Min(soonest, Math.Max(0, t.waitStart + s.seconds - time)); break;
+            }
+        }
+        return soonest;
+    }
+
     internal void Clear()
     {
         foreach (var t in running.ToArray()) t.Stop();

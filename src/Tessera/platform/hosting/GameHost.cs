@@ -9,14 +9,19 @@ public class GameHost : IDisposable
     private FileLogSink? fileLog;
     private ConsoleLogSink? consoleLog;
 
+    /// <summary>Frames in a row that show nothing new before the game counts as at rest.</summary>
+    public const int FramesBeforeRest = 6;
+
     public GameHost(HostOptions options, IRenderer? renderer = null)
     {
         Options = options;
-        Renderer = renderer;
+        Drawing = new OnDemandRenderer(renderer);
     }
 
     public HostOptions Options { get; }
-    public IRenderer? Renderer { get; set; }
+
+    /// <summary>The renderer frames go through: it draws a frame only when it differs from the one shown.</summary>
+    public OnDemandRenderer Drawing { get; }
     public Scene Scene { get; private set; } = null!;
     public GameClock Clock { get; private set; } = null!;
     public Input Input { get; private set; } = null!;
@@ -34,7 +39,7 @@ public class GameHost : IDisposable
         App.ResetForBoot();
         Log.ClearSinks();
         Data = new DataFolder(Options.DataDir);
-        fileLog = new FileLogSink(Data.GetPath("tessera.log"));
+        fileLog = new FileLogSink(Path.Combine(Options.LogDir ?? Data.Root, FileLogSink.FileName));
         Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
 
@@ -68,13 +73,24 @@ public class GameHost : IDisposable
         if (HasShutDown) return;
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
-        Scene.RunFrame(Renderer, DrawList);
+        Scene.RunFrame(Drawing, DrawList);
         Audio.Update();
         SceneLoader.ApplyPending(Scene);
         // A setting, an unlock or a status changed in this frame is handed to the background commit now,
         // so a crash a moment later does not lose it.
         if (Prefs.Store.HasUnsavedChanges) Prefs.Save();
     }
+
+    /// <summary>
+    /// True when nothing moves: the last frames showed nothing new, no tween runs, no task waits for the next
+    /// frame and no input is held or waiting. The loop may then sleep until input arrives or
+    /// <see cref="SecondsToNextTimer"/> passes.
+    /// </summary>
+    public bool IsAtRest => Drawing.FramesUnchanged >= FramesBeforeRest && Scene.Tweens.Count == 0 && !Input.IsBusy
+        && Scene.tasks.SecondsToNextDue() > 0;
+
+    /// <summary>Seconds until the soonest task that waits for time is due (infinity when none does).</summary>
+    public double SecondsToNextTimer => Scene.tasks.SecondsToNextDue();
 
     /// <summary>The app was minimised (true) or restored (false).</summary>
     public void SetPaused(bool paused)

@@ -9,6 +9,12 @@ public sealed class HostOptions
     /// <summary>The data folder (created when missing).</summary>
     public required string DataDir { get; init; }
 
+    /// <summary>Where "tessera.log" is written; null: the data folder.</summary>
+    public string? LogDir { get; init; }
+
+    /// <summary>Where pictures that can be downloaded again are kept; null: the data folder.</summary>
+    public string? CacheDir { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 

@@ -31,9 +31,19 @@ public sealed class Input
     private readonly List<string> dropped = new();
     private readonly List<string> pendingDropped = new();
     private readonly System.Text.StringBuilder pendingText = new();
+    private readonly List<InstanceRequest> handed = new();
+    private readonly List<InstanceRequest> pendingHanded = new();
     private Vector2 fedPointer;
     private float pendingWheel;
     private bool touchDrivesPointer;
+
+    /// <summary>
+    /// True while something is held (a button, a key, a finger) or fed input waits for a later frame (a
+    /// release that came with its press): the game must not rest then, or that input would wait for a timer.
+    /// </summary>
+    public bool IsBusy =>
+        pointerQueue.Count > 0 || keyQueue.Count > 0 || keysHeld.Count > 0 || pendingTouches.Count > 0 || touches.Count > 0
+        || pendingDropped.Count > 0 || pendingWheel != 0 || held[0] || held[1] || held[2];
 
     /// <summary>The pointer position in pixels from the lower-left corner.</summary>
     public Vector2 mousePosition { get; private set; }
@@ -60,6 +70,8 @@ public sealed class Input
 
     /// <summary>Text typed since the last frame, as the keyboard layout makes it (letters, digits, signs).</summary>
     public string inputString { get; private set; } = "";
+    /// <summary>The requests later starts of the game handed over since the last frame, oldest first.</summary>
+    public IReadOnlyList<InstanceRequest> handedOver => handed;
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
@@ -97,6 +109,8 @@ public sealed class Input
     {
         foreach (char c in text) if (!char.IsControl(c)) pendingText.Append(c);
     }
+    /// <summary>What a later start of the game handed to this copy (see <see cref="ISingleInstance"/>).</summary>
+    public void FeedHandedOver(InstanceRequest request) => pendingHanded.Add(request);
 
     public void FeedKeyDown(Key key) => keyQueue.Add(new KeyTransition(key, true));
 
@@ -131,6 +145,9 @@ public sealed class Input
         pendingDropped.Clear();
         inputString = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
+        handed.Clear();
+        handed.AddRange(pendingHanded);
+        pendingHanded.Clear();
         TakeKeys();
     }
 

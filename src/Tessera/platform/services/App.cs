@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Tessera.Platform;
 
 /// <summary>
@@ -23,8 +25,23 @@ public static class App
     /// <summary>The game's name as shown to the player.</summary>
     public const string ProductName = "Tessera";
 
+    /// <summary>
+    /// The game's version, "1.0.0+0123abcd4567": the one version of the build with the commit it was built from.
+    /// </summary>
+    public static string Version { get; } =
+        typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The version without the commit, "1.0.0", for places that want plain numbers.</summary>
+    public static string ReleaseVersion => Version.Split('+')[0];
+
     /// <summary>The package id the store knows the game by.</summary>
     public const string Identifier = "org.tessera.game";
+
+    /// <summary>
+    /// The desktop's name for the game: its launcher entry, icon and metainfo are named after it, and the window
+    /// carries it so the desktop matches the window to its launcher.
+    /// </summary>
+    public const string DesktopId = "org.tessera.Tessera";
 
     /// <summary>True on phones; the desktop zooms with a slider and the mouse wheel instead of pinching.</summary>
     public static bool IsMobilePlatform { get; set; }

@@ -1,0 +1,23 @@
+namespace Tessera.Platform;
+
+/// <summary>
+/// Every folder of the game in one (<c>--data-dir DIR</c>, tests): the layout of earlier versions. Only the
+/// Pictures folder and the runtime folder stay the system's.
+/// </summary>
+public sealed class OneFolder : ISystemFolders
+{
+    private readonly ISystemFolders system;
+
+    public OneFolder(string root, ISystemFolders system)
+    {
+        Data = Path.GetFullPath(root);
+        this.system = system;
+    }
+
+    public string Data { get; }
+    public string Config => Data;
+    public string Cache => Data;
+    public string State => Data;
+    public string Pictures => system.Pictures;
+    public string? Runtime => system.Runtime;
+}
