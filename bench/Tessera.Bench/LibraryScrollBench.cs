@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Perfolizer.Mathematics.OutlierDetection;
 
 namespace Tessera.Bench;
 
@@ -9,6 +10,8 @@ namespace Tessera.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn, MaxColumn]
+// The slowest frame is the figure that matters: none is dropped as an outlier.
+[Outliers(OutlierMode.DontRemove)]
 [SimpleJob(launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
 public class LibraryScrollBench
 {

@@ -1,5 +1,3 @@
-using Tessera.UI;
-
 namespace Tessera.Home;
 
 public partial class GameController
@@ -14,6 +12,6 @@ public partial class GameController
         ? "Colour-by-number pixel art. Every picture is Tessera's own."
         : "Colour-by-number pixel art. The drawn pictures are Tessera's own.\n\n" + pictureCredits;
 
-    /// <summary>Opens the About page (from the settings) over the settings.</summary>
-    public void ShowAbout() => DialogManager.instance?.ShowOkDialog(AboutTitle, AboutText, null, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+    /// <summary>Turns the settings card to the About page.</summary>
+    public void ShowAbout() => settingsPanel?.ShowAbout();
 }

@@ -58,9 +58,12 @@ public static class HomeScreenSettings
         TextLink(card.node, "PrivacyPolicy", new RectF(x + w + gap, 40, w, 84), "Privacy policy", controller.OnPrivacyPolicyClick);
 
         var shareRect = share.node.RectTransform!;
+        var (about, aboutText) = BuildAboutPage(card.node, controller);
         var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p =>
         {
             p.card = card.node;
+            p.aboutPage = about;
+            p.aboutText = aboutText;
             p.rateButton = rate.node;
             p.shareButton = shareRect;
             p.sharePosition = shareRect.anchoredPosition;
@@ -72,6 +75,45 @@ public static class HomeScreenSettings
         // Enter puts the panel away, as its close control does; the switches take Space.
         DialogTemplates.AddKeys(canvas.node, card.node, close);
         return panel;
+    }
+
+    /// <summary>Where the licence of the emoji pictures is published.</summary>
+    public const string PictureLicenceLink = "https://creativecommons.org/licenses/by/4.0/";
+
+    /// <summary>
+    /// The About page: a face over the whole settings card (it catches the clicks meant for the settings
+    /// under it) with the title, the credit of the pictures, a link to their licence and a way back.
+    /// </summary>
+    private static (Node page, Text body) BuildAboutPage(Node card, GameController controller)
+    {
+        var page = Widgets.CreateStretched(card, "AboutPage").node;
+        page.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surface;
+            i.cornerRadius = Theme.cornerRadius + 12;
+        });
+        Widgets.CreateRect(page, "Title", new RectF(60, Size.Y - 140, Size.X - 240, 100)).node.AddBehaviour<Text>(t =>
+        {
+            t.text = GameController.AboutTitle;
+            t.fontSize = Theme.titleSize + 8;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.MiddleLeft;
+        });
+        var body = Widgets.CreateRect(page, "Body", new RectF(60, 300, Size.X - 120, Size.Y - 480)).node.AddBehaviour<Text>(t =>
+        {
+            t.fontSize = Theme.bodySize;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.UpperLeft;
+            t.wrap = true;
+        });
+        float w = 360, gap = 40, x = (Size.X - 2 * w - gap) / 2f;
+        DialogTemplates.AddButton(page, "LicenceButton", new RectF(x, 150, w, ButtonHeight), "Licence", Theme.surfaceAlt, Theme.ink,
+            () => GameController.OpenLink(PictureLicenceLink)).node.AddBehaviour<MyButton>();
+        DialogTemplates.AddButton(page, "BackButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Back", Theme.accent, Theme.surface,
+            () => controller.settingsPanel?.HideAbout()).node.AddBehaviour<MyButton>();
+        page.SetActive(false);
+        return (page, body);
     }
 
     /// <summary>A quiet link at the card's foot: bold soft text without a face.</summary>

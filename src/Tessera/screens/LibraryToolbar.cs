@@ -25,6 +25,15 @@ public static class LibraryToolbar
         var progressFilter = Chip(bar.node, "InProgressFilter", "In progress", new Vector2(1, 1), ProgressFilterWidth, -Margin,
             () => controller.SelectFilter(LibraryFilterMode.InProgress));
         var chips = BuildChipRow(bar.node);
+        var nothing = Widgets.CreateRect(tab, "NothingFound", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 120),
+            new Vector2(0, -(Height + 80)));
+        nothing.node.AddBehaviour<Text>(t =>
+        {
+            t.text = "No picture matches. Esc clears the search.";
+            t.fontSize = Theme.bodySize;
+            t.color = Theme.inkSoft;
+            t.alignment = TextAnchor.MiddleCenter;
+        });
 
         var made = new List<(string category, Image face, Text label)>();
         controller.librarySearch = search;
@@ -37,6 +46,7 @@ public static class LibraryToolbar
             Look(newFilter.face, newFilter.label, filter.mode == LibraryFilterMode.New);
             Look(progressFilter.face, progressFilter.label, filter.mode == LibraryFilterMode.InProgress);
             if (search.Value != filter.query) search.SetValue(filter.query);
+            nothing.node.SetActive(controller.libraryGrid is { Shown.Count: 0 });
         };
     }
 

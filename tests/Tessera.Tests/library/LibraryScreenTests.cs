@@ -76,12 +76,17 @@ public class LibraryScreenTests
         rig.Host.Key(Key.Backspace);
         rig.Host.Step();
         Assert.Equal("fo", rig.Controller.librarySearch.Value);
+        rig.Host.Type("xqz");
+        rig.Host.Step();
+        Assert.Empty(Shown(rig));
+        Assert.True(Control("NothingFound").ActiveSelf);
 
         rig.Host.Key(Key.Escape);
         rig.Host.Step(3);
         Assert.Equal("", rig.Controller.librarySearch.Value);
         Assert.False(rig.Controller.librarySearch.Focused);
         Assert.True(Shown(rig).Count > 1000);
+        Assert.False(Control("NothingFound").ActiveSelf);
         Assert.False(DialogManager.instance.IsDialogShowing(), "Esc over the search asked to quit");
 
         // With the search empty and without the focus, Esc asks as before.
