@@ -25,6 +25,7 @@ public sealed unsafe class SdlHost
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
+    private string? iconProblem;
     private static SdlHost? current;
 
     public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
@@ -38,6 +39,23 @@ public sealed unsafe class SdlHost
 
     /// <summary>The channel over which later starts hand over their files; null: none (tests).</summary>
     public ISingleInstance? Instance { get; init; }
+
+    /// <summary>Tells the player that the game stopped (title, text); default: stderr and SDL's message box.</summary>
+    public Action<string, string>? CrashReporter { get; init; }
+
+    public const string CrashTitle = "Tessera stopped";
+
+    private void ReportCrash(string title, string message)
+    {
+        if (CrashReporter is { } report) report(title, message);
+        else CrashReport.Show(title, message, window);
+    }
+
+    /// <summary>What the player reads when the game stopped on <paramref name="e"/>.</summary>
+    public static string CrashMessage(Exception e, bool saved, ISystemFolders folders) =>
+        "Tessera ran into a problem it cannot get past and has to close.\n\n"
+        + (saved ? "Your pictures and settings are saved up to this moment." : "Saving failed too: the last moments of painting may be lost.")
+        + $"\n\n{e.GetType().Name}: {e.Message}\n\nThe details are in {Path.Combine(folders.State, FileLogSink.FileName)}.";
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
@@ -53,10 +71,10 @@ public sealed unsafe class SdlHost
         var renderer = new GlRenderer(gl, fonts);
         var capture = new ScreenCapture(gl, PixelSize);
         GameHost? host = null;
+        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
         try
         {
             var (w, h) = PixelSize();
-            var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
             host = new GameHost(new HostOptions
             {
                 Scenes = scenes,
@@ -78,17 +96,27 @@ public sealed unsafe class SdlHost
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
+            if (iconProblem is not null) Log.Warning(iconProblem);
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
-            int exit = Loop(host, renderer, capture);
-            running = null;
-            current = null;
-            host.Dispose();
-            return exit;
+            return Loop(host, renderer, capture);
+        }
+        catch (Exception e)
+        {
+            // Nothing is thrown at the player: the store and the open picture are saved while SDL and GL still
+            // stand, then a plain box says what happened.
+            Log.Error($"Tessera stopped: {e}");
+            bool saved = host is not null && host.SaveAfterCrash();
+            ReportCrash(CrashTitle, CrashMessage(e, saved, folders));
+            return 1;
         }
         finally
         {
-            DisplayLoss.Stop();
+            running = null;
             current = null;
+            // Every way out commits the store before the window and its GL context go.
+            try { host?.Dispose(); }
+            catch (Exception e) { Console.Error.WriteLine($"Tessera: closing failed: {e}"); }
+            DisplayLoss.Stop();
             // A failed boot leaves the host half made; only the window's own resources are released then.
             renderer.Dispose();
             // Hosts booted later in this process (tests) must not measure with fonts that are gone.
@@ -149,6 +177,7 @@ public sealed unsafe class SdlHost
             reason = SDL_GetError() ?? "SDL could not make the window";
             return false;
         }
+        iconProblem = WindowIcon.Set(window);
         context = SDL_GL_CreateContext(window);
         if (context is null)
         {

@@ -142,6 +142,7 @@ public partial class GameController : BaseController
             canvasHome?.SetActive(false);
             canvasMain.SetActive(true);
             mainScreenObjects.SetActive(true);
+            Log.Info($"Painting {GameState.libraryItemName}");
             GameUtils.ShowBannerAd();
         });
         Sound.instance.PlayButton(Sound.Button.Default);
