@@ -5,7 +5,7 @@ public static class Attribution
 {
     public const string Line =
         "Pictures made from Twemoji emoji (© Twitter, Inc. and other contributors; jdecked/twemoji), licence CC BY 4.0 " +
-        "(https://creativecommons.org/licenses/by/4.0/). Reduced to squares and fewer colours for painting.";
+        "(creativecommons.org/licenses/by/4.0). Reduced to squares and fewer colours for painting.";
 
     public static string LicenseFile(string dataLicense) => $"""
         # The emoji pictures
