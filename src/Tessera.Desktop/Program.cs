@@ -16,6 +16,7 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
 if (options.ShowVersion)
 {
     Console.WriteLine($"{App.ProductName} {App.Version}");

@@ -57,7 +57,7 @@ public class DesktopOptionsTests
     {
         ["--data-dir"] = "/tmp/t", ["--window"] = "100x100", ["--screenshot"] = "a.png", ["--frames"] = "1",
         ["--config"] = "c.json", ["--open"] = "cat.png", ["--remind"] = null, ["--create"] = "photo.jpg",
-        ["--help"] = null, ["--version"] = null, ["--demo-ui"] = "dialog", ["--today"] = "2026-01-01",
+        ["--help"] = null, ["--version"] = null, ["--demo-ui"] = "dialog", ["--verbose"] = null, ["--today"] = "2026-01-01",
     };
 
     [Fact]
