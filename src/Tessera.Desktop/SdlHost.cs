@@ -22,6 +22,7 @@ public sealed unsafe class SdlHost
     private readonly IReadOnlyList<Action<Scene>> scenes;
     private readonly MainThreadQueue frameLoop = new();
     private volatile bool signalled;
+    private readonly StartupPhases startup = new();
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
@@ -42,21 +43,33 @@ public sealed unsafe class SdlHost
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
+        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
+        // The store and the fonts need no window: they load on workers while SDL opens it.
+        var early = new EarlyLog();
+        Log.AddSink(early);
+        var store = Task.Run(() => Timed(() => new PrefStore(new DataFolder(folders.Data)), out startup.store));
+        var fontLoading = Task.Run(() => Timed(FontLibrary.FromSystem, out startup.fonts));
+        var phase = Stopwatch.StartNew();
         if (!OpenWindow(out var reason))
         {
             Console.Error.WriteLine($"Tessera: could not open a window: {reason}");
             SDL_Quit();
+            store.Result.Dispose();
+            fontLoading.Result.Dispose();
+            Log.RemoveSink(early);
             return 1;
         }
+        startup.window = phase.Elapsed;
+        var fonts = fontLoading.Result;
+        phase.Restart();
         var gl = GL.GetApi(name => (IntPtr)SDL_GL_GetProcAddress(name));
-        var fonts = FontLibrary.FromSystem();
         var renderer = new GlRenderer(gl, fonts);
         var capture = new ScreenCapture(gl, PixelSize);
+        startup.gl = phase.Elapsed;
         GameHost? host = null;
         try
         {
             var (w, h) = PixelSize();
-            var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
             host = new GameHost(new HostOptions
             {
                 Scenes = scenes,
@@ -70,9 +83,12 @@ public sealed unsafe class SdlHost
                 Desktop = new DesktopServices(window, frameLoop, folders),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
+                Store = store,
             }, renderer);
             capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();
+            early.Replay();
+            startup.scene = host.SceneBuildTime;
             running = host;
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
@@ -98,6 +114,14 @@ public sealed unsafe class SdlHost
             SDL_DestroyWindow(window);
             SDL_Quit();
         }
+    }
+
+    private static T Timed<T>(Func<T> work, out TimeSpan took)
+    {
+        var watch = Stopwatch.StartNew();
+        var result = work();
+        took = watch.Elapsed;
+        return result;
     }
 
     /// <summary>The window host running now, if any (for tests that look at its frame loop from inside the game).</summary>
@@ -241,7 +265,8 @@ public sealed unsafe class SdlHost
             {
                 firstWork = work;
                 firstRender = renderer.RenderSeconds;
-                Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                startup.scene += TimeSpan.FromSeconds(work);
+                Log.Info(startup.Line((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
             }
             else laterWork += work;
             if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);

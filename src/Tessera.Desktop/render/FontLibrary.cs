@@ -43,7 +43,12 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     }
 
     /// <summary>The fonts from fontconfig (regular, bold), as the host would load them.</summary>
-    public static FontLibrary FromSystem() => new(SystemFonts.Find("sans"), SystemFonts.Find("sans:bold"));
+    public static FontLibrary FromSystem()
+    {
+        // Two fontconfig runs, side by side.
+        var bold = Task.Run(() => SystemFonts.Find("sans:bold"));
+        return new(SystemFonts.Find("sans"), bold.Result);
+    }
 
     /// <summary>True when text is drawn with the desktop's font file rather than Skia's default face.</summary>
     public bool HasFontFile => paths[0] is not null;

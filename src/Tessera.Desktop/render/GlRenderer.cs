@@ -38,6 +38,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         this.fonts = fonts;
         batch = new QuadBatch(gl);
         atlas = new GlyphAtlas(gl);
+        batch.BeforeDraw = atlas.Upload;
         meshProgram = GlProgram.Create(gl, GlShaders.MeshVertex, GlShaders.MeshFragment);
         shaderQuads = new ShaderQuadPrograms(gl);
         makeTexture = t => new GpuTexture(gl, t);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tessera.Platform;
 
@@ -123,16 +124,28 @@ public static class IconPainter
             return Coverage(best - halfWidth);
         });
 
-    internal static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage)
+    /// <summary>
+    /// The icon called <paramref name="name"/>, painted once per run: a name stands for one shape, so screens
+    /// that show the same icon share its sprite, and the start-up paints each icon only once.
+    /// </summary>
+    internal static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage) =>
+        painted.GetOrAdd((name, w, h), static (key, cover) => Draw(key.name, key.w, key.h, cover), coverage);
+
+    private static readonly ConcurrentDictionary<(string name, int w, int h), Sprite> painted = new();
+
+    private static Sprite Draw(string name, int w, int h, Func<float, float, float> coverage)
     {
         var image = new RgbaImage(w, h);
         var px = image.Pixels;
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
+        // Rows are independent; painting them on all cores keeps the icons off the start-up's critical path.
+        Parallel.For(0, h, y =>
         {
-            float a = coverage((x + 0.5f) / w, (y + 0.5f) / h);
-            px[x + y * w] = new Color32(255, 255, 255, (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float a = coverage((x + 0.5f) / w, (y + 0.5f) / h);
+                px[x + y * w] = new Color32(255, 255, 255, (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255));
+            }
+        });
         var texture = new Texture(image, name, FilterMode.Bilinear);
         return new Sprite(texture, new RectF(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, name);
     }

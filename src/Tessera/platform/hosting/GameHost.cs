@@ -58,14 +58,24 @@ public class GameHost : IDisposable
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
         Data.RemoveLeftoverTempFiles();
-        Prefs.Store = new PrefStore(Data);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Prefs.Store = Options.Store?.Result ?? new PrefStore(Data);
+        StoreOpenTime = watch.Elapsed;
 
+        watch.Restart();
         Scene = new Scene(Clock);
         App.Scene = Scene;
         SceneLoader.builders = Options.Scenes;
         SceneLoader.pending = null;
         if (Options.Scenes.Count > 0) SceneLoader.LoadInto(Scene, 0);
+        SceneBuildTime = watch.Elapsed;
     }
+
+    /// <summary>How long <see cref="Boot"/> took to open the store, or waited for the one opened ahead.</summary>
+    public TimeSpan StoreOpenTime { get; private set; }
+
+    /// <summary>How long <see cref="Boot"/> took to build scene 0.</summary>
+    public TimeSpan SceneBuildTime { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
     public void RunFrame(double deltaSeconds)
