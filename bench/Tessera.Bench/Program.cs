@@ -11,6 +11,11 @@ public static class Program
             BoardMemory.Run(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 0);
             return;
         }
+        if (args.Length >= 3 && args[0] == "--save-loop")
+        {
+            SaveLoop.Run(int.Parse(args[1]), int.Parse(args[2]));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
