@@ -84,12 +84,14 @@ public sealed unsafe class SdlHost
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
                 Store = store,
+                ReturnMemoryAtRest = true,
             }, renderer);
             capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();
             early.Replay();
             startup.scene = host.SceneBuildTime;
             running = host;
+            Renderer = renderer;
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
@@ -129,6 +131,9 @@ public sealed unsafe class SdlHost
 
     /// <summary>The game the window runs.</summary>
     internal GameHost? Game => running;
+
+    /// <summary>The window's renderer while the game runs.</summary>
+    internal GlRenderer? Renderer { get; private set; }
 
     /// <summary>True when the frame running now was started by input that woke a game at rest.</summary>
     internal bool WokeForInput { get; private set; }
@@ -270,6 +275,7 @@ public sealed unsafe class SdlHost
             }
             else laterWork += work;
             if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+            if (!host.Drawing.Drew) renderer.Sweep();
 
             if (options.Frames is int max && frames >= max) break;
             if (!options.FixedTimeStep) due = Pace(host, events, stopwatch, due, hidden);

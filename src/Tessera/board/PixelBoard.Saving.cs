@@ -75,6 +75,8 @@ public sealed partial class PixelBoard
     public void ResetVariables()
     {
         SetGrid(TileGrid.Empty);
+        // What the picture held (its layers, the arrays of its squares) goes back to the system once the game rests.
+        MemoryReturn.Request();
         bottomButtonsPixelColors.ResetVariables();
         numbersShown = false;
     }

@@ -89,6 +89,7 @@ public class GameHost : IDisposable
         // A setting, an unlock or a status changed in this frame is handed to the background commit now,
         // so a crash a moment later does not lose it.
         if (Prefs.Store.HasUnsavedChanges) Prefs.Save();
+        if (Options.ReturnMemoryAtRest) MemoryReturn.RunIfDue(IsAtRest);
     }
 
     /// <summary>

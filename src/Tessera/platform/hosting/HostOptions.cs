@@ -39,6 +39,9 @@ public sealed class HostOptions
     /// </summary>
     public Task<PrefStore>? Store { get; init; }
 
+    /// <summary>Hand memory the game let go of back to the system whenever it rests after asking (<see cref="MemoryReturn"/>); the window host does.</summary>
+    public bool ReturnMemoryAtRest { get; init; }
+
     /// <summary>Sound output; the host owns it from boot on and disposes it. Default: a silent recorder.</summary>
     public IAudioService? Audio { get; init; }
 }
