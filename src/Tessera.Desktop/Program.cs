@@ -22,7 +22,9 @@ if (options.ShowVersion)
     return 0;
 }
 var system = SystemServices.ForThisSystem();
-ISystemFolders folders = options.OwnDataDir ? new OneFolder(options.DataDir, system.Folders) : system.Folders;
+// The reminder's timer names the default folder too: that is still the system's layout, not one folder.
+ISystemFolders folders = options.OwnDataDir && !OneFolder.IsSame(options.DataDir, system.Folders.Data)
+    ? new OneFolder(options.DataDir, system.Folders) : system.Folders;
 options = options with { DataDir = folders.Data };
 if (options.Remind) return RemindCommand.Run(folders, system.Reminders(folders));
 if (options.OpenPath is { } picture && !File.Exists(picture))
@@ -54,12 +56,13 @@ try
         {
             OpenPicturePath = openPath,
             CreatePhotoPath = createPath,
-            Configure = config => ConfigLoader.Apply(config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
+            Configure = config => ConfigLoader.Apply(config, folders.Config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
     return new SdlHost(options, new[] { scene }) { Folders = folders, Instance = instance }.Run();
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Tessera stopped: {e}");
+    CrashReport.Show(SdlHost.CrashTitle, $"Tessera could not start: {e.GetType().Name}: {e.Message}");
+    Console.Error.WriteLine(e);
     return 1;
 }

@@ -26,6 +26,7 @@ public sealed unsafe class SdlHost
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
+    private string? iconProblem;
     private static SdlHost? current;
 
     public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
@@ -39,6 +40,23 @@ public sealed unsafe class SdlHost
 
     /// <summary>The channel over which later starts hand over their files; null: none (tests).</summary>
     public ISingleInstance? Instance { get; init; }
+
+    /// <summary>Tells the player that the game stopped (title, text); default: stderr and SDL's message box.</summary>
+    public Action<string, string>? CrashReporter { get; init; }
+
+    public const string CrashTitle = "Tessera stopped";
+
+    private void ReportCrash(string title, string message)
+    {
+        if (CrashReporter is { } report) report(title, message);
+        else CrashReport.Show(title, message, window);
+    }
+
+    /// <summary>What the player reads when the game stopped on <paramref name="e"/>.</summary>
+    public static string CrashMessage(Exception e, bool saved, ISystemFolders folders) =>
+        "Tessera ran into a problem it cannot get past and has to close.\n\n"
+        + (saved ? "Your pictures and settings are saved up to this moment." : "Saving failed too: the last moments of painting may be lost.")
+        + $"\n\n{e.GetType().Name}: {e.Message}\n\nThe details are in {Path.Combine(folders.State, FileLogSink.FileName)}.";
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
@@ -67,6 +85,7 @@ public sealed unsafe class SdlHost
         var capture = new ScreenCapture(gl, PixelSize);
         startup.gl = phase.Elapsed;
         GameHost? host = null;
+        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
         try
         {
             var (w, h) = PixelSize();
@@ -95,17 +114,27 @@ public sealed unsafe class SdlHost
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
+            if (iconProblem is not null) Log.Warning(iconProblem);
             if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
-            int exit = Loop(host, renderer, capture);
-            running = null;
-            current = null;
-            host.Dispose();
-            return exit;
+            return Loop(host, renderer, capture);
+        }
+        catch (Exception e)
+        {
+            // Nothing is thrown at the player: the store and the open picture are saved while SDL and GL still
+            // stand, then a plain box says what happened.
+            Log.Error($"Tessera stopped: {e}");
+            bool saved = host is not null && host.SaveAfterCrash();
+            ReportCrash(CrashTitle, CrashMessage(e, saved, folders));
+            return 1;
         }
         finally
         {
-            DisplayLoss.Stop();
+            running = null;
             current = null;
+            // Every way out commits the store before the window and its GL context go.
+            try { host?.Dispose(); }
+            catch (Exception e) { Console.Error.WriteLine($"Tessera: closing failed: {e}"); }
+            DisplayLoss.Stop();
             // A failed boot leaves the host half made; only the window's own resources are released then.
             renderer.Dispose();
             // Hosts booted later in this process (tests) must not measure with fonts that are gone.
@@ -156,6 +185,9 @@ public sealed unsafe class SdlHost
         }
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // Switching to another window is not leaving the game: a fullscreen window stays up (a pause, and the
+        // interstitial that follows its resume, belong to minimising alone), whatever the environment says.
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0", SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetAppMetadata(App.ProductName, App.Version, App.DesktopId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
@@ -174,6 +206,7 @@ public sealed unsafe class SdlHost
             reason = SDL_GetError() ?? "SDL could not make the window";
             return false;
         }
+        iconProblem = WindowIcon.Set(window);
         context = SDL_GL_CreateContext(window);
         if (context is null)
         {

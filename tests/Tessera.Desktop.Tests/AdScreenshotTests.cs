@@ -29,7 +29,7 @@ public class AdScreenshotTests
         int exit = new SdlHost(options, new Action<Scene>[] { scene =>
         {
             // Every request may show an ad, and every video may follow the last one at once.
-            GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.rewardedVideoPeriod = 0; } });
+            GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.adFirstDelay = 0; c.rewardedVideoPeriod = 0; } });
             scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
         } }).Run();
         Assert.Equal(0, exit);

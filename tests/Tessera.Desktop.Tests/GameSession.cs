@@ -10,9 +10,12 @@ internal sealed class GameSession : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
 
-    public GameSession(params string[] args)
+    public GameSession(params string[] args) : this(GameProcess.StartInfo(args)) { }
+
+    /// <summary>Starts the program <paramref name="info"/> names (an installed game), its output redirected.</summary>
+    public GameSession(ProcessStartInfo info)
     {
-        process = Process.Start(GameProcess.StartInfo(args))!;
+        process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.BeginOutputReadLine();

@@ -9,7 +9,7 @@ namespace Tessera.Desktop.Tests;
 [Collection(InProcessGameCollection.Name)]
 public class InstantClickWindowTests
 {
-    private const int Side = 10, Width = 540, Height = 960;
+    internal const int Side = 10, Width = 540, Height = 960;
 
     [XDoFact]
     public void Every_instant_click_paints_its_tile_once_and_a_double_click_paints_its_tile()
@@ -43,7 +43,7 @@ public class InstantClickWindowTests
     }
 
     /// <summary>Where the board shows the picture, in window pixels from the top-left, read off a screenshot of it.</summary>
-    private static (int left, int top, int right, int bottom) FindBoard(string picture, string data)
+    internal static (int left, int top, int right, int bottom) FindBoard(string picture, string data)
     {
         var png = Path.Combine(data, "board.png");
         var shot = GameProcess.Screenshot(png, 30, "--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
@@ -64,6 +64,6 @@ public class InstantClickWindowTests
     }
 
     /// <summary>The centre of tile (x, y), x from the left, y from the top.</summary>
-    private static (int x, int y) Centre((int left, int top, int right, int bottom) b, int tx, int ty) =>
+    internal static (int x, int y) Centre((int left, int top, int right, int bottom) b, int tx, int ty) =>
         ((int)(b.left + (tx + 0.5) * (b.right - b.left) / Side), (int)(b.top + (ty + 0.5) * (b.bottom - b.top) / Side));
 }

@@ -96,7 +96,7 @@ public class OpenPictureTests
     }
 
     /// <summary>24 × 24 in four vertical bands of the test colours.</summary>
-    private static RgbaImage Stripes()
+    internal static RgbaImage Stripes()
     {
         var image = new RgbaImage(24, 24);
         for (int y = 0; y < 24; y++)

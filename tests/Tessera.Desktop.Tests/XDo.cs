@@ -25,6 +25,6 @@ internal static class XDo
         return output.Result.Trim();
     }
 
-    /// <summary>The id of the game's window, waiting for it to be mapped.</summary>
-    public static string FindWindow(int pid) => Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Tessera$").Split('\n')[0];
+    /// <summary>The id of the game's window, waiting for it to be mapped (every condition must hold: another game's window has the same name).</summary>
+    public static string FindWindow(int pid) => Run("search", "--sync", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Tessera$").Split('\n')[0];
 }

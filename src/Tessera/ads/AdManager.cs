@@ -25,12 +25,19 @@ public sealed class AdManager : Behaviour
     /// <summary>The client's shared rewarded video, taken in <see cref="InitRewardedVideo"/>.</summary>
     public IRewardedVideoAd? rewardBasedVideo;
 
+    /// <summary>True while interstitials are held back (a finished picture on screen); set with the layout.</summary>
+    public Func<bool> interstitialHeld = () => false;
+
+    /// <summary>Told of a request made while held back, so the screens can ask again when the moment has passed.</summary>
+    public Action? onInterstitialHeld;
+
     private static Admob Units => GameConfig.instance.admob;
 
     protected internal override void Awake() => instance = this;
 
     protected internal override void Start()
     {
+        GameUtils.NoteFirstStart();
         RequestBanner();
         RequestInterstitial();
         InitRewardedVideo();

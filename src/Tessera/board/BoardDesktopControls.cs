@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Foundation;
 using Tessera.Palette;
 using Tessera.Platform;
+using Tessera.UI;
 
 namespace Tessera.Board;
 
@@ -9,7 +10,7 @@ namespace Tessera.Board;
 /// The board's mouse-wheel and keyboard controls where there is no touch screen: the wheel moves the zoom
 /// slider keeping the world point under the pointer still (over the palette it turns the page), the
 /// arrow keys, the right and the middle button pan, + and − (keys or the buttons at the slider's ends) zoom,
-/// 0 fits the picture to the window, 1 to 9 pick a number on the palette page that is showing, W, B and
+/// 0 fits the picture to the window, digits pick a colour by its number (two typed quickly pick 10 to 99), W, B and
 /// P pick the wand, the bucket and the brush, [ and ] the brush width, and Ctrl+Z / Ctrl+Shift+Z / Ctrl+Y undo and redo.
 /// </summary>
 public sealed class BoardDesktopControls : Behaviour
@@ -23,7 +24,9 @@ public sealed class BoardDesktopControls : Behaviour
     /// <summary>Pan speed of the arrow keys, in visible heights per second.</summary>
     public float panSpeed = 0.9f;
 
-    private static readonly Key[] numberKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+    private static readonly Key[] digitKeys = { Key.D0, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+
+    private readonly NumberTyping typing = new();
 
     /// <summary>The − and + buttons at the slider's ends: they show while the slider shows.</summary>
     public Node[] zoomButtons = Array.Empty<Node>();
@@ -39,13 +42,23 @@ public sealed class BoardDesktopControls : Behaviour
         if (board.isGameComplete) return;
         ToolKeys(input);
         MousePan(input);
-        if (input.GetKeyDown(Key.D0)) board.FitToWindow();
+        DigitKeys(input);
         if (input.mouseScroll != 0f) Wheel(input.mouseScroll, input.mousePosition);
         if (input.GetKeyDown(Key.Plus)) ZoomStep(1);
         if (input.GetKeyDown(Key.Minus)) ZoomStep(-1);
         Pan(input);
-        for (int i = 0; i < numberKeys.Length; i++)
-            if (input.GetKeyDown(numberKeys[i])) SelectOnPage(i);
+    }
+
+    /// <summary>Digits pick colours by number; a 0 that extends no number fits the picture to the window.</summary>
+    private void DigitKeys(Input input)
+    {
+        for (int digit = 0; digit < digitKeys.Length; digit++)
+        {
+            if (!input.GetKeyDown(digitKeys[digit])) continue;
+            int number = typing.Type(digit, App.Clock.Time, board.bottomButtonsPixelColors.numButtons.Count);
+            if (number > 0) Select(number);
+            else if (digit == 0) board.FitToWindow();
+        }
     }
 
     /// <summary>Ctrl+Z takes back, Ctrl+Shift+Z and Ctrl+Y put back.</summary>
@@ -151,13 +164,12 @@ public sealed class BoardDesktopControls : Behaviour
         camera.node.Position += new Vector3(dx * step, dy * step, 0);
     }
 
-    /// <summary>Picks the <paramref name="slot"/>-th number of the page showing, unless it is already finished.</summary>
-    private void SelectOnPage(int slot)
+    /// <summary>Picks the colour <paramref name="number"/> and shows its palette page, unless it is already finished.</summary>
+    private void Select(int number)
     {
         var bar = board.bottomButtonsPixelColors;
-        int k = board.GetBottomInfo().IndexOn(snap.index, slot);
-        if (k < 0 || k >= bar.numButtons.Count) return;
-        var button = bar.numButtons[k];
-        if (!button.isComplete) button.OnClick();
+        if (bar.numButtons[number - 1].isComplete) return;
+        board.SelectNumber(number);
+        Sound.instance.PlayButton(Sound.Button.Default);
     }
 }

@@ -35,7 +35,11 @@ public sealed partial class PixelBoard
         zoom = -1f;
         // Every picture opens with the brush in hand: a bucket left from the last one would fill a
         // whole number at the first click. The width stays as the player set it.
-        if (!reopening) SelectTool(PaintTool.Brush);
+        if (!reopening)
+        {
+            brushSize = StoredBrushSize();
+            SelectTool(PaintTool.Brush);
+        }
         hasTilePainted = false;
         isGameComplete = false;
         numbersShown = false;

@@ -36,11 +36,14 @@ public sealed partial class PixelBoard
         ToolChanged?.Invoke();
     }
 
+    /// <summary>Stored brush width, kept over restarts like the player's other settings.</summary>
+    public const string BrushSizeKey = "brush_size";
+
     /// <summary>The next brush width up (+1) or down (−1), within 1 to 5.</summary>
     public void StepBrushSize(int direction)
     {
         int at = Array.IndexOf(BrushSizes, brushSize);
-        brushSize = BrushSizes[Math.Clamp(at + direction, 0, BrushSizes.Length - 1)];
+        SetBrushSize(BrushSizes[Math.Clamp(at + direction, 0, BrushSizes.Length - 1)]);
         ToolChanged?.Invoke();
     }
 
@@ -48,9 +51,18 @@ public sealed partial class PixelBoard
     public void CycleBrushSize()
     {
         int at = Array.IndexOf(BrushSizes, brushSize);
-        brushSize = BrushSizes[(at + 1) % BrushSizes.Length];
+        SetBrushSize(BrushSizes[(at + 1) % BrushSizes.Length]);
         SelectTool(PaintTool.Brush);
     }
+
+    private void SetBrushSize(int size)
+    {
+        brushSize = size;
+        Prefs.SetInt(BrushSizeKey, size);
+    }
+
+    /// <summary>The width the player last chose, in an earlier run too; 1 when none (or no valid one) is stored.</summary>
+    private static int StoredBrushSize() => Prefs.GetInt(BrushSizeKey, 1) is var size && Array.IndexOf(BrushSizes, size) >= 0 ? size : 1;
 
     /// <summary>The brush on the square <paramref name="cell"/>: that square as a tap paints it, and around it the unpainted squares of the selected number, clipped at the board's edges.</summary>
     public void Brush(TileGrid g, int cell)

@@ -4,6 +4,7 @@ using Tessera.Foundation;
 using Tessera.Home;
 using Tessera.Palette;
 using Tessera.Platform;
+using Tessera.UI;
 
 namespace Tessera.Board;
 
@@ -117,7 +118,8 @@ public sealed partial class PixelBoard : Behaviour
     protected internal override void Update()
     {
         var input = App.Input;
-        if (input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing)
+        // A dialog over the board (the paint-again question) takes the Back key first, and one press closes one thing.
+        if (input.GetKeyDown(Key.Escape) && !GameUtils.IsAdShowing && !(DialogManager.instance?.IsDialogShowing() ?? false) && DialogManager.TakeBackPress())
         {
             // Esc first puts the wand or the bucket down.
             if (tool != PaintTool.Brush && !isGameComplete)

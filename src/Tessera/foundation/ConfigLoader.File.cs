@@ -61,6 +61,10 @@ public static partial class ConfigLoader
                         if (Seconds(v) is int ad) config.adPeriod = ad;
                         else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
                         break;
+                    case nameof(GameConfig.adFirstDelay):
+                        if (Seconds(v) is int first) config.adFirstDelay = first;
+                        else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
+                        break;
                     case nameof(GameConfig.rewardedVideoPeriod):
                         if (Seconds(v) is int rv) config.rewardedVideoPeriod = rv;
                         else WrongType(shown, member.Name, "a whole number of seconds, 0 or more");
@@ -76,6 +80,11 @@ public static partial class ConfigLoader
                     case nameof(GameConfig.admob):
                         if (v.ValueKind == JsonValueKind.Object) ApplyAdUnits(config.admob, v, shown);
                         else WrongType(shown, member.Name, "an object of ad unit names");
+                        break;
+                    case nameof(GameConfig.rateUrl):
+                        if (v.ValueKind == JsonValueKind.String && v.GetString()!.Trim() is var rate && (rate.Length == 0 || UrlRules.IsWebAddress(rate)))
+                            config.rateUrl = rate;
+                        else WrongType(shown, member.Name, "an http or https address");
                         break;
                     case nameof(GameConfig.addItemsToTop):
                         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) config.addItemsToTop = v.GetBoolean();

@@ -5,8 +5,8 @@ namespace Tessera.Foundation;
 
 /// <summary>
 /// Sets <see cref="GameConfig"/> values from outside the game, in this order, each overriding the one before:
-/// the built-in defaults; one JSON file, <c>--config FILE</c> when given, else "config.json" in the data
-/// folder; the environment variables <see cref="UrlVariable"/> and <see cref="KeyVariable"/> (an empty
+/// the built-in defaults; one JSON file, <c>--config FILE</c> when given, else "config.json" in the
+/// configuration folder, else in the data folder; the environment variables <see cref="UrlVariable"/> and <see cref="KeyVariable"/> (an empty
 /// variable counts as unset). A missing data-folder file is normal; a file that cannot be read or parsed
 /// is ignored whole, a member of the wrong type is ignored alone, each with one log line. The catalogue
 /// key is never logged, nor is the catalogue address (it may carry a token of its own).
@@ -15,12 +15,14 @@ namespace Tessera.Foundation;
 /// {
 ///   "jsonUrl": "http://127.0.0.1:8080/catalogue.json",  // http or https; "" = no catalogue
 ///   "jsonBinSecretKey": "…",                             // sent as the "secret-key" header
-///   "adPeriod": 60,                                      // whole seconds, 0 or more
+///   "adPeriod": 180,                                     // whole seconds, 0 or more
+///   "adFirstDelay": 300,                                 // whole seconds from the first start, 0 or more
 ///   "rewardedVideoPeriod": 300,                          // whole seconds, 0 or more
 ///   "adLoadDelay": 1,                                    // seconds a house ad takes to load, 0 to 60
 ///   "adFillRate": 1.0,                                   // share of ad loads that fill, 0 to 1
 ///   "admob": { "androidBanner": "…", "androidInterstitial": "…", "androidRewarded": "…" },
-///   "addItemsToTop": true                                // new catalogue pictures go first
+///   "addItemsToTop": true,                               // new catalogue pictures go first
+///   "rateUrl": "https://…"                               // http or https; "" hides "Rate Tessera"
 /// }
 /// </code>
 /// </summary>
@@ -39,11 +41,18 @@ public static partial class ConfigLoader
     /// Applies the configuration file and the environment to <paramref name="config"/>. Pass
     /// <c>Environment.GetEnvironmentVariables()</c> as <paramref name="env"/>.
     /// </summary>
-    public static void Apply(GameConfig config, string dataDir, string? configFile, IDictionary env)
+    public static void Apply(GameConfig config, string dataDir, string? configFile, IDictionary env) =>
+        Apply(config, dataDir, dataDir, configFile, env);
+
+    /// <summary>
+    /// The same, with the file looked for in the configuration folder <paramref name="configDir"/> first and
+    /// then in the data folder, where earlier versions kept it.
+    /// </summary>
+    public static void Apply(GameConfig config, string configDir, string dataDir, string? configFile, IDictionary env)
     {
         var sources = new Sources();
         if (!string.IsNullOrEmpty(configFile)) ApplyFile(config, configFile, required: true, sources);
-        else ApplyFile(config, Path.Combine(dataDir, FileName), required: false, sources);
+        else ApplyFile(config, DefaultFile(configDir, dataDir), required: false, sources);
 
         if (Variable(env, UrlVariable) is { } url)
         {
@@ -58,6 +67,13 @@ public static partial class ConfigLoader
         else Log.Info($"Catalogue: address from {sources.url ?? "the defaults"}, key from {sources.key ?? (config.jsonBinSecretKey.Length == 0 ? "nowhere (empty)" : "the defaults")}");
         if (config.jsonBinSecretKey.Length > 0 && config.jsonUrl.StartsWith("http://", StringComparison.OrdinalIgnoreCase))
             Log.Warning("Catalogue: the address is http://, so the catalogue key travels unencrypted; use an https:// address");
+    }
+
+    /// <summary>config.json of the configuration folder when there is one, else that of the data folder.</summary>
+    public static string DefaultFile(string configDir, string dataDir)
+    {
+        var preferred = Path.Combine(configDir, FileName);
+        return File.Exists(preferred) ? preferred : Path.Combine(dataDir, FileName);
     }
 
     private static string? Variable(IDictionary env, string name) =>

@@ -14,6 +14,9 @@ public sealed class GameConfig : Behaviour
     /// <summary>Least seconds between two interstitials.</summary>
     public int adPeriod;
 
+    /// <summary>Seconds from the game's very first start before the first interstitial may come.</summary>
+    public int adFirstDelay;
+
     /// <summary>Cool-down in seconds between two rewarded videos.</summary>
     public int rewardedVideoPeriod;
 
@@ -32,6 +35,9 @@ public sealed class GameConfig : Behaviour
 
     /// <summary>Sent as the "secret-key" header with every catalogue request. Never logged.</summary>
     public string jsonBinSecretKey = "";
+
+    /// <summary>The page the settings' "Rate Tessera" opens; empty hides that row.</summary>
+    public string rateUrl = "";
 
     /// <summary>New catalogue pictures go to the top of the library when true, to the bottom when false.</summary>
     public bool addItemsToTop = true;

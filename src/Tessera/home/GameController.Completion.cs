@@ -15,6 +15,12 @@ public partial class GameController
     /// <summary>Bumped when a completion is taken back: a dialog scheduled before that never shows.</summary>
     private int completion;
 
+    /// <summary>A finish asks for its interstitial when the player leaves the board, never over the picture.</summary>
+    private bool interstitialOnLeave;
+
+    /// <summary>True while a finished picture or its card is on screen: the finish belongs to the player, no interstitial covers it.</summary>
+    public bool FinishOnScreen => canvasMain.ActiveInHierarchy && (completeDialogOpen || board.isGameComplete);
+
     private bool OnSameVisit(int visit) => visit == boardVisit && canvasMain.ActiveInHierarchy;
 
     /// <summary>Opens the completion dialog after <paramref name="delay"/> seconds: share only, or share and replay.</summary>
@@ -28,11 +34,18 @@ public partial class GameController
             // The player may have left the board, or undone the last stroke, before the delay ran out.
             if (OnSameVisit(visit) && scheduledFor == completion) ShowCompleteDialog(canReplay);
         });
-        // Nor does an ad interrupt a picture the player has just taken the last stroke of back.
-        Timer.Schedule(this, DialogSlideTime, () =>
-        {
-            if (scheduledFor == completion) GameUtils.ShowInterstitialAd();
-        });
+        interstitialOnLeave = true;
+    }
+
+    /// <summary>An interstitial asked for over a finish comes when the player leaves the board instead.</summary>
+    public void AskForInterstitialOnLeave() => interstitialOnLeave = true;
+
+    /// <summary>On leaving the board: the interstitial a finish asked for, if its period allows one.</summary>
+    private void AskForInterstitialOfFinish()
+    {
+        if (!interstitialOnLeave) return;
+        interstitialOnLeave = false;
+        GameUtils.ShowInterstitialAd();
     }
 
     /// <summary>Slides the dialog in: share only, or paint again, watch and share.</summary>
@@ -53,6 +66,8 @@ public partial class GameController
     public void TakeBackCompletion()
     {
         completion++;
+        // Nor does an ad follow a picture the player has taken the last stroke of back.
+        interstitialOnLeave = false;
         CloseCompleteDialog();
     }
 
@@ -85,8 +100,22 @@ public partial class GameController
         Sound.instance.PlayButton(Sound.Button.Default);
     }
 
-    /// <summary>Paints the picture again from nothing, once the dialog has slid out.</summary>
+    public const string ReplayQuestion = "Paint this picture again?";
+    public const string ReplayWarning = "Your finished picture and its time-lapse will be cleared.";
+    public const string ReplayAnswer = "Paint again";
+    public const string CancelAnswer = "Cancel";
+
+    /// <summary>Asks before a finished picture is wiped: Cancel leaves it and its card as they are.</summary>
     public void ReplayGame()
+    {
+        if (!completeDialogOpen || DialogManager.instance is not { } dialogs) return;
+        Sound.instance.PlayButton(Sound.Button.Default);
+        dialogs.ShowYesNoDialog(ReplayQuestion, ReplayWarning, PaintAgain, null, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING, withAd: false,
+            yesLabel: ReplayAnswer, noLabel: CancelAnswer);
+    }
+
+    /// <summary>Paints the picture again from nothing, once the dialog has slid out.</summary>
+    private void PaintAgain()
     {
         if (!completeDialogOpen) return;
         CloseCompleteDialog();

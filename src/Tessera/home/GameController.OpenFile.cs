@@ -80,8 +80,8 @@ public partial class GameController
     private bool IsTakenByAnother(string name, RgbaImage color)
     {
         RgbaImage? existing = colorImages.FirstOrDefault(c => c?.Name == name)?.Texture.Image;
-        var kept = PictureNames.ColorFileName(name);
-        if (existing is null && App.DataFolder.Exists(kept))
+        var kept = GameUtils.GetLocalPath(PictureNames.ColorFileName(name));
+        if (existing is null && File.Exists(kept))
             existing = App.DataFolder.ReadAllBytes(kept) is { } bytes ? ImageCodec.Decode(bytes).Image : null;
         if (existing is null) return allItems.Contains(name); // a catalogue picture not downloaded yet
         return !SamePixels(existing, color);

@@ -37,7 +37,11 @@ public partial class GameController
     /// <summary>Seconds the message about a link that did not open stays on screen: long enough to read the address.</summary>
     public const float LinkMessageTime = 5f;
 
-    public void RateApp() => OpenLink(StoreLink);
+    /// <summary>Opens the page the configuration names for rating the game; its button is hidden when there is none.</summary>
+    public void RateApp()
+    {
+        if (GameConfig.instance.rateUrl is { Length: > 0 } page) OpenLink(page);
+    }
 
     public void OnPrivacyPolicyClick() => OpenLink(privacypolicylink);
 

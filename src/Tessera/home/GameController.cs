@@ -138,6 +138,7 @@ public partial class GameController : BaseController
             canvasHome?.SetActive(false);
             canvasMain.SetActive(true);
             mainScreenObjects.SetActive(true);
+            Log.Info($"Painting {GameState.libraryItemName}");
             GameUtils.ShowBannerAd();
         });
         Sound.instance.PlayButton(Sound.Button.Default);
@@ -178,5 +179,6 @@ public partial class GameController : BaseController
         }
         ChangeGameMusic();
         DoTab(currentTab);
+        AskForInterstitialOfFinish();
     }
 }

@@ -8,8 +8,46 @@ public static partial class GameUtils
     /// <summary>A longer picture download is abandoned.</summary>
     public const long MaxPictureBytes = 16L * 1024 * 1024;
 
-    /// <summary>The path of <paramref name="fileName"/> in the data folder; a rooted name is returned unchanged.</summary>
-    public static string GetLocalPath(string fileName) => App.DataFolder.GetPath(fileName);
+    /// <summary>
+    /// The path of the picture file <paramref name="fileName"/>: in the cache folder when a download is kept there,
+    /// else in the data folder; a rooted name is returned unchanged.
+    /// </summary>
+    public static string GetLocalPath(string fileName) =>
+        App.CacheFolder.Exists(fileName) ? App.CacheFolder.GetPath(fileName) : App.DataFolder.GetPath(fileName);
+
+    /// <summary>
+    /// Moves the downloaded pictures that earlier versions kept in the data folder (those with a stored source
+    /// address) into the cache folder, where downloads are kept now; the data folder keeps only what cannot be
+    /// fetched again. Returns how many files moved.
+    /// </summary>
+    public static int MoveDownloadsToCache()
+    {
+        DataFolder data = App.DataFolder, cache = App.CacheFolder;
+        if (ReferenceEquals(data, cache)) return 0;
+        int moved = 0;
+        foreach (var key in Prefs.Store.Keys.Where(k => k.StartsWith(SourcePrefix, StringComparison.Ordinal)).ToList())
+        {
+            var fileName = key[SourcePrefix.Length..];
+            if (!PictureNames.IsPlainFileName(fileName) || !data.Exists(fileName)) continue;
+            try
+            {
+                // A copy in the cache came from the same address; the data folder's is the one left over.
+                if (cache.Exists(fileName)) File.Delete(data.GetPath(fileName));
+                else
+                {
+                    Directory.CreateDirectory(cache.Root);
+                    File.Move(data.GetPath(fileName), cache.GetPath(fileName));
+                }
+                moved++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not move the download {fileName} to the cache: {e.Message}");
+            }
+        }
+        if (moved > 0) Log.Info($"Moved {moved} downloaded picture(s) from the data folder to the cache");
+        return moved;
+    }
 
     /// <summary>
     /// Reads the picture file at <paramref name="localPath"/> (PNG or JPEG, at most
@@ -22,7 +60,7 @@ public static partial class GameUtils
     {
         var data = App.DataFolder;
         var path = data.GetPath(localPath);
-        if (!data.Contains(path))
+        if (!data.Contains(path) && !App.CacheFolder.Contains(path))
         {
             Log.Warning($"Picture file outside the data folder not read: {Path.GetFileName(path)}");
             return false;
@@ -59,7 +97,8 @@ public static partial class GameUtils
             Log.Warning($"Picture file name refused: '{PictureNames.ForLog(fileName)}'");
             yield break;
         }
-        var localPath = GetLocalPath(fileName);
+        // Downloads are kept in the cache folder: they can be fetched again.
+        var localPath = App.CacheFolder.GetPath(fileName);
         if (Prefs.GetString(SourceKey(fileName)) == url && LoadFromLocal(callback, localPath)) yield break;
 
         var ticket = DownloadSlots.Enqueue();
@@ -80,7 +119,7 @@ public static partial class GameUtils
         if (request!.Succeeded && request.Picture is { } picture)
         {
             callback(PictureTexture(picture, localPath));
-            if (App.DataFolder.WriteAllBytesAtomic(localPath, ImageCodec.EncodePng(picture))) Prefs.SetString(SourceKey(fileName), url);
+            if (App.CacheFolder.WriteAllBytesAtomic(localPath, ImageCodec.EncodePng(picture))) Prefs.SetString(SourceKey(fileName), url);
             yield break;
         }
         if (request.Succeeded)
@@ -89,7 +128,9 @@ public static partial class GameUtils
     }
 
     /// <summary>The stored key under which the address a kept picture file came from is remembered.</summary>
-    public static string SourceKey(string fileName) => "picture_source_" + fileName;
+    public static string SourceKey(string fileName) => SourcePrefix + fileName;
+
+    private const string SourcePrefix = "picture_source_";
 
     private static Texture PictureTexture(RgbaImage image, string path) =>
         new(image, Path.GetFileNameWithoutExtension(path), FilterMode.Point);

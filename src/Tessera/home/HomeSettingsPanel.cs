@@ -17,6 +17,14 @@ public sealed class HomeSettingsPanel : Behaviour
     /// <summary>The panel's card, which pops up from a little smaller.</summary>
     public Node card = null!;
 
+    /// <summary>"Rate Tessera", shown only when the configuration names a page to rate the game on.</summary>
+    public Node? rateButton;
+
+    /// <summary>The share button beside it, which moves to <see cref="shareAlonePosition"/> when it stands alone.</summary>
+    public RectTransform? shareButton;
+
+    public Vector2 sharePosition, shareAlonePosition;
+
     public bool IsOpen => node.ActiveSelf;
 
     protected internal override void Awake() => node.SetActive(false);
@@ -24,6 +32,9 @@ public sealed class HomeSettingsPanel : Behaviour
     public void Open()
     {
         if (IsOpen) return;
+        bool rate = GameConfig.instance.rateUrl.Length > 0;
+        rateButton?.SetActive(rate);
+        if (shareButton is not null) shareButton.anchoredPosition = rate ? sharePosition : shareAlonePosition;
         node.SetActive(true);
         card.LocalScale = new Vector3(0.92f, 0.92f, 1);
         scene!.Tweens.ScaleTo(card, Vector3.One, PopTime, Ease.OutBack);

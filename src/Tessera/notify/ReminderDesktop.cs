@@ -48,6 +48,8 @@ public sealed class ReminderDesktop
         environment ??= Environment.GetEnvironmentVariable;
         runner ??= new ProcessRunner();
         dataRoot = Path.GetFullPath(dataRoot);
+        // Only an installed game gets a timer: the unit must name a program that stays where it is.
+        var installed = gameCommand ?? (InstalledLauncher.Find() is { } launcher ? new[] { launcher } : null);
         gameCommand ??= GameCommand();
         var runtimeDir = environment("XDG_RUNTIME_DIR");
         var bus = environment("DBUS_SESSION_BUS_ADDRESS");
@@ -67,16 +69,21 @@ public sealed class ReminderDesktop
         var configHome = environment("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(configHome))
             configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        if (systemd) SystemdTimer.RemoveStale(configHome, runner);
+        bool sandboxed = !string.IsNullOrEmpty(environment("FLATPAK_ID"));
         return new ReminderDesktop
         {
             notifier = new FreedesktopNotifier(bus),
-            timer = systemd
+            timer = systemd && installed is not null && !sandboxed
                 ? new SystemdTimer(configHome, SystemdTimer.UnitNameFor(dataRoot, DataFolder.DefaultRoot()),
-                    gameCommand.Concat(new[] { "--remind", "--data-dir", dataRoot }).ToArray(), runner)
+                    installed.Concat(new[] { "--remind", "--data-dir", dataRoot }).ToArray(), runner)
                 : null,
             launchCommand = launch,
             runner = runner,
-            missing = systemd ? null : "Reminders show only while Tessera runs: no systemd user session",
+            missing = !systemd ? "Reminders show only while Tessera runs: no systemd user session"
+                : sandboxed ? "Reminders show only while Tessera runs: the Flatpak sandbox cannot set a systemd timer"
+                : installed is null ? "Reminders show only while Tessera runs: a timer needs an installed game, and this one runs from a build folder"
+                : null,
         };
     }
 

@@ -112,10 +112,94 @@ public sealed class SystemdTimer : IReminderScheduler
             """;
     }
 
-    /// <summary>One word of an ExecStart line: quoted, with systemd's specifiers and variables escaped.</summary>
-    public static string Quote(string word) =>
-        "\"" + word.Replace("\\", "\\\\").Replace("\"", "\\\"").Replace("%", "%%").Replace("$", "$$")
-            .Replace("\n", "\\n") + "\"";
+    /// <summary>
+    /// One word of an ExecStart line: quoted, with systemd's specifiers and variables escaped, and every control
+    /// character (a line break or a carriage return in a folder's name, say) written as a \xHH escape, so a path
+    /// can neither break the unit nor add a line of its own.
+    /// </summary>
+    public static string Quote(string word)
+    {
+        var sb = new StringBuilder("\"");
+        foreach (char c in word)
+        {
+            switch (c)
+            {
+                case '\\': sb.Append("\\\\"); break;
+                case '"': sb.Append("\\\""); break;
+                case '%': sb.Append("%%"); break;
+                case '$': sb.Append("$$"); break;
+                case < ' ' or '\x7f': sb.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture)); break;
+                default: sb.Append(c); break;
+            }
+        }
+        return sb.Append('"').ToString();
+    }
+
+    /// <summary>The words of an ExecStart value written by <see cref="Quote"/> (and plain unquoted words).</summary>
+    public static List<string> Unquote(string line)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        bool inWord = false, quoted = false;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (!quoted && char.IsWhiteSpace(c))
+            {
+                if (inWord) words.Add(word.ToString());
+                word.Clear();
+                inWord = false;
+                continue;
+            }
+            inWord = true;
+            if (c == '"') { quoted = !quoted; continue; }
+            if ((c == '%' || c == '$') && i + 1 < line.Length && line[i + 1] == c) { word.Append(c); i++; continue; }
+            if (c == '\\' && i + 1 < line.Length)
+            {
+                char e = line[++i];
+                if (e == 'x' && i + 2 < line.Length && int.TryParse(line.AsSpan(i + 1, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int code))
+                {
+                    word.Append((char)code);
+                    i += 2;
+                }
+                else word.Append(e switch { 'n' => '\n', 'r' => '\r', 't' => '\t', _ => e });
+                continue;
+            }
+            word.Append(c);
+        }
+        if (inWord) words.Add(word.ToString());
+        return words;
+    }
+
+    /// <summary>
+    /// Removes every reminder unit in <paramref name="configHome"/> whose program is gone (a build folder cleaned
+    /// or moved, an uninstalled game): such a timer would only fail every day. Returns the names removed.
+    /// </summary>
+    public static List<string> RemoveStale(string configHome, ICommandRunner runner)
+    {
+        var removed = new List<string>();
+        var folder = Path.Combine(configHome, "systemd", "user");
+        if (!Directory.Exists(folder)) return removed;
+        foreach (var service in Directory.EnumerateFiles(folder, "tessera-remind*.service"))
+        {
+            var name = Path.GetFileNameWithoutExtension(service);
+            var program = ReadOrNull(service)?.Split('\n').FirstOrDefault(l => l.StartsWith("ExecStart=", StringComparison.Ordinal)) is { } exec
+                ? Unquote(exec["ExecStart=".Length..]) : null;
+            if (program is null || ProgramExists(program)) continue;
+            new SystemdTimer(configHome, name, program, runner).Remove();
+            Log.Info($"Removed the reminder timer {name}: its program {Path.GetFileName(program.FirstOrDefault() ?? "")} no longer exists");
+            removed.Add(name);
+        }
+        return removed;
+    }
+
+    /// <summary>The program exists, and so does the assembly when the program is the .NET host.</summary>
+    private static bool ProgramExists(IReadOnlyList<string> command)
+    {
+        if (command.Count == 0 || !File.Exists(command[0])) return false;
+        bool viaDotnet = Path.GetFileNameWithoutExtension(command[0]) == "dotnet";
+        return !viaDotnet || (command.Count > 1 && File.Exists(command[1]));
+    }
 
     private void Systemctl(params string[] args) => runner.Run(new[] { "systemctl", "--user" }.Concat(args).ToArray());
 

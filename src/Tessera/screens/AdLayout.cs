@@ -24,7 +24,8 @@ public static partial class AdLayout
     /// <summary>The configuration's advertising defaults, before the configuration file is read.</summary>
     public static void ConfigureDefaults(GameConfig config)
     {
-        config.adPeriod = 60;
+        config.adPeriod = 180;
+        config.adFirstDelay = 300;
         config.rewardedVideoPeriod = 300;
         config.rewardedVideoAmount = 1;
         config.adLoadDelay = 1f;
@@ -43,8 +44,14 @@ public static partial class AdLayout
             c.pictures = () => GameController.instance?.FeaturedPictures() ?? Array.Empty<FeaturedPicture>();
             c.videoPicture = () => GameController.instance?.VideoPicture();
             c.playerBusy = boardInput.IsPainting;
+            c.finishOnScreen = () => GameController.instance?.FinishOnScreen == true;
         });
-        scene.CreateNode("AdManager").AddBehaviour<AdManager>(m => m.client = client);
+        scene.CreateNode("AdManager").AddBehaviour<AdManager>(m =>
+        {
+            m.client = client;
+            m.interstitialHeld = () => GameController.instance?.FinishOnScreen == true;
+            m.onInterstitialHeld = () => GameController.instance?.AskForInterstitialOnLeave();
+        });
 
         // The home screen's listener: a reward unlocks the picture the player chose.
         scene.CreateNode("RewardedVideoCallBack", controller.canvasHome).AddBehaviour<RewardedVideoCallBack>();

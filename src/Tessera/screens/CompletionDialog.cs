@@ -100,6 +100,8 @@ public static class CompletionDialog
             f.shareOnly = single.node;
         });
 
+        // The keys: Enter shares, as the card's first offer; Esc stays the board's Back.
+        DialogTemplates.AddKeys(dialog.node, dialog.node, share, three[2]);
         dialog.node.SetActive(false);
         return new Parts(dialog.node, overlay.node, shown.node, hidden.node, single.node, group.node);
     }

@@ -19,6 +19,9 @@ public static class DialogTemplates
 
     private static readonly Vector2 LowOffset = new(0, -90);
 
+    /// <summary>Colour of the keyboard's focus ring: the ink, clear against the card and every button face.</summary>
+    public static readonly Color FocusRing = Theme.ink;
+
     /// <summary>Builds the shade, the manager and the yes/no and OK templates.</summary>
     public static DialogManager Build(SceneLayout layout)
     {
@@ -51,8 +54,11 @@ public static class DialogTemplates
         var panel = PanelOf(dialog);
         AddTexts(dialog, panel, 620);
         float w = 360, gap = 40, x = (PanelWidth - 2 * w - gap) / 2f;
-        AddButton(panel, "NoButton", new RectF(x, 56, w, ButtonHeight), "No", Theme.surfaceAlt, Theme.ink, dialog.OnNoClick);
-        AddButton(panel, "YesButton", new RectF(x + w + gap, 56, w, ButtonHeight), "Yes", Theme.accent, Theme.surface, dialog.OnYesClick);
+        var no = AddButton(panel, "NoButton", new RectF(x, 56, w, ButtonHeight), "No", Theme.surfaceAlt, Theme.ink, dialog.OnNoClick);
+        var yes = AddButton(panel, "YesButton", new RectF(x + w + gap, 56, w, ButtonHeight), "Yes", Theme.accent, Theme.surface, dialog.OnYesClick);
+        dialog.noLabel = no.node.Find("Label")!.GetBehaviour<Text>();
+        dialog.yesLabel = yes.node.Find("Label")!.GetBehaviour<Text>();
+        AddKeys(dialog.node, panel, yes);
         return dialog;
     }
 
@@ -63,7 +69,8 @@ public static class DialogTemplates
         var panel = PanelOf(dialog);
         AddTexts(dialog, panel, 580);
         float w = 420;
-        AddButton(panel, "OkButton", new RectF((PanelWidth - w) / 2f, 56, w, ButtonHeight), "OK", Theme.accent, Theme.surface, dialog.OnYesClick);
+        var ok = AddButton(panel, "OkButton", new RectF((PanelWidth - w) / 2f, 56, w, ButtonHeight), "OK", Theme.accent, Theme.surface, dialog.OnYesClick);
+        AddKeys(dialog.node, panel, ok);
         return dialog;
     }
 
@@ -163,6 +170,26 @@ public static class DialogTemplates
             i.raycastTarget = false;
         });
         return button;
+    }
+
+    /// <summary>
+    /// The keyboard for the buttons under <paramref name="panel"/>: Tab and the arrows move the focus ring,
+    /// Space presses the button in it, Enter presses the first of <paramref name="confirm"/> that shows.
+    /// </summary>
+    public static DialogKeys AddKeys(Node root, Node panel, params Button[] confirm)
+    {
+        var ring = Widgets.CreateRect(panel, "FocusRing", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).node.AddBehaviour<Image>(i =>
+        {
+            i.color = FocusRing;
+            i.raycastTarget = false;
+        });
+        ring.node.SetActive(false);
+        return root.AddBehaviour<DialogKeys>(k =>
+        {
+            k.confirm = confirm;
+            k.panel = panel;
+            k.ring = ring;
+        });
     }
 
     /// <summary>A pill-shaped button with a centred label.</summary>

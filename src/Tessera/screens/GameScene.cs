@@ -13,6 +13,7 @@ public static class GameScene
 {
     public static void Build(Scene scene, GameSceneOptions options)
     {
+        GameUtils.MoveDownloadsToCache();
         var layout = new SceneLayout(scene, options);
         scene.CreateNode("GameConfig").AddBehaviour<GameConfig>(c =>
         {

@@ -48,19 +48,32 @@ public static class HomeScreenSettings
         controller.volumeSlider = controls.volume;
 
         float w = 360, gap = 40, x = (Size.X - 2 * w - gap) / 2f;
-        DialogTemplates.AddButton(card.node, "RateButton", new RectF(x, 150, w, ButtonHeight), "Rate Tessera", Theme.accent, Theme.surface, controller.RateApp)
-            .node.AddBehaviour<MyButton>();
-        DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.surfaceAlt, Theme.ink,
-            controller.ShareApp).node.AddBehaviour<MyButton>();
+        var rate = DialogTemplates.AddButton(card.node, "RateButton", new RectF(x, 150, w, ButtonHeight), "Rate Tessera", Theme.accent, Theme.surface,
+            controller.RateApp);
+        rate.node.AddBehaviour<MyButton>();
+        var share = DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.surfaceAlt, Theme.ink,
+            controller.ShareApp);
+        share.node.AddBehaviour<MyButton>();
         var privacy = Widgets.CreateRect(card.node, "PrivacyPolicy", new RectF((Size.X - 480) / 2f, 40, 480, 84));
         privacy.node.AddBehaviour<Image>(i => i.color = Color.clear);
         privacy.node.AddBehaviour<Button>(b => b.pressedColor = Color.white).onClick.AddListener(controller.OnPrivacyPolicyClick);
         privacy.node.AddBehaviour<MyButton>();
         Widgets.CreateLabel(privacy.node, "Label", "Privacy policy", Theme.smallSize + 2, Theme.inkSoft).fontStyle = FontStyle.Bold;
 
-        var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p => p.card = card.node);
+        var shareRect = share.node.RectTransform!;
+        var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p =>
+        {
+            p.card = card.node;
+            p.rateButton = rate.node;
+            p.shareButton = shareRect;
+            p.sharePosition = shareRect.anchoredPosition;
+            // Without the rate button, the share button takes the middle of the row.
+            p.shareAlonePosition = shareRect.anchoredPosition - new Vector2((w + gap) / 2f, 0);
+        });
         shadeButton.onClick.AddListener(panel.Close);
-        DialogTemplates.AddCloseButton(card.node, 36, panel.Close);
+        var close = DialogTemplates.AddCloseButton(card.node, 36, panel.Close);
+        // Enter puts the panel away, as its close control does; the switches take Space.
+        DialogTemplates.AddKeys(canvas.node, card.node, close);
         return panel;
     }
 }

@@ -63,9 +63,10 @@ public static class TimelapseView
         });
         float w = 380, gap = 40, x = (Size.X - 2 * w - gap) / 2f, y = 56;
         DialogTemplates.AddButton(card.node, "WatchAgain", new RectF(x, y, w, ButtonHeight), "Watch again", Theme.surfaceAlt, Theme.ink, player.OnRestartClick);
-        DialogTemplates.AddButton(card.node, "SaveGif", new RectF(x + w + gap, y, w, ButtonHeight), "Save as GIF", Theme.accent, Theme.surface,
+        var save = DialogTemplates.AddButton(card.node, "SaveGif", new RectF(x + w + gap, y, w, ButtonHeight), "Save as GIF", Theme.accent, Theme.surface,
             controller.SaveTimelapseGif);
         DialogTemplates.AddCloseButton(card.node, 36, player.OnCloseClick);
+        DialogTemplates.AddKeys(canvas.node, card.node, save);
         canvas.node.SetActive(false);
         return player;
     }

@@ -97,6 +97,7 @@ public static class UnlockDialogLayout
         watch.onClick.AddListener(group.OnClick);
 
         DialogTemplates.AddCloseButton(panel, 24, dialog.Close);
+        DialogTemplates.AddKeys(dialog.node, panel, watch);
         dialog.picture = picture;
         dialog.watch = group;
         dialog.waitButton = waitButton.node;

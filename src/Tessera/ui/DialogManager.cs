@@ -79,14 +79,18 @@ public sealed class DialogManager : Behaviour
 
     /// <summary>
     /// Opens a copy of the yes/no template with the texts and answers given; <paramref name="withAd"/> false keeps
-    /// the interstitial a dialog may bring from covering this question.
+    /// the interstitial a dialog may bring from covering this question. <paramref name="yesLabel"/> and
+    /// <paramref name="noLabel"/> name the answers where "Yes" and "No" would not say what they do.
     /// </summary>
-    public void ShowYesNoDialog(string title, string content, Action? onYesListener, Action? onNoListenter, DialogShow option, bool withAd = true)
+    public void ShowYesNoDialog(string title, string content, Action? onYesListener, Action? onNoListenter, DialogShow option, bool withAd = true,
+        string? yesLabel = null, string? noLabel = null)
     {
         var dialog = (OptionsDialog)GetDialog(DialogType.YesNo);
         dialog.enableAd = withAd;
         if (dialog.title is not null) dialog.title.text = title;
         if (dialog.message is not null) dialog.message.text = content;
+        if (yesLabel is not null && dialog.yesLabel is not null) dialog.yesLabel.text = yesLabel;
+        if (noLabel is not null && dialog.noLabel is not null) dialog.noLabel.text = noLabel;
         dialog.onYesClick = onYesListener;
         dialog.onNoClick = onNoListenter;
         ShowDialog(dialog, option);

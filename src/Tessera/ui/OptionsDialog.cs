@@ -1,3 +1,5 @@
+using Tessera.Platform;
+
 namespace Tessera.UI;
 
 /// <summary>The yes/no dialog: each answer runs its callback, clicks and closes.</summary>
@@ -5,6 +7,9 @@ public class OptionsDialog : Dialog
 {
     public Action? onYesClick;
     public Action? onNoClick;
+
+    /// <summary>The answers' labels, where the template has them.</summary>
+    public Text? yesLabel, noLabel;
 
     public virtual void OnYesClick()
     {

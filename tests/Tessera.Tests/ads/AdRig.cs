@@ -17,7 +17,9 @@ internal sealed class AdRig : IDisposable
 
     public AdRig(Action<GameConfig>? configure = null, string? dataDir = null, int width = 540, int height = 960)
     {
-        Game = new GameRig(width, height, dataDir, configure, ads: true, wallClock: () => Start.AddSeconds(App.Clock.Time));
+        // The first-run grace is off unless a test configures it: most tests play a player past their first minutes.
+        Game = new GameRig(width, height, dataDir, c => { c.adFirstDelay = 0; configure?.Invoke(c); }, ads: true,
+            wallClock: () => Start.AddSeconds(App.Clock.Time));
     }
 
     public GameRig Game { get; }
@@ -33,6 +35,16 @@ internal sealed class AdRig : IDisposable
     {
         Assert.True(Host.RunUntil(() => Interstitial.IsLoaded() && Video.IsLoaded() && Banner.State == HouseAd.LoadState.Loaded, 300),
             "the house ads did not load");
+    }
+
+    /// <summary>Waits for the interstitial to show, closes it with its button once it wakes and waits for the next to load.</summary>
+    public void CloseInterstitial()
+    {
+        var view = Client.interstitialView;
+        Assert.True(Host.RunUntil(() => view.IsShowing, 300), "no interstitial showed");
+        Host.Advance(view.closeDelay + 0.1);
+        Tap(view.closeButton.node);
+        Assert.True(Host.RunUntil(() => Interstitial.IsLoaded(), 300), $"the next interstitial did not load: {Interstitial.State}");
     }
 
     /// <summary>How many log lines read exactly <paramref name="text"/> (the log adds nothing to the game's own text).</summary>

@@ -13,10 +13,7 @@ public class CompletionAdTests
         rig.WaitForLoads();
         rig.Game.Open(rig.Game.LibraryItem("cat"));
         // Opening the board shows one: it goes, and the next loads.
-        Assert.True(rig.Host.RunUntil(() => rig.Client.interstitialView.IsShowing, 300));
-        rig.Host.Advance(rig.Client.interstitialView.closeDelay + 0.1);
-        rig.Game.Tap(rig.Client.interstitialView.closeButton.node);
-        Assert.True(rig.Host.RunUntil(() => rig.Interstitial.IsLoaded(), 300), $"{rig.Interstitial.State} {rig.Client.interstitialView.IsShowing}");
+        rig.CloseInterstitial();
         var board = rig.Game.Board;
         rig.Game.PaintTiles(board.notPaintedTiles.Count - 1);
         int opened = rig.Logged("HandleInterstitialOpened event received");
@@ -29,9 +26,13 @@ public class CompletionAdTests
         Assert.False(rig.Client.interstitialView.IsShowing);
         Assert.Equal(opened, rig.Logged("HandleInterstitialOpened event received"));
 
-        // Finished and left finished, the ad comes as before.
+        // Finished and left finished, the ad comes once the player leaves the board.
         rig.Game.PaintTiles(1);
         rig.Host.Advance(2);
+        Assert.False(rig.Client.interstitialView.IsShowing);
+        rig.Game.Back();
+        rig.Host.Advance(1);
+        Assert.True(rig.Game.OnHome);
         Assert.True(rig.Client.interstitialView.IsShowing);
         Assert.Equal(opened + 1, rig.Logged("HandleInterstitialOpened event received"));
     }
@@ -42,15 +43,17 @@ public class CompletionAdTests
         using var rig = new AdRig(c => c.adPeriod = 0);
         rig.WaitForLoads();
         rig.Game.Open(rig.Game.LibraryItem("cat"));
-        CloseTheOpeningAd(rig);
+        rig.CloseInterstitial();
         rig.Game.PaintAll();
         rig.Host.Advance(2);
-        if (rig.Client.interstitialView.IsShowing) CloseTheOpeningAd(rig);
+        Assert.False(rig.Client.interstitialView.IsShowing);
+        // The finish's ad comes on the way home.
         rig.Game.Back();
-        rig.Host.Step(2);
-        // Opened again finished: that opening shows its ad, which goes.
+        rig.CloseInterstitial();
+        // Opened again finished, the picture and its card show without an ad.
         rig.Game.Open(rig.Game.LibraryItem("cat"));
-        CloseTheOpeningAd(rig);
+        rig.Host.Advance(2);
+        Assert.False(rig.Client.interstitialView.IsShowing);
         int opened = rig.Logged("HandleInterstitialOpened event received");
         Assert.True(rig.Game.Board.isGameComplete);
 
@@ -59,14 +62,5 @@ public class CompletionAdTests
         Assert.False(rig.Game.Board.isGameComplete);
         Assert.False(rig.Client.interstitialView.IsShowing);
         Assert.Equal(opened, rig.Logged("HandleInterstitialOpened event received"));
-    }
-
-    /// <summary>Waits for the interstitial a board opening shows, closes it with its button and waits for the next to load.</summary>
-    private static void CloseTheOpeningAd(AdRig rig)
-    {
-        Assert.True(rig.Host.RunUntil(() => rig.Client.interstitialView.IsShowing, 300));
-        rig.Host.Advance(rig.Client.interstitialView.closeDelay + 0.1);
-        rig.Game.Tap(rig.Client.interstitialView.closeButton.node);
-        Assert.True(rig.Host.RunUntil(() => rig.Interstitial.IsLoaded(), 300));
     }
 }

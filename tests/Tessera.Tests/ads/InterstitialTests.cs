@@ -29,8 +29,11 @@ public class InterstitialTests
         rig.Host.Release();
         rig.Host.Step(2);
         Assert.True(tile.isPainted);
-        Assert.True(rig.Client.interstitialView.IsShowing);
         Assert.True(rig.Banner.IsShowing);
+        // The card keeps half a second clear of the release, so a click that follows at once reaches the board.
+        Assert.False(rig.Client.interstitialView.IsShowing);
+        rig.Host.Advance(0.5);
+        Assert.True(rig.Client.interstitialView.IsShowing);
         Assert.Equal(1, rig.Logged("HandleInterstitialOpened event received"));
     }
 

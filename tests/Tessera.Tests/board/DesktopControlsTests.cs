@@ -107,19 +107,36 @@ public class DesktopControlsTests
         var moved = game.Camera.node.Position - start;
         Assert.True(moved.X > 0.1f && moved.Y > 0.1f, $"moved {moved}");
 
-        host.Key(Key.D3);
-        host.Step();
+        void Type(Key digit, double wait = 0)
+        {
+            host.Key(digit);
+            host.Step();
+            if (wait > 0) host.Advance(wait);
+        }
+        Type(Key.D3);
         Assert.Equal(3, GameState.selectedNumber);
-        // On the second page (numbers 15 to 20) the keys count from its first button.
-        var snap = game.Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!;
-        snap.SetPage(1);
-        host.Key(Key.D2);
-        host.Step();
+        // Two digits typed quickly pick a two-digit number, on the page that shows it.
+        host.Advance(1);
+        Type(Key.D1);
+        Type(Key.D6);
         Assert.Equal(16, GameState.selectedNumber);
         Assert.Same(game.Bar.numButtons[15].node, game.Bar.selectionTr.node.Parent);
-        host.Key(Key.D9);
+        Assert.Equal(1, game.Bar.scrollRect.node.GetBehaviour<SnapScrollRect>()!.index);
+        // Typed slowly, each digit is a number of its own; one past the last number starts again from the digit.
+        host.Advance(1);
+        Type(Key.D1, 0.7);
+        Type(Key.D2);
+        Assert.Equal(2, GameState.selectedNumber);
+        Type(Key.D5);
+        Assert.Equal(5, GameState.selectedNumber);
+        // A quick 0 after 1 picks 10 instead of fitting the picture.
+        host.Advance(1);
+        board.zoomSlider.value = 1f;
         host.Step();
-        Assert.Equal(16, GameState.selectedNumber);
+        Type(Key.D1);
+        Type(Key.D0);
+        Assert.Equal(10, GameState.selectedNumber);
+        Assert.Equal(1f, board.zoomSlider.value);
     }
 
     [Fact]

@@ -304,4 +304,26 @@ public class PaintToolsTests
         Assert.Empty(game.Board.paintedTiles);
         Assert.Empty(game.Board.errorTiles);
     }
+
+    [Fact]
+    public void The_brush_width_is_kept_over_a_restart()
+    {
+        string data = HeadlessHost.NewTempFolder();
+        using (var rig = new Tessera.Tests.Home.GameRig(dataDir: data))
+        {
+            rig.Open(rig.LibraryItem("cat"));
+            rig.Host.Key(Key.RightBracket);
+            rig.Host.Step();
+            rig.Host.Key(Key.RightBracket);
+            rig.Host.Step();
+            Assert.Equal(5, rig.Board.brushSize);
+            rig.Back();
+        }
+        using (var rig = new Tessera.Tests.Home.GameRig(dataDir: data))
+        {
+            rig.Open(rig.LibraryItem("frog"));
+            Assert.Equal(5, rig.Board.brushSize);
+            Assert.Equal(PaintTool.Brush, rig.Board.tool);
+        }
+    }
 }

@@ -118,7 +118,7 @@ public class ToolStripTests
         var host = game.Host;
         var board = game.Board;
         var wand = host.Scene.Find("WandButton")!.GetBehaviour<Button>()!;
-        board.brushSize = 3;
+        board.StepBrushSize(1);
         foreach (var n in game.Bar.numButtons.Select(b => b.number).ToList())
         {
             game.Select(n);

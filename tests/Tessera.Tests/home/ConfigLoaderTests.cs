@@ -81,10 +81,11 @@ public class ConfigLoaderTests : IDisposable
     [Fact]
     public void The_other_settings_come_from_the_file_too()
     {
-        var config = Apply("{\"adPeriod\":45,\"rewardedVideoPeriod\":300,\"addItemsToTop\":false, /* comment */ \"adLoadDelay\":0.25,\"adFillRate\":0.5}",
-            null, false, Env());
-        Assert.Equal((45, 300, false), (config.adPeriod, config.rewardedVideoPeriod, config.addItemsToTop));
+        var config = Apply("{\"adPeriod\":45,\"adFirstDelay\":20,\"rewardedVideoPeriod\":300,\"addItemsToTop\":false, /* comment */ \"adLoadDelay\":0.25," +
+            "\"adFillRate\":0.5,\"rateUrl\":\" https://example.org/tessera \"}", null, false, Env());
+        Assert.Equal((45, 20, 300, false), (config.adPeriod, config.adFirstDelay, config.rewardedVideoPeriod, config.addItemsToTop));
         Assert.Equal((0.25f, 0.5), (config.adLoadDelay, config.adFillRate));
+        Assert.Equal("https://example.org/tessera", config.rateUrl);
 
         config = Apply("{\"admob\": {\"androidBanner\": \" b \", \"androidRewarded\": \"r\", \"androidInterstitial\": 7}}", null, false, Env());
         Assert.Equal((" b ", "r", ""), (config.admob.androidBanner, config.admob.androidRewarded, config.admob.androidInterstitial));
@@ -96,6 +97,9 @@ public class ConfigLoaderTests : IDisposable
     [InlineData("{\"adPeriod\":-1}")]
     [InlineData("{\"adPeriod\":1.5}")]
     [InlineData("{\"adPeriod\":99999999999}")]
+    [InlineData("{\"adFirstDelay\":-5}")]
+    [InlineData("{\"rateUrl\":\"javascript:alert(1)\"}")]
+    [InlineData("{\"rateUrl\":3}")]
     [InlineData("{\"addItemsToTop\":\"no\"}")]
     [InlineData("{\"adLoadDelay\":-1}")]
     [InlineData("{\"adLoadDelay\":\"1\"}")]
@@ -115,6 +119,7 @@ public class ConfigLoaderTests : IDisposable
         Assert.Equal(7, config.rewardedVideoPeriod);
         Assert.Equal((defaults.adPeriod, defaults.addItemsToTop, defaults.jsonUrl, defaults.jsonBinSecretKey, defaults.adLoadDelay, defaults.adFillRate),
                      (config.adPeriod, config.addItemsToTop, config.jsonUrl, config.jsonBinSecretKey, config.adLoadDelay, config.adFillRate));
+        Assert.Equal((defaults.adFirstDelay, defaults.rateUrl), (config.adFirstDelay, config.rateUrl));
         Assert.Single(host.Logs.Lines, l => l.StartsWith("Configuration", StringComparison.Ordinal) && l.Contains("ignored"));
     }
 

@@ -2,6 +2,7 @@ using Tessera.Foundation;
 using System.Text.Json;
 using Tessera.Home;
 using Tessera.Platform;
+using Tessera.UI;
 using Tessera.Screens;
 
 namespace Tessera.Tests.Home;
@@ -108,7 +109,24 @@ public class HomeFlowTests
         Assert.False(c.shareButton.ActiveSelf);
         rig.Host.Advance(0.35);
 
+        // Paint again asks first; Cancel leaves the finished picture, its time-lapse and its card as they were.
         rig.Tap(c.shareAndReplayGroup.Find("Replay")!);
+        rig.Host.Advance(0.35);
+        var question = Assert.IsType<OptionsDialog>(DialogManager.instance.current);
+        Assert.Equal((GameController.ReplayQuestion, GameController.ReplayWarning), (question.title!.text, question.message!.text));
+        Assert.Equal((GameController.ReplayAnswer, GameController.CancelAnswer), (question.yesLabel!.text, question.noLabel!.text));
+        string order = Prefs.GetString("paint_order_strawberry");
+        rig.Tap(question.node.FindDeep("NoButton")!);
+        rig.Host.Advance(0.35);
+        Assert.False(DialogManager.instance.IsDialogShowing());
+        Assert.Equal("complete", Prefs.GetString("item_status_strawberry"));
+        Assert.Equal(order, Prefs.GetString("paint_order_strawberry"));
+        Assert.True(rig.Board.isGameComplete);
+        Assert.True(c.completeDialog.ActiveSelf && c.shareAndReplayGroup.ActiveSelf);
+
+        rig.Tap(c.shareAndReplayGroup.Find("Replay")!);
+        rig.Host.Advance(0.35);
+        rig.Tap(DialogManager.instance.current!.node.FindDeep("YesButton")!);
         rig.Host.Advance(0.35);
         Assert.True(rig.OnBoard);
         Assert.Equal(total, rig.Board.notPaintedTiles.Count);
@@ -148,6 +166,7 @@ public class HomeFlowTests
 
         // Paint again, then at once back home and into another finished picture, before the dialog has slid out.
         rig.Tap(c.shareAndReplayGroup.Find("Replay")!);
+        rig.Tap(DialogManager.instance.current!.node.FindDeep("YesButton")!);
         rig.Back();
         rig.Open(rig.LibraryItem("ladybug"));
         rig.Host.Advance(0.5);

@@ -215,10 +215,12 @@ public class HomeScreenTests
         Assert.Equal(slider.value, Prefs.GetFloat("volume"));
     }
 
+    private const string RatePage = "https://example.org/tessera";
+
     [Fact]
     public void The_settings_links_rate_share_and_show_the_privacy_policy()
     {
-        using var rig = new GameRig();
+        using var rig = new GameRig(configure: c => c.rateUrl = RatePage);
         var desktop = (RecordingDesktopServices)App.Desktop;
         var home = rig.Controller.canvasHome!.Scene!;
         rig.Tap(rig.Controller.canvasHome.FindDeep("SettingsButton")!);
@@ -228,18 +230,29 @@ public class HomeScreenTests
         rig.Tap(card.FindDeep("PrivacyPolicy")!);
         rig.Tap(card.FindDeep("ShareAppButton")!);
 
-        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=org.tessera.game", rig.Controller.privacypolicylink }, desktop.OpenedUrls);
+        Assert.Equal(new[] { RatePage, rig.Controller.privacypolicylink }, desktop.OpenedUrls);
         Assert.Equal("https://play.google.com/store/apps/details?id=org.tessera.game", desktop.Clipboard);
         rig.Host.Step();
         Assert.Equal("Store link copied to the clipboard", Toast.instance.messageTransform.GetBehaviour<Text>()!.text);
     }
 
+    [Fact]
+    public void Without_a_page_to_rate_on_the_rate_button_is_hidden_and_share_stands_in_the_middle()
+    {
+        using var rig = new GameRig();
+        rig.Tap(rig.Controller.canvasHome!.FindDeep("SettingsButton")!);
+        var card = rig.Controller.canvasHome.Scene!.Find("SettingsCanvas")!.FindDeep("Card")!;
+        Assert.False(card.FindDeep("RateButton")!.ActiveInHierarchy);
+        var share = card.FindDeep("ShareAppButton")!.RectTransform!.WorldRect;
+        Assert.Equal(card.RectTransform!.WorldRect.Center.X, share.Center.X, 1);
+    }
+
     [Theory]
-    [InlineData("RateButton", "https://play.google.com/store/apps/details?id=org.tessera.game")]
+    [InlineData("RateButton", RatePage)]
     [InlineData("PrivacyPolicy", "https://tessera-game.org/privacy")]
     public void A_link_no_browser_opens_is_copied_and_shown(string button, string url)
     {
-        using var rig = new GameRig();
+        using var rig = new GameRig(configure: c => c.rateUrl = RatePage);
         var desktop = (RecordingDesktopServices)App.Desktop;
         desktop.BrowserOpens = false;
         rig.Tap(rig.Controller.canvasHome!.FindDeep("SettingsButton")!);

@@ -77,6 +77,8 @@ public class TimelapseFlowTests
         rig.Host.Advance(0.4);
         rig.Tap(rig.Controller.shareAndReplayGroup.Find("Replay")!);
         rig.Host.Advance(0.4);
+        rig.Tap(Tessera.UI.DialogManager.instance.current!.node.FindDeep("YesButton")!);
+        rig.Host.Advance(0.4);
         Assert.False(Prefs.HasKey("paint_order_frog"));
         rig.PaintTiles(1);
         Assert.Equal(PaintedOrder(rig), PaintOrderRecorder.Read("frog"));

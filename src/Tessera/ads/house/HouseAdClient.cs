@@ -30,12 +30,19 @@ public sealed class HouseAdClient : Behaviour, IAdClient
     /// <summary>True while the player is painting: an interstitial then waits.</summary>
     public Func<bool> playerBusy = () => false;
 
+    /// <summary>True while a finished picture is on screen: an interstitial about to come then never does.</summary>
+    public Func<bool> finishOnScreen = () => false;
+
+    /// <summary>Seconds after the last press, release or wheel turn before an interstitial may appear.</summary>
+    public float quietAfterPress = 0.5f;
+
     public Random random = new();
 
     private HouseRewardedVideo? rewardedVideo;
     private HouseInterstitial? waitingInterstitial;
     private HouseBanner? waitingBanner;
     private bool ducked;
+    private double lastPressAt = double.NegativeInfinity;
 
     public IRewardedVideoAd RewardedVideo => rewardedVideo ??= new HouseRewardedVideo(this);
 
@@ -73,17 +80,48 @@ public sealed class HouseAdClient : Behaviour, IAdClient
 
     protected internal override void Update()
     {
-        if (playerBusy()) return;
-        if (waitingInterstitial is { } ad)
+        var input = App.Input;
+        bool pressed = false, released = false;
+        for (int b = 0; b < 3; b++)
         {
-            waitingInterstitial = null;
-            ad.Present();
+            pressed |= input.GetMouseButtonDown(b);
+            released |= input.GetMouseButtonUp(b);
         }
+        // The wheel too: a player scrolling a list is about to click in it.
+        if (pressed || released || input.mouseScroll != 0f) lastPressAt = App.Clock.Time;
+        PresentWaitingInterstitial(pressed);
+        if (playerBusy()) return;
         if (waitingBanner is { } banner)
         {
             waitingBanner = null;
             banner.Present();
         }
+    }
+
+    /// <summary>
+    /// The card comes only in a still moment: never while the player holds a button, and never within
+    /// <see cref="quietAfterPress"/> of a press, so that no click aimed at the screen below lands on it. A new
+    /// press while it waits means the player is busy with something, and a finished picture belongs to the
+    /// player: then it is withdrawn.
+    /// </summary>
+    private void PresentWaitingInterstitial(bool pressed)
+    {
+        if (waitingInterstitial is not { } ad) return;
+        if (pressed || finishOnScreen())
+        {
+            waitingInterstitial = null;
+            ad.Withdraw();
+            return;
+        }
+        if (playerBusy() || AnyButtonHeld() || App.Clock.Time - lastPressAt < quietAfterPress) return;
+        waitingInterstitial = null;
+        ad.Present();
+    }
+
+    private static bool AnyButtonHeld()
+    {
+        var input = App.Input;
+        return input.GetMouseButton(0) || input.GetMouseButton(1) || input.GetMouseButton(2) || input.touchCount > 0;
     }
 
     protected internal override void LateUpdate()

@@ -2,13 +2,21 @@ using Tessera.Platform;
 
 namespace Tessera.Ads;
 
-/// <summary>The banner strip on screen: a thumbnail and a line naming the featured picture; a click follows it.</summary>
+/// <summary>
+/// The banner strip on screen: a thumbnail and a line naming the featured picture; a click follows it, but
+/// only a click whose press came <see cref="armDelay"/> seconds after the strip (or its picture) appeared, so
+/// that a click aimed at what was there before never leaves the board.
+/// </summary>
 public sealed class HouseBannerView : Behaviour
 {
     public Image thumbnail = null!;
     public Text caption = null!;
 
+    /// <summary>Seconds the strip shows before a press on it counts.</summary>
+    public float armDelay = 0.5f;
+
     private Action? onClick;
+    private double shownAt = double.NegativeInfinity;
 
     public bool IsShowing => node.ActiveSelf;
 
@@ -21,11 +29,21 @@ public sealed class HouseBannerView : Behaviour
         thumbnail.sprite = picture.colorImage;
         caption.text = picture.tagline + ": " + picture.title;
         onClick = click;
+        shownAt = App.Clock.Time;
         node.SetActive(true);
     }
 
     public void Dismiss() => node.SetActive(false);
 
     /// <summary>Bound to the strip's button.</summary>
-    public void OnClick() => onClick?.Invoke();
+    public void OnClick()
+    {
+        double pressedAt = EventSystem.current?.PointerData.clickTime ?? App.Clock.Time;
+        if (pressedAt - shownAt < armDelay)
+        {
+            Log.Info("Banner click ignored: pressed before the banner had shown for " + armDelay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+            return;
+        }
+        onClick?.Invoke();
+    }
 }

@@ -31,6 +31,13 @@ public sealed class HouseInterstitial : HouseAd, IInterstitialAd
         RaiseOpening();
     }
 
+    /// <summary>The card never came on screen (the player was busy): loaded again for a later request.</summary>
+    internal void Withdraw()
+    {
+        State = LoadState.Loaded;
+        Platform.Log.Info("Interstitial withdrawn: the player pressed again before it showed");
+    }
+
     private void Close()
     {
         State = LoadState.Idle;

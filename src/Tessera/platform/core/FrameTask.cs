@@ -43,7 +43,7 @@ public sealed class FrameTask : IPendingOperation
         catch (Exception e)
         {
             Fault = e;
-            Log.Error($"Task of {owner} failed: {e}");
+            Log.Exception($"Task of {owner} failed", e);
             Stop();
             return;
         }

@@ -14,6 +14,11 @@ public static class Log
 {
     private static readonly List<ILogSink> sinks = new();
     private static readonly object gate = new();
+    private static readonly RepeatedErrors repeats = new();
+    private static readonly List<string> dueRepeats = new();
+
+    /// <summary>The clock repeats are counted by; tests pin it.</summary>
+    internal static Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
 
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -35,6 +40,36 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// An exception caught at <paramref name="place"/> ("Board.Update failed", say): written in full the first
+    /// time; the same exception from the same place again within a minute is only counted, and a line
+    /// "…repeated N times in the last minute" follows once that minute is over.
+    /// </summary>
+    public static void Exception(string place, Exception e)
+    {
+        bool full;
+        lock (gate) full = repeats.Admit(place, e, Now(), dueRepeats);
+        if (full) Write(LogLevel.Error, $"{place}: {e}");
+        else WriteDueRepeats();
+    }
+
+    /// <summary>Writes the counts of repeated exceptions not yet written (the game is closing).</summary>
+    public static void FlushRepeats()
+    {
+        lock (gate) repeats.TakeAll(dueRepeats);
+        WriteDueRepeats();
+    }
+
+    private static void WriteDueRepeats()
+    {
+        lock (gate)
+        {
+            foreach (var line in dueRepeats)
+                foreach (var s in sinks) s.Write(LogLevel.Error, line);
+            dueRepeats.Clear();
+        }
+    }
 
     /// <summary>
     /// <paramref name="text"/> made safe for one line of a log file: control characters (line breaks too),
@@ -83,6 +118,11 @@ public static class Log
     {
         if (level < MinimumLevel) return;
         lock (gate)
+        {
+            // A fault that stopped still gets its count said, with the next line of the log.
+            repeats.TakeDue(Now(), dueRepeats);
+            WriteDueRepeats();
             foreach (var s in sinks) s.Write(level, message);
+        }
     }
 }

@@ -147,7 +147,7 @@ public sealed class Scene
         if (!b.awoken)
         {
             b.awoken = true;
-            try { b.Awake(); } catch (Exception e) { Log.Error($"{b}.Awake failed: {e}"); }
+            try { b.Awake(); } catch (Exception e) { Log.Exception($"{b}.Awake failed", e); }
             if (!b.node.activeInHierarchyCache) return;
         }
         if (b.enabled && !b.enabledHooked) Hook(b);
@@ -156,7 +156,7 @@ public sealed class Scene
     private void Hook(Behaviour b)
     {
         b.enabledHooked = true;
-        try { b.OnEnable(); } catch (Exception e) { Log.Error($"{b}.OnEnable failed: {e}"); }
+        try { b.OnEnable(); } catch (Exception e) { Log.Exception($"{b}.OnEnable failed", e); }
         if (!b.enabledHooked) return;
         var (update, late) = BehaviourHooks.Of(b.GetType());
         if (update) updates.Add(b);
@@ -169,7 +169,7 @@ public sealed class Scene
         b.enabledHooked = false;
         updates.Remove(b);
         lateUpdates.Remove(b);
-        try { b.OnDisable(); } catch (Exception e) { Log.Error($"{b}.OnDisable failed: {e}"); }
+        try { b.OnDisable(); } catch (Exception e) { Log.Exception($"{b}.OnDisable failed", e); }
     }
 
     private void NoteLoaded(Node node)
@@ -207,7 +207,7 @@ public sealed class Scene
         inputSnapshot.AddRange(inputSteps);
         foreach (var step in inputSnapshot)
         {
-            try { step.Dispatch(); } catch (Exception e) { Log.Error($"Input step {step} failed: {e}"); }
+            try { step.Dispatch(); } catch (Exception e) { Log.Exception($"Input step {step} failed", e); }
         }
         RunStarts();
         updates.ForEach(static b => b.Update());
@@ -238,7 +238,7 @@ public sealed class Scene
             {
                 if (b.started || b.destroyed || !b.isActiveAndEnabled) continue;
                 b.started = true;
-                try { b.Start(); } catch (Exception e) { Log.Error($"{b}.Start failed: {e}"); }
+                try { b.Start(); } catch (Exception e) { Log.Exception($"{b}.Start failed", e); }
             }
         }
     }
@@ -265,7 +265,7 @@ public sealed class Scene
         foreach (var b in all)
         {
             if (!b.isActiveAndEnabled) continue;
-            try { call(b); } catch (Exception e) { Log.Error($"{b}.{what} failed: {e}"); }
+            try { call(b); } catch (Exception e) { Log.Exception($"{b}.{what} failed", e); }
         }
     }
 

@@ -47,7 +47,7 @@ internal sealed class SlotList
                 var b = items[i];
                 if (b is null || !b.started) continue;
                 try { action(b); }
-                catch (Exception e) { Log.Error($"{b} failed: {e}"); }
+                catch (Exception e) { Log.Exception($"{b} failed", e); }
             }
         }
         finally

@@ -39,7 +39,9 @@ public class GameHost : IDisposable
         App.ResetForBoot();
         Log.ClearSinks();
         Data = new DataFolder(Options.DataDir);
-        fileLog = new FileLogSink(Path.Combine(Options.LogDir ?? Data.Root, FileLogSink.FileName));
+        var logDir = Options.LogDir ?? Data.Root;
+        var movedLog = LegacyLayout.MoveLog(Data.Root, logDir);
+        fileLog = new FileLogSink(Path.Combine(logDir, FileLogSink.FileName));
         Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
 
@@ -51,12 +53,14 @@ public class GameHost : IDisposable
         App.Input = Input;
         App.Screen = Screen;
         App.Data = Data;
+        App.Cache = Options.CacheDir is { } cache && !OneFolder.IsSame(cache, Data.Root) ? new DataFolder(cache) : Data;
         App.IsMobilePlatform = Options.MobilePlatform;
         if (Options.Fonts is not null) App.Fonts = Options.Fonts;
         App.Desktop = Options.Desktop ?? new RecordingDesktopServices();
         App.ScreenCapture = Options.ScreenCapture ?? new PlainScreenCapture();
         Audio = Options.Audio ?? new RecordingAudioService();
         App.Audio = Audio;
+        if (movedLog) Log.Info($"The log moved from the data folder to {logDir}");
         Data.RemoveLeftoverTempFiles();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Prefs.Store = Options.Store?.Result ?? new PrefStore(Data);
@@ -133,7 +137,30 @@ public class GameHost : IDisposable
         Data.FlushWrites();
         HasShutDown = true;
         Scene.Shutdown();
+        Log.FlushRepeats();
         Log.Info("Tessera closed");
+    }
+
+    /// <summary>
+    /// After an exception escaped a frame: saves what can be saved (the open picture, the store, the files being
+    /// written), each step on its own so one failure does not stop the rest. True when the store was committed.
+    /// </summary>
+    public bool SaveAfterCrash()
+    {
+        if (Data is null) return false;
+        try { Shutdown(); }
+        catch (Exception e) { Log.Error($"Closing the scene after the error failed: {e}"); }
+        bool saved = false;
+        try
+        {
+            Prefs.Save();
+            saved = Prefs.Store.Flush();
+        }
+        catch (Exception e) { Log.Error($"Saving the store after the error failed: {e}"); }
+        try { Data.FlushWrites(); }
+        catch (Exception e) { Log.Error($"Writing the files after the error failed: {e}"); }
+        HasShutDown = true;
+        return saved;
     }
 
     public virtual void Dispose()

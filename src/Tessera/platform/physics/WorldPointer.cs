@@ -111,7 +111,7 @@ public sealed class WorldPointer : IInputStep
                     default: handler.OnPointerUpWorld(); break;
                 }
             }
-            catch (Exception ex) { Log.Error($"{list[i]} failed on pointer {e}: {ex}"); }
+            catch (Exception ex) { Log.Exception($"{list[i]} failed on pointer {e}", ex); }
         }
     }
 

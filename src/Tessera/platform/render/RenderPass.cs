@@ -30,7 +30,7 @@ internal static class RenderPass
             foreach (var (d, _) in world)
             {
                 try { d.Draw(list, cam); }
-                catch (Exception e) { Log.Error($"Drawing {d} failed: {e}"); }
+                catch (Exception e) { Log.Exception($"Drawing {d} failed", e); }
             }
 
         cvs.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
@@ -106,7 +106,7 @@ internal static class RenderPass
             if (b is IWidgetDrawable d)
             {
                 try { d.Draw(list, canvas); }
-                catch (Exception e) { Log.Error($"Drawing {b} failed: {e}"); }
+                catch (Exception e) { Log.Exception($"Drawing {b} failed", e); }
             }
             if (b is IWidgetClipper clip && !clipped)
             {

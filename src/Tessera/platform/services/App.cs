@@ -12,6 +12,9 @@ public static class App
     public static Input Input { get; internal set; } = new();
     public static ScreenInfo Screen { get; internal set; } = new();
     public static DataFolder? Data { get; internal set; }
+
+    /// <summary>The folder for files that can be downloaded again (the data folder itself unless the host says otherwise).</summary>
+    public static DataFolder? Cache { get; internal set; }
     public static IFontMetrics Fonts { get; set; } = new ApproximateFontMetrics();
     public static IDesktopServices Desktop { get; set; } = new RecordingDesktopServices();
     public static Scene? Scene { get; internal set; }
@@ -56,6 +59,9 @@ public static class App
 
     /// <summary>The data folder, which every run has.</summary>
     public static DataFolder DataFolder => Data ?? throw new InvalidOperationException("The host has not set a data folder.");
+
+    /// <summary>The cache folder, which every run has.</summary>
+    public static DataFolder CacheFolder => Cache ?? DataFolder;
 
     internal static void ResetForBoot()
     {

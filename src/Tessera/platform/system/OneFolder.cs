@@ -20,4 +20,8 @@ public sealed class OneFolder : ISystemFolders
     public string State => Data;
     public string Pictures => system.Pictures;
     public string? Runtime => system.Runtime;
+
+    /// <summary>True when both paths name the same folder.</summary>
+    public static bool IsSame(string a, string b) =>
+        Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)) == Path.TrimEndingDirectorySeparator(Path.GetFullPath(b));
 }

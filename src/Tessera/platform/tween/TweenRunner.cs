@@ -54,7 +54,7 @@ public sealed class TweenRunner
             if (t.IsDone) continue;
             if (!t.owner.ActiveInHierarchy) { t.Kill(); continue; }
             try { t.Step(time); }
-            catch (Exception e) { Log.Error($"Tween on {t.owner} failed: {e}"); t.Kill(); }
+            catch (Exception e) { Log.Exception($"Tween on {t.owner} failed", e); t.Kill(); }
         }
         running.RemoveAll(static t => t.IsDone);
     }

@@ -114,7 +114,7 @@ public sealed partial class UnixSingleInstance : ISingleInstance
             File.Delete(path);
             var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Bind(new UnixDomainSocketEndPoint(path));
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             socket.Listen(8);
             listener = socket;
             new Thread(AcceptLoop) { IsBackground = true, Name = "Tessera single instance" }.Start();

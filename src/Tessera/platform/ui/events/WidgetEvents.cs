@@ -22,7 +22,7 @@ public static class WidgetEvents
             if (list[i] is not T handler || !IsLive(list[i])) continue;
             handled = true;
             try { call(handler, data); }
-            catch (Exception e) { Log.Error($"{list[i]} failed on {typeof(T).Name}: {e}"); }
+            catch (Exception e) { Log.Exception($"{list[i]} failed on {typeof(T).Name}", e); }
         }
         return handled;
     }

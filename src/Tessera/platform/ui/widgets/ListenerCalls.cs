@@ -16,7 +16,7 @@ internal static class ListenerCalls
             for (int i = 0; i < n; i++)
             {
                 try { call(snapshot[i], arg); }
-                catch (Exception e) { Log.Error($"A {what} listener failed: {e}"); }
+                catch (Exception e) { Log.Exception($"A {what} listener failed", e); }
             }
         }
         finally { ArrayPool<TListener>.Shared.Return(snapshot, clearArray: true); }
