@@ -85,7 +85,6 @@ public sealed unsafe class SdlHost
         var capture = new ScreenCapture(gl, PixelSize);
         startup.gl = phase.Elapsed;
         GameHost? host = null;
-        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
         try
         {
             var (w, h) = PixelSize();
