@@ -120,7 +120,7 @@ public sealed class NotificationPlugin : INotificationBridge
             s.Set(reminder);
             return (s.NextDue, true);
         });
-        // The icon is drawn when the first reminder shows (TakeDue), not at the first start of the game.
+        ReminderIcon.EnsureFile(folder()!);
         SyncTimer(next);
     }
 
