@@ -26,6 +26,13 @@ var system = SystemServices.ForThisSystem();
 ISystemFolders folders = options.OwnDataDir && !OneFolder.IsSame(options.DataDir, system.Folders.Data)
     ? new OneFolder(options.DataDir, system.Folders) : system.Folders;
 options = options with { DataDir = folders.Data };
+CrashReport.ShowsBox = !options.FixedTimeStep && !options.Remind;
+if (DataFolderCheck.Problem(folders.Data) is { } unusable)
+{
+    CrashReport.Show("Tessera can't start", unusable);
+    return 1;
+}
+SessionBusGuard.DisableIfMute();
 if (options.Remind) return RemindCommand.Run(folders, system.Reminders(folders));
 if (options.OpenPath is { } picture && !File.Exists(picture))
 {
@@ -35,7 +42,6 @@ if (options.OpenPath is { } picture && !File.Exists(picture))
 string? openPath = options.OpenPath is { } open ? Path.GetFullPath(open) : null;
 string? createPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null;
 
-CrashReport.ShowsBox = !options.FixedTimeStep;
 using var instance = system.SingleInstance(folders);
 switch (instance.Claim(new InstanceRequest(openPath, createPath)))
 {

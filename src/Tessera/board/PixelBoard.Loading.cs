@@ -28,6 +28,23 @@ public sealed partial class PixelBoard
     /// <summary>Whether the board opens a picture of this width: at most <see cref="MaxSide"/> squares across.</summary>
     public static bool CanOpen(RgbaImage color) => color.Width <= MaxSide;
 
+    /// <summary>The most colours a picture may have: the palette's pages stay usable, and a photo is turned away.</summary>
+    public const int MaxColours = 2000;
+
+    /// <summary>True when the picture's squares have more than <see cref="MaxColours"/> colours (counting stops there).</summary>
+    public static bool HasTooManyColours(RgbaImage color)
+    {
+        var seen = new HashSet<Color32>();
+        int rows = Math.Min(color.Width, color.Height);
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < color.Width; x++)
+            {
+                var c = color.Pixels[y * color.Width + x];
+                if (IsTilePixel(c) && seen.Add(c) && seen.Count > MaxColours) return true;
+            }
+        return false;
+    }
+
     /// <summary>Turns the current picture into the board; runs each time the board's node becomes active.</summary>
     public void LoadBoard()
     {

@@ -16,6 +16,9 @@ public static class PhotoDecoder
     /// <summary>The largest photo taken: 64 megapixels.</summary>
     public const long MaxPixels = 64L * 1024 * 1024;
 
+    /// <summary>The largest photo file read: room for 64 megapixels even in a lightly compressed format.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     /// <summary>The file endings the photo pickers offer.</summary>
     public static readonly IReadOnlyList<string> Extensions = new[] { "png", "jpg", "jpeg", "webp", "bmp", "gif" };
 
@@ -33,12 +36,10 @@ public static class PhotoDecoder
     /// <summary>Reads and decodes the file at <paramref name="path"/>.</summary>
     public static ImageDecodeResult DecodeFile(string path, Action<float>? progress = null, CancellationToken cancel = default)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ImageDecodeResult.Fail("the file cannot be read: " + e.Message);
-        }
+        byte[]? bytes;
+        try { bytes = RegularFile.ReadAll(path, MaxFileBytes, out var error, cancel) ?? throw new IOException(error); }
+        catch (OperationCanceledException) { return ImageDecodeResult.Fail("cancelled"); }
+        catch (IOException e) { return ImageDecodeResult.Fail("the file cannot be read: " + e.Message); }
         return Decode(bytes, progress, cancel);
     }
 
@@ -125,6 +126,8 @@ public static class PhotoDecoder
     {
         try
         {
+            // Skia would open a fifo named like a photo and wait on it for ever.
+            if (!RegularFile.IsRegular(path)) return null;
             using var codec = SKCodec.Create(path);
             if (codec is null) return null;
             var full = codec.Info;

@@ -8,6 +8,12 @@ namespace Tessera.Home;
 
 public partial class GameController
 {
+    /// <summary>The largest picture file opened: far more than a 1024 × 1024 pixel-art PNG needs.</summary>
+    public const long MaxPictureFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Shown when an opened file has more colours than the palette holds: a photo, most likely.</summary>
+    public const string TooManyColoursMessage = "This picture has too many colours to paint. For a photo, use New picture on the Create tab";
+
     /// <summary>
     /// Opens a colour picture file straight on the board, named after the file without its extension; its
     /// gray picture is made by the luma rule, and both are kept in the data folder under the picture's name.
@@ -15,11 +21,19 @@ public partial class GameController
     /// </summary>
     public bool OpenPictureFile(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e)
+        var bytes = RegularFile.ReadAll(path, MaxPictureFileBytes, out var error);
+        return OpenPictureFile(path, bytes, error);
+    }
+
+    /// <summary>
+    /// Opens the picture file at <paramref name="path"/> whose bytes were read already; null
+    /// <paramref name="bytes"/> (the read failed for <paramref name="readError"/>) is logged and gives false.
+    /// </summary>
+    public bool OpenPictureFile(string path, byte[]? bytes, string readError)
+    {
+        if (bytes is null)
         {
-            Log.Error($"Could not read the picture {path}: {e.Message}");
+            Log.Error($"Could not read the picture {path}: {readError}");
             return false;
         }
         var decoded = ImageCodec.Decode(bytes);
@@ -32,6 +46,12 @@ public partial class GameController
         {
             Log.Warning($"{path} is {color.Width} squares wide; the board opens at most {PixelBoard.MaxSide}");
             Toast.instance.ShowMessage(TooLargeMessage, 4f);
+            return true;
+        }
+        if (PixelBoard.HasTooManyColours(color))
+        {
+            Log.Warning($"{path} has more than {PixelBoard.MaxColours} colours; not opened on the board");
+            Toast.instance.ShowMessage(TooManyColoursMessage, 5f);
             return true;
         }
         string name = FreePictureName(PictureName(path), color);

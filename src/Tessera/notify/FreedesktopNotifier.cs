@@ -42,21 +42,21 @@ public sealed class FreedesktopNotifier : IReminderNotifier
     /// <paramref name="limit"/> passes (false). The answer comes to this connection only, so the
     /// caller must stay alive to act on the click.
     /// </summary>
-    public async Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit)
+    public async Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit, Action? shown = null)
     {
         try
         {
             using var connection = new DBusConnection(BusAddress);
             await connection.ConnectAsync().AsTask().WaitAsync(callLimit);
             var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-            uint shown = 0;
+            uint shownId = 0;
             var ids = new List<(uint id, bool clicked)>();
             void Answer(uint id, bool clicked)
             {
                 lock (ids)
                 {
-                    if (shown == 0) ids.Add((id, clicked)); // the signal overtook the reply to Notify
-                    else if (id == shown) answer.TrySetResult(clicked);
+                    if (shownId == 0) ids.Add((id, clicked)); // the signal overtook the reply to Notify
+                    else if (id == shownId) answer.TrySetResult(clicked);
                 }
             }
             // Watch before showing, so an instant click is not missed.
@@ -69,11 +69,12 @@ public sealed class FreedesktopNotifier : IReminderNotifier
                 (Notification<uint> n) => { if (n.HasValue) Answer(n.Value, false); },
                 ObserverFlags.None, false, null).AsTask().WaitAsync(callLimit);
             uint notified = await NotifyAsync(connection, notice);
+            shown?.Invoke();
             lock (ids)
             {
-                shown = notified;
+                shownId = notified;
                 foreach (var (id, clicked) in ids)
-                    if (id == shown) answer.TrySetResult(clicked);
+                    if (id == shownId) answer.TrySetResult(clicked);
             }
             var finished = await Task.WhenAny(answer.Task, Task.Delay(limit));
             return finished == answer.Task && answer.Task.Result;

@@ -6,6 +6,9 @@ public interface IReminderNotifier
     /// <summary>Shows <paramref name="notice"/>; false when it could not be shown.</summary>
     Task<bool> ShowAsync(DesktopNotice notice);
 
-    /// <summary>Shows <paramref name="notice"/> and waits up to <paramref name="limit"/>: true when the player clicked it.</summary>
-    Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit);
+    /// <summary>
+    /// Shows <paramref name="notice"/> and waits up to <paramref name="limit"/>: true when the player clicked it.
+    /// <paramref name="shown"/> is called once the notice is on the desktop.
+    /// </summary>
+    Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit, Action? shown = null);
 }

@@ -112,6 +112,32 @@ public sealed class NotificationPlugin : INotificationBridge
         return shown;
     }
 
+    /// <summary>
+    /// Shows what is due as one notice, however many reminders are due (after a long absence, or in a
+    /// schedule some other program filled), through <paramref name="show"/>; only once it showed do the due
+    /// reminders move on, so one that failed to show is shown by a later look. True when a notice showed.
+    /// </summary>
+    public async Task<bool> ShowDueAsync(Func<DesktopNotice, Task<bool>> show)
+    {
+        if (File() is not { } file) return false;
+        long at = now();
+        var first = file.Update(s => (s.reminders.Where(r => r.dueAt <= at).MinBy(r => r.dueAt), false));
+        if (first is null) return false;
+        string icon = ReminderIcon.EnsureFile(folder()!);
+        if (!await show(new DesktopNotice(App.ProductName, icon, first.title, first.message, first.sound)))
+        {
+            Log.Warning("A due reminder could not be shown; it stays due");
+            return false;
+        }
+        var next = file.Update(s =>
+        {
+            var taken = s.TakeDue(at);
+            return (s.NextDue, taken.Count > 0);
+        });
+        SyncTimer(next);
+        return true;
+    }
+
     private void Schedule(Reminder reminder)
     {
         if (File() is not { } file) return;

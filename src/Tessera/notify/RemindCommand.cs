@@ -38,29 +38,23 @@ public static class RemindCommand
                 desktop.ReportMissing();
                 return 0;
             }
-            var due = new NotificationPlugin(folder, desktop, now).TakeDue();
-            if (due.Count == 0) return 0;
-            // Several reminders at once are shown together; one click opens the game.
-            var clicks = due.Select(d => notifier.ShowAndWaitForClickAsync(d.notice, clickWait ?? ClickWait)).ToArray();
+            // What is due shows as one notice; one click opens the game.
+            Task<bool> click = Task.FromResult(false);
+            bool shown = new NotificationPlugin(folder, desktop, now).ShowDueAsync(notice =>
+            {
+                var showing = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+                click = notifier.ShowAndWaitForClickAsync(notice, clickWait ?? ClickWait, () => showing.TrySetResult(true));
+                click.ContinueWith(_ => showing.TrySetResult(false), TaskScheduler.Default);
+                return showing.Task;
+            }).GetAwaiter().GetResult();
+            if (!shown) return 0;
             Log.Info("Reminder shown");
-            if (WaitForAnyClick(clicks) && desktop.launchCommand is { } launch) desktop.runner.Start(launch);
+            if (click.GetAwaiter().GetResult() && desktop.launchCommand is { } launch) desktop.runner.Start(launch);
             return 0;
         }
         finally
         {
             Log.RemoveSink(log);
         }
-    }
-
-    private static bool WaitForAnyClick(Task<bool>[] clicks)
-    {
-        var pending = clicks.ToList();
-        while (pending.Count > 0)
-        {
-            var done = Task.WhenAny(pending).GetAwaiter().GetResult();
-            if (done.Result) return true;
-            pending.Remove(done);
-        }
-        return false;
     }
 }

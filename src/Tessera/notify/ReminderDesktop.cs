@@ -52,9 +52,7 @@ public sealed class ReminderDesktop
         var installed = gameCommand ?? (InstalledLauncher.Find() is { } launcher ? new[] { launcher } : null);
         gameCommand ??= GameCommand();
         var runtimeDir = environment("XDG_RUNTIME_DIR");
-        var bus = environment("DBUS_SESSION_BUS_ADDRESS");
-        if (string.IsNullOrEmpty(bus) && !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, "bus")))
-            bus = "unix:path=" + Path.Combine(runtimeDir, "bus");
+        var bus = SessionBusAddress(environment);
         bool systemd = !string.IsNullOrEmpty(runtimeDir) && Directory.Exists(Path.Combine(runtimeDir, "systemd"));
         var launch = gameCommand.Concat(new[] { "--data-dir", dataRoot }).ToArray();
 
@@ -85,6 +83,22 @@ public sealed class ReminderDesktop
                 : installed is null ? "Reminders show only while Tessera runs: a timer needs an installed game, and this one runs from a build folder"
                 : null,
         };
+    }
+
+    /// <summary>Set as the bus address when the session bus is switched off for a run: libdbus rejects it at once.</summary>
+    public const string BusOff = "disabled:";
+
+    /// <summary>
+    /// The session bus as libdbus finds it: DBUS_SESSION_BUS_ADDRESS, else the login's $XDG_RUNTIME_DIR/bus; null
+    /// when there is none or it was switched off.
+    /// </summary>
+    public static string? SessionBusAddress(Func<string, string?> environment)
+    {
+        var bus = environment("DBUS_SESSION_BUS_ADDRESS");
+        if (bus == BusOff) return null;
+        if (!string.IsNullOrEmpty(bus)) return bus;
+        var runtimeDir = environment("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, "bus")) ? "unix:path=" + Path.Combine(runtimeDir, "bus") : null;
     }
 
     /// <summary>The program that is running now: its executable, or the .NET host and the game's assembly.</summary>

@@ -15,6 +15,9 @@ public sealed class ReminderFile
     public const string FileName = "notifications.json";
     private const string LockName = ".notifications.lock";
 
+    /// <summary>A schedule of a few reminders is a few hundred bytes; one past this is not read.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
     private static readonly JsonSerializerOptions json = new() { WriteIndented = true };
 
     private readonly DataFolder folder;
@@ -24,7 +27,7 @@ public sealed class ReminderFile
     /// <summary>The schedule as stored; empty when the file is missing or damaged.</summary>
     public ReminderSchedule Read()
     {
-        var bytes = folder.ReadAllBytes(FileName);
+        var bytes = folder.ReadAllBytes(FileName, MaxBytes);
         if (bytes is null) return new ReminderSchedule();
         try
         {

@@ -37,6 +37,7 @@ public static partial class UiKitLayout
         var (music, sound) = BuildAudio(scene);
         var shake = scene.CreateNode("ViewShake").AddBehaviour<ViewShake>();
         var dialogs = DialogTemplates.Build(layout);
+        BuildSaveWarning(scene);
         return new UiKit { dialogs = dialogs, toast = BuildToast(scene), fader = BuildFader(scene), music = music, sound = sound, shake = shake };
     }
 

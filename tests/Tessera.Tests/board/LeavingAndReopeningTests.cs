@@ -148,7 +148,8 @@ public class LeavingAndReopeningTests
         try
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }));
-            host.Step(3);
+            // The file is read beside the frame loop.
+            Assert.True(host.RunUntilReal(() => Tessera.Board.PixelBoard.instance?.node.ActiveInHierarchy == true, TimeSpan.FromSeconds(10)));
             var board = Tessera.Board.PixelBoard.instance;
             Assert.True(board.node.ActiveInHierarchy);
             Assert.Equal("my_cat", GameState.libraryItemName);
@@ -176,8 +177,7 @@ public class LeavingAndReopeningTests
         try
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }));
-            host.Step(2);
-            Assert.True(App.QuitRequested);
+            Assert.True(host.RunUntilReal(() => App.QuitRequested, TimeSpan.FromSeconds(10)));
             Assert.Contains(host.Logs.Lines, l => l.Contains("notes.png"));
             Assert.False(GameController.instance.mainScreenObjects.ActiveSelf);
         }

@@ -20,7 +20,7 @@ public class OpenFileTests
         {
             using (var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data))
             {
-                Assert.True(host.RunUntil(() => GameController.instance.canvasMain.ActiveInHierarchy, 10));
+                Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
                 var board = Tessera.Board.PixelBoard.instance;
                 var tile = board.notPaintedTiles.First(t => t.number == Tessera.Foundation.GameState.selectedNumber);
                 host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
@@ -53,7 +53,7 @@ public class OpenFileTests
         try
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data);
-            Assert.True(host.RunUntil(() => GameController.instance.canvasMain.ActiveInHierarchy, 10));
+            Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
             var controller = GameController.instance;
             var cat = GameRig.Items(controller.gridLayout).Single(i => i.itemName == "cat");
             controller.OpenFeatured(cat);
@@ -72,7 +72,7 @@ public class OpenFileTests
     private static string OpenedName(string file, string data)
     {
         using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data);
-        Assert.True(host.RunUntil(() => GameController.instance.canvasMain.ActiveInHierarchy, 10));
+        Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
         return Tessera.Foundation.GameState.libraryItemName!;
     }
 

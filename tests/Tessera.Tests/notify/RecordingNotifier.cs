@@ -12,9 +12,10 @@ internal sealed class RecordingNotifier : IReminderNotifier
         return Task.FromResult(true);
     }
 
-    public Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit)
+    public Task<bool> ShowAndWaitForClickAsync(DesktopNotice notice, TimeSpan limit, Action? onShown = null)
     {
         lock (shown) shown.Add(notice);
+        onShown?.Invoke();
         return Task.FromResult(false);
     }
 

@@ -111,7 +111,8 @@ public sealed class SessionBusTests : IDisposable
         host.Advance(31);
         Assert.True(service.WaitForCalls(1), "the due reminder did not reach the notification service");
         Assert.Equal((NotificationLayout.Title, NotificationLayout.Message), (service.Calls[0].summary, service.Calls[0].body));
-        Assert.Equal(first + Day, file.Read().NextDue);
+        // The reminder moves on once the service has answered that it shows the notice.
+        Assert.True(System.Threading.SpinWait.SpinUntil(() => file.Read().NextDue == first + Day, 10_000), $"next due {file.Read().NextDue}");
 
         host.Advance(61);
         Assert.False(service.WaitForCalls(2, 0.5));

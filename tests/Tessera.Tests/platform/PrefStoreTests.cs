@@ -79,11 +79,13 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void After_a_failed_commit_the_next_save_writes_every_value_again()
+    public void After_a_failed_commit_the_next_save_writes_the_keys_it_missed_and_nothing_else()
     {
         using (var store = Open())
         {
+            store.RetryMilliseconds = 0;
             store.SetInt("a", 1);
+            store.SetInt("b", 1);
             store.Save();
             Assert.True(store.Flush());
             Sql("DROP TABLE prefs"); // the next commit cannot write
@@ -91,13 +93,17 @@ public class PrefStoreTests : IDisposable
             store.Save();
             Assert.False(store.Flush());
             Assert.Single(log.Lines, l => l.Contains("saving failed"));
-            Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            // Another program puts the table back with values of its own, one of them under a key the game holds.
+            Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL, value); " +
+                "INSERT INTO prefs VALUES ('other', 'int', 7), ('a', 'int', 5)");
             store.SetInt("c", 3);
-            Assert.False(store.Save()); // says the last one failed, and tries everything again
+            Assert.False(store.Save()); // says the last one failed, and tries what it missed again
             Assert.True(store.Flush());
         }
         using var again = Open();
-        Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
+        // b (missed) and c (new) are written; a, which this run did not change since its last commit, and
+        // the other program's key are left as they are.
+        Assert.Equal((5, 2, 3, 7), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c"), again.GetInt("other")));
     }
 
     [Fact]

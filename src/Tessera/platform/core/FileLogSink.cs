@@ -33,14 +33,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         // Before the line, so the newest line is always in tessera.log itself.
-        if (writer.BaseStream.Position >= maxBytes) Rotate();
-        writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {Log.Escape(message)}");
+        try
+        {
+            if (writer.BaseStream.Position >= maxBytes) Rotate();
+            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {Log.Escape(message)}");
+        }
+        // A full disk must not stop the game over its log; the line is lost, the next one tries again.
+        catch (IOException) { }
     }
 
     /// <summary>tessera.log becomes tessera.log.1, .1 becomes .2, the oldest goes.</summary>
     private void Rotate()
     {
-        writer.Dispose();
+        try { writer.Dispose(); }
+        catch (IOException) { /* a full disk: what was left unwritten is lost */ }
         try
         {
             for (int n = Files - 1; n >= 1; n--)
@@ -59,5 +65,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter Open() =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try { writer.Dispose(); }
+        catch (IOException) { /* what could not be written is lost */ }
+    }
 }

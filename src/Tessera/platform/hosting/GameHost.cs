@@ -41,9 +41,16 @@ public class GameHost : IDisposable
         Data = new DataFolder(Options.DataDir);
         var logDir = Options.LogDir ?? Data.Root;
         var movedLog = LegacyLayout.MoveLog(Data.Root, logDir);
-        fileLog = new FileLogSink(Path.Combine(logDir, FileLogSink.FileName));
-        Log.AddSink(fileLog);
         if (Options.LogToConsole) Log.AddSink(consoleLog = new ConsoleLogSink());
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(logDir, FileLogSink.FileName));
+            Log.AddSink(fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"tessera.log cannot be written ({e.Message}); logging to the console only");
+        }
 
         Clock = new GameClock();
         if (Options.WallClock is not null) Clock.WallClock = Options.WallClock;

@@ -91,20 +91,21 @@ public sealed class DataFolder
 
     public bool Exists(string fileName) => File.Exists(GetPath(fileName));
 
-    /// <summary>The whole file, or null when it is missing or cannot be read. A background write of it is waited for.</summary>
-    public byte[]? ReadAllBytes(string fileName)
+    /// <summary>The most a file of the folder is read to: far more than any picture or document the game keeps.</summary>
+    public const long MaxReadBytes = 256L * 1024 * 1024;
+
+    /// <summary>
+    /// The whole file, or null when it is missing or cannot be read: only a regular file (or a link to one) of
+    /// at most <paramref name="maxBytes"/> is read, never a fifo or a device. A background write of it is waited for.
+    /// </summary>
+    public byte[]? ReadAllBytes(string fileName, long maxBytes = MaxReadBytes)
     {
         WaitForWritesOf(fileName);
-        try
-        {
-            var path = GetPath(fileName);
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Could not read {fileName}: {e.Message}");
-            return null;
-        }
+        var path = GetPath(fileName);
+        if (!File.Exists(path)) return null;
+        var bytes = RegularFile.ReadAll(path, maxBytes, out var error);
+        if (bytes is null) Log.Warning($"Could not read {fileName}: {error}");
+        return bytes;
     }
 
     /// <summary>Replaces a file whole; false (and one log line) when the write failed, leaving the old file.</summary>
@@ -179,11 +180,13 @@ public sealed class DataFolder
                 fs.Flush(true);
             }
             File.Move(temp, path, overwrite: true);
+            SaveTrouble.Report(SaveTrouble.Files, StoreFault.None);
             return true;
         }
         catch (Exception e)
         {
             Log.Error($"Could not write {Path.GetFileName(path)}: {e.Message}");
+            SaveTrouble.Report(SaveTrouble.Files, StoreFaults.Of(e, dir));
             try { if (File.Exists(temp)) File.Delete(temp); } catch { /* nothing more to do */ }
             return false;
         }

@@ -24,9 +24,11 @@ internal static class LegacyPrefsFile
         }
         if (!db.IsCurrent)
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(path); }
-            catch (IOException e) { Log.Error($"{FileName} could not be read ({e.Message}); trying again at the next start"); return; }
+            if (RegularFile.ReadAll(path, DataFolder.MaxReadBytes, out var error) is not { } bytes)
+            {
+                Log.Error($"{FileName} could not be read ({error}); trying again at the next start");
+                return;
+            }
 
             var imported = Read(bytes, out int absent, out string? damage);
             if (imported is null)

@@ -18,7 +18,6 @@ internal sealed class PrefDatabase : IDisposable
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert, delete;
-    private bool reportedFailure;
 
     private PrefDatabase(string path, SqliteConnection connection)
     {
@@ -31,55 +30,152 @@ internal sealed class PrefDatabase : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Seconds a command waits for another program's lock: short at the start, longer for the commits beside the frame loop.</summary>
+    private const int OpenWaitSeconds = 1, CommitWaitSeconds = 5;
+
     /// <summary>
     /// Opens (or creates) the database of <paramref name="folder"/> and reads every value into
-    /// <paramref name="values"/>. Null when not even a fresh database could be made (the store then lives in memory).
+    /// <paramref name="values"/>. A damaged database is kept aside and a fresh one made; a database that
+    /// cannot be opened for now (a full disk, another program's lock, a read-only folder) is kept as it is,
+    /// its values read without writing where that works, so that the caller can go on and try again later.
     /// </summary>
-    public static PrefDatabase? Open(DataFolder folder, Dictionary<string, object> values)
+    public static PrefOpening Open(DataFolder folder, Dictionary<string, object> values)
     {
         var path = folder.GetPath(FileName);
         // SQLite removes the -wal and -shm files when a connection closes, even after it found the database
         // damaged; copies made first (only after a crash are they there) let them be kept aside with it.
         var journals = CopyJournals(path);
-        var db = TryOpen(folder, path, values, out var problem);
+        KeepDamagedLogAside(path, journals);
+        var db = TryOpen(folder, path, values, out var problem, out var fault);
         if (db is not null)
         {
             DeleteQuietly(journals.Values);
-            return db;
+            return new PrefOpening(db, StoreFault.None, true);
+        }
+        values.Clear();
+        if (fault != StoreFault.Damaged)
+        {
+            DeleteQuietly(journals.Values);
+            bool read = ReadWithoutWriting(path, values);
+            Log.Error($"{FileName} could not be opened for saving ({problem}); kept as it is, " +
+                      (read ? $"its {values.Count} value(s) read; " : "nothing of it could be read; ") +
+                      (read ? "trying again at each save" : "this run keeps its settings in memory only"));
+            return new PrefOpening(null, fault, read);
         }
 
-        values.Clear();
         var aside = KeepAside(path, journals);
         Log.Error($"{FileName} could not be read ({problem}); " +
                   (aside is null ? "it could not be moved aside, keeping settings in memory only" : $"kept aside as {System.IO.Path.GetFileName(aside)}, starting with defaults"));
-        if (aside is null) return null;
-        db = TryOpen(folder, path, values, out problem);
+        if (aside is null) return new PrefOpening(null, StoreFault.Damaged, false);
+        db = TryOpen(folder, path, values, out problem, out fault);
         if (db is null) Log.Error($"{FileName} could not be created ({problem}); keeping settings in memory only");
-        return db;
+        return new PrefOpening(db, db is null ? fault : StoreFault.None, db is not null);
     }
 
-    private static PrefDatabase? TryOpen(DataFolder folder, string path, Dictionary<string, object> values, out string problem)
+    /// <summary>
+    /// Opens the database again beside the frame loop, after a failure or after the file went away: null
+    /// with the fault when it still cannot be opened. A damaged file is kept aside and a fresh one made;
+    /// <paramref name="fresh"/> then says that nothing of the game's values is in it.
+    /// </summary>
+    public static PrefDatabase? Reopen(DataFolder folder, out StoreFault fault, out string problem, out bool fresh)
+    {
+        var path = folder.GetPath(FileName);
+        fresh = !File.Exists(path);
+        var found = new Dictionary<string, object>(StringComparer.Ordinal);
+        var db = TryOpen(folder, path, found, out problem, out fault);
+        if (db is not null || fault != StoreFault.Damaged) return db;
+        var aside = KeepAside(path, new Dictionary<string, string>());
+        Log.Error($"{FileName} could not be read ({problem}); " + (aside is null ? "nor moved aside" : $"kept aside as {System.IO.Path.GetFileName(aside)}"));
+        if (aside is null) return null;
+        fresh = true;
+        return TryOpen(folder, path, found, out problem, out fault);
+    }
+
+    private static PrefDatabase? TryOpen(DataFolder folder, string path, Dictionary<string, object> values, out string problem, out StoreFault fault)
     {
         SqliteConnection? connection = null;
+        fault = StoreFault.Unavailable;
         try
         {
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path, Pooling = false, DefaultTimeout = OpenWaitSeconds,
+            }.ToString());
             connection.Open();
             if (Scalar(connection, "PRAGMA journal_mode = WAL") is not "wal") { problem = "WAL mode refused"; return Fail(connection); }
             Execute(connection, "PRAGMA synchronous = FULL");
-            if (Scalar(connection, "PRAGMA integrity_check") is not "ok") { problem = "integrity check failed"; return Fail(connection); }
+            if (Scalar(connection, "PRAGMA integrity_check") is not "ok")
+            {
+                problem = "integrity check failed";
+                fault = StoreFault.Damaged;
+                return Fail(connection);
+            }
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
             var db = new PrefDatabase(path, connection);
-            db.ReadAll(values);
+            ReadAll(connection, values);
             LegacyPrefsFile.ImportOnce(folder, db, values);
+            connection.DefaultTimeout = CommitWaitSeconds;
+            db.upsert.CommandTimeout = db.delete.CommandTimeout = CommitWaitSeconds;
             problem = "";
+            fault = StoreFault.None;
             return db;
         }
         catch (SqliteException e)
         {
             problem = e.Message;
+            // Plain SQL errors on an open database (a table of another shape) mean it is not the game's store.
+            fault = e.SqliteErrorCode == SqliteError && connection?.State == System.Data.ConnectionState.Open
+                ? StoreFault.Damaged : StoreFaults.Of(e, folder.Root);
             values.Clear();
             return Fail(connection);
+        }
+    }
+
+    /// <summary>
+    /// Reads the values of a database that cannot be opened for writing: its file as it stands, without
+    /// the locks and the shared-memory file that a full disk or a read-only folder refuse. False when not even that works.
+    /// </summary>
+    private static bool ReadWithoutWriting(string path, Dictionary<string, object> values)
+    {
+        if (!File.Exists(path)) return true;
+        try
+        {
+            var uri = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = OpenWaitSeconds,
+            }.ToString());
+            connection.Open();
+            ReadAll(connection, values);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            values.Clear();
+            Log.Warning($"{FileName} could not be read either ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>A write-ahead log that lost saved transactions is kept aside with its database before SQLite drops them.</summary>
+    private static void KeepDamagedLogAside(string path, Dictionary<string, string> journals)
+    {
+        if (!journals.TryGetValue("-wal", out var wal)) return;
+        int lost;
+        try { lost = WalCheck.LostCommits(File.ReadAllBytes(wal)); }
+        catch (IOException) { return; }
+        if (lost == 0) return;
+        var aside = DataFolder.CorruptName(path, journalSuffixes);
+        try
+        {
+            File.Copy(path, aside);
+            foreach (var (suffix, copy) in journals) File.Copy(copy, aside + suffix);
+            Log.Error($"{FileName}-wal is damaged: " + (lost > 0 ? $"{lost} saved change(s) after the damage" : "its header, and so all its saved changes,") +
+                      $" cannot be read; the files are kept aside as {System.IO.Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{FileName}-wal is damaged and could not be kept aside ({e.Message})");
         }
     }
 
@@ -136,7 +232,7 @@ internal sealed class PrefDatabase : IDisposable
 
     private int Version => Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
 
-    private void ReadAll(Dictionary<string, object> values)
+    private static void ReadAll(SqliteConnection connection, Dictionary<string, object> values)
     {
         int absent = 0;
         using var select = connection.CreateCommand();
@@ -151,9 +247,10 @@ internal sealed class PrefDatabase : IDisposable
         if (absent > 0) Log.Warning($"{FileName}: {absent} stored value(s) of the wrong kind read as absent");
     }
 
-    /// <summary>Writes one save's changes in one transaction; false (logged once per run of failures) when it failed.</summary>
-    public bool Commit(PrefChanges batch)
+    /// <summary>Writes one save's changes in one transaction; the fault, or <see cref="StoreFault.None"/> when it went through.</summary>
+    public StoreFault Commit(PrefChanges batch, out string problem)
     {
+        problem = "";
         try
         {
             using var transaction = connection.BeginTransaction();
@@ -163,13 +260,33 @@ internal sealed class PrefDatabase : IDisposable
                 if (value is null) Run(delete, key);
                 else Upsert(key, value);
             transaction.Commit();
-            reportedFailure = false;
-            return true;
+            return StoreFault.None;
         }
         catch (SqliteException e)
         {
-            if (!reportedFailure) Log.Error($"{FileName}: saving failed ({e.Message}); trying again at the next save");
-            reportedFailure = true;
+            problem = e.Message;
+            return StoreFaults.Of(e, System.IO.Path.GetDirectoryName(Path)!);
+        }
+    }
+
+    private const int HasMovedControl = 20, SqliteOk = 0, SqliteError = 1;
+
+    [System.Runtime.InteropServices.DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
+    private static extern int FileControl(IntPtr db, string name, int op, out int result);
+
+    /// <summary>
+    /// True when the file this connection writes is no longer the one at <see cref="Path"/>: it was deleted,
+    /// or another file took its name. Saves would go into a file nobody will read again.
+    /// </summary>
+    public bool HasMoved()
+    {
+        if (!File.Exists(Path)) return true;
+        try
+        {
+            return FileControl(connection.Handle!.DangerousGetHandle(), "main", HasMovedControl, out int moved) == SqliteOk && moved != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
             return false;
         }
     }

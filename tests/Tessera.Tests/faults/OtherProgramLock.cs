@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Threading;
+
+namespace Tessera.Tests.Faults;
+
+/// <summary>
+/// Another program holding the store's database in SQLite's exclusive locking mode: the sqlite3 shell,
+/// kept open on a pipe until the lock is let go.
+/// </summary>
+internal sealed class OtherProgramLock : IDisposable
+{
+    private readonly Process shell;
+
+    public OtherProgramLock(string database)
+    {
+        var info = new ProcessStartInfo("sqlite3") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(database);
+        shell = Process.Start(info)!;
+        shell.StandardInput.WriteLine("PRAGMA locking_mode = EXCLUSIVE;");
+        shell.StandardInput.WriteLine("BEGIN EXCLUSIVE;");
+        shell.StandardInput.WriteLine("SELECT count(*) FROM sqlite_master;");
+        shell.StandardInput.Flush();
+        // Its output waits in a buffer while the pipe stays open: ask the file instead.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!IsLocked(database))
+        {
+            if (DateTime.UtcNow > until || shell.HasExited)
+            {
+                Dispose();
+                throw new InvalidOperationException("sqlite3 did not take the lock");
+            }
+            Thread.Sleep(20);
+        }
+    }
+
+    private static bool IsLocked(string database)
+    {
+        try
+        {
+            using var probe = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False;Default Timeout=1;Mode=ReadOnly");
+            probe.Open();
+            using var c = probe.CreateCommand();
+            c.CommandText = "SELECT count(*) FROM sqlite_master";
+            c.CommandTimeout = 1;
+            c.ExecuteScalar();
+            return false;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (e.SqliteErrorCode is 5 or 6) { return true; }
+    }
+
+    public static bool IsInstalled =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "sqlite3")));
+
+    /// <summary>Ends the other program, which lets the lock go.</summary>
+    public void Dispose()
+    {
+        if (shell.HasExited) return;
+        shell.StandardInput.Close();
+        if (!shell.WaitForExit(5000)) shell.Kill();
+        shell.Dispose();
+    }
+}
