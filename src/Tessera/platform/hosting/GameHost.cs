@@ -72,6 +72,8 @@ public class GameHost : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Prefs.Store = Options.Store?.Result ?? new PrefStore(Data);
         StoreOpenTime = watch.Elapsed;
+        // A store opened ahead of the boot told its trouble before the statics were reset: it is told again.
+        if (Options.Store is not null && Prefs.Store.Fault != StoreFault.None) SaveTrouble.Report(SaveTrouble.Store, Prefs.Store.Fault);
 
         watch.Restart();
         Scene = new Scene(Clock);
