@@ -3,8 +3,12 @@
 # 100 x 100, 500 x 500 and 1024 x 1024 squares, each left alone for 10 seconds once it has settled.
 # Run under a display (xvfb-run -a -s "-screen 0 1920x1080x24" bench/window/idle-cpu.sh BUILD...), where a
 # build is the game's executable or its Tessera.Desktop.dll. Prints, per build and case, the share of one core
-# the game's process used (all its threads, Mesa's included), from /proc's own accounting.
+# the game's process used (all its threads, Mesa's included), from /proc's own accounting. The music plays
+# into SDL's dummy sound device, which takes samples at the pace a sound card does (an ALSA "null" device, as
+# CI machines have, takes them as fast as the mixer makes them and keeps the sound thread busy); set
+# SDL_AUDIO_DRIVER to measure another.
 set -euo pipefail
+export SDL_AUDIO_DRIVER="${SDL_AUDIO_DRIVER:-dummy}"
 here="$(cd "$(dirname "$0")" && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

@@ -228,6 +228,14 @@ public sealed unsafe class SdlHost
     /// <summary>Longest sleep of a minimised window between two looks at its events.</summary>
     private const double MinimisedWait = 0.5;
 
+    /// <summary>
+    /// Longest sleep of a game at rest: behaviours that poll in their frames (work handed back by other
+    /// threads, the reminder's watcher) still look four times a second; timers wake it when due, input at once.
+    /// </summary>
+    private const double MaxRest = 0.25;
+
+    private bool rested;
+
     private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture)
     {
         // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
@@ -279,7 +287,8 @@ public sealed unsafe class SdlHost
             }
 
             double now = stopwatch.Elapsed.TotalSeconds;
-            double delta = options.FixedTimeStep ? HeadlessHost.FrameTime : Math.Clamp(now - last, 0, MaxFrameDelta);
+            // A rest is no stall: the game time it slept through passes whole.
+            double delta = options.FixedTimeStep ? HeadlessHost.FrameTime : Math.Clamp(now - last, 0, rested ? MaxRest : MaxFrameDelta);
             last = now;
 
             var (width, height) = PixelSize();
@@ -347,14 +356,15 @@ public sealed unsafe class SdlHost
         if (due <= 0 || now - due > period) due = now;
         double next = due + period;
         WokeForInput = false;
-        if (!hidden && !host.IsAtRest)
+        rested = hidden || host.IsAtRest;
+        if (!rested)
         {
             events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
             return next;
         }
-        // At rest: input wakes the loop at once (yet no sooner than one period after the last frame); the
-        // tasks' timers and the polls of work on other threads wake it at the latest one frame step later.
-        double rest = Math.Min(MaxFrameDelta, host.SecondsToNextTimer);
+        // At rest: input wakes the loop at once (yet no sooner than one period after the last frame), the
+        // tasks' timers when they are due, and the polls of work on other threads at the latest after MaxRest.
+        double rest = Math.Min(MaxRest, host.SecondsToNextTimer);
         WokeForInput = events.WaitUntil(host.Input, stopwatch, Math.Max(next, now + rest), eventWakes: true);
         events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
         return Math.Max(next, stopwatch.Elapsed.TotalSeconds);
