@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 30;
 
-    /// <summary>The data folder (prefs.json, tessera.log, the player's pictures).</summary>
+    /// <summary>The data folder (the store and the player's pictures; named with --data-dir, the config, cache and log too).</summary>
     public string DataDir { get; init; } = DataFolder.DefaultRoot();
 
     public int WindowWidth { get; init; } = DefaultWidth;
@@ -41,6 +41,9 @@ public sealed record DesktopOptions
 
     /// <summary>Show the reminders that are due and exit without a window (the reminder timer's run).</summary>
     public bool Remind { get; init; }
+    /// <summary>Also write each key and mouse button pressed and each button clicked to the log.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A photo to start on the create screen with, or null.</summary>
     public string? CreatePath { get; init; }
 
@@ -76,6 +79,8 @@ public sealed record DesktopOptions
             (o, _) => Ok(o with { Remind = true })),
         new("--create", "FILE", "Start on the create screen with the photo FILE.", false,
             (o, v) => v is { Length: > 0 } ? Ok(o with { CreatePath = v }) : Fail("--create needs a photo file")),
+        new("--verbose", null, "Also write each key and mouse button you press and each button you\nclick to the log (for bug reports).", false,
+            (o, _) => Ok(o with { Verbose = true })),
         new("--version", null, "Print the version and exit.", false, (o, _) => Ok(o with { ShowVersion = true })),
         new("--help", null, "Show this text.", false, (o, _) => Ok(o with { ShowHelp = true })),
         new("--demo-ui", "NAME", "Show one piece of the UI kit over the settings panel instead of\nthe game: dialog, ok, toast or settings.", true,

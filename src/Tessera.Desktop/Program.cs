@@ -16,6 +16,7 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
 if (options.ShowVersion)
 {
     Console.WriteLine($"{App.ProductName} {App.Version}");
@@ -43,8 +44,12 @@ string? openPath = options.OpenPath is { } open ? Path.GetFullPath(open) : null;
 string? createPath = options.CreatePath is { } photo ? Path.GetFullPath(photo) : null;
 
 using var instance = system.SingleInstance(folders);
-switch (instance.Claim(new InstanceRequest(openPath, createPath)))
+// A scripted run hands nothing over: it only ever wanted a window of its own.
+switch (instance.Claim(options.FixedTimeStep ? new InstanceRequest() : new InstanceRequest(openPath, createPath)))
 {
+    case InstanceClaim.HandedOver when options.FixedTimeStep:
+        Console.Error.WriteLine("Tessera: another Tessera is running on this data folder; --frames and --screenshot need it to themselves (try --data-dir).");
+        return 2;
     case InstanceClaim.HandedOver:
         Console.WriteLine("Tessera is already running on this data folder; it has been asked to show itself.");
         return 0;

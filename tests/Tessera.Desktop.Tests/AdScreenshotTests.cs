@@ -34,7 +34,7 @@ public class AdScreenshotTests
         } }).Run();
         Assert.Equal(0, exit);
         Assert.True(director.failure is null, director.failure);
-        Assert.Equal(Sizes.Length * 4 + Locked.Length - 1, director.taken.Count);
+        Assert.Equal(Sizes.Length * 4, director.taken.Count);
         foreach (var (file, what, check) in director.taken)
         {
             var shot = Screenshots.Read(file);
@@ -150,7 +150,7 @@ public class AdScreenshotTests
                 var dialog = Tessera.UI.DialogManager.instance.current as UnlockDialog;
                 if (dialog is null) { director.failure = $"no unlock dialog at {size}"; break; }
                 yield return Capture($"ad-unlock-dialog-{size}.png", "unlock dialog", (_, _) => { });
-                dialog.watch.OnClick();
+                dialog.OnWatchClick();
                 yield return Wait.Seconds(3);
                 if (!client.videoView.IsShowing) { director.failure = $"no video at {size}"; break; }
                 int painted = client.videoView.Reel!.Painted, tiles = client.videoView.Reel.TileCount;
@@ -165,15 +165,14 @@ public class AdScreenshotTests
 
                 if (s + 1 < Locked.Length)
                 {
-                    // The next locked picture during the cool-down after that reward: the count-down in the dialog.
+                    // The next locked picture right after that reward: its video can be watched at once.
                     GameConfig.instance.rewardedVideoPeriod = 300;
                     while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
                     controller.LibraryItems.Single(i => i.itemName == Locked[s + 1]).OnClick();
                     for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
-                    var waiting = Tessera.UI.DialogManager.instance.current as UnlockDialog;
-                    if (waiting is null || !waiting.watch.textGroup!.ActiveSelf) { director.failure = $"no count-down at {size}"; break; }
-                    yield return Capture($"ad-unlock-cooldown-{size}.png", "cool-down", (_, _) => { });
-                    waiting.Close();
+                    var next = Tessera.UI.DialogManager.instance.current as UnlockDialog;
+                    if (next is null || !next.watchButton.ActiveInHierarchy) { director.failure = $"no watch button after a reward at {size}"; break; }
+                    next.Close();
                     GameConfig.instance.rewardedVideoPeriod = 0;
                     for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 }

@@ -1,4 +1,3 @@
-using System.Threading;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -35,11 +34,11 @@ public class BoardAidsWindowTests
         using var temp = new TempFolder();
         var png = temp["board-hint-540x960.png"];
         using var game = new GameSession("--data-dir", temp["data"], "--open", NightPicture(temp.Path),
-            "--window", "540x960", "--screenshot", png, "--frames", "3000");
+            "--window", "540x960", "--screenshot", png, "--frames", "900");
         string window = game.Window();
-        Thread.Sleep(800);
+        game.WaitFor("on the board:");
         XDo.Run("key", "--window", window, "h");
-        Assert.True(game.WaitForExit(120) == 0, game.Output);
+        Assert.True(game.WaitForExit(300) == 0, game.Output);
         Screenshots.Keep(png);
         var shot = Screenshots.Read(png);
         // Zoomed in, the grays are faded light and the highlight takes its dark tint (at the start the

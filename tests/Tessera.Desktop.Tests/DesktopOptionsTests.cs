@@ -56,7 +56,7 @@ public class DesktopOptionsTests
     {
         ["--data-dir"] = "/tmp/t", ["--window"] = "100x100", ["--screenshot"] = "a.png", ["--frames"] = "1",
         ["--config"] = "c.json", ["--open"] = "cat.png", ["--remind"] = null, ["--create"] = "photo.jpg",
-        ["--help"] = null, ["--version"] = null, ["--demo-ui"] = "dialog",
+        ["--help"] = null, ["--version"] = null, ["--demo-ui"] = "dialog", ["--verbose"] = null,
     };
 
     [Fact]

@@ -26,16 +26,49 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// Opens <paramref name="picture"/> in a window of <paramref name="size"/> ("540x960"), plays
-    /// <paramref name="moves"/> on the window once it is up, and closes the game as a session does (it saves).
+    /// <paramref name="moves"/> on the window once it is up, and closes the game as a session does (it saves)
+    /// once the game has taken every click of the moves.
     /// </summary>
-    public static void Play(string data, string picture, string size, Action<string> moves)
+    public static void Play(string data, string picture, string size, Action<GameSession, string> moves)
     {
-        using var game = new GameSession("--data-dir", data, "--open", picture, "--window", size);
+        using var game = new GameSession("--data-dir", data, "--open", picture, "--window", size, "--verbose");
         string window = game.Window();
-        Thread.Sleep(1500);
-        moves(window);
-        Thread.Sleep(1000);
+        game.WaitFor("on the board:");
+        moves(game, window);
+        game.Sync(window);
         Assert.True(game.Terminate() == 0, game.Output);
+    }
+
+    /// <summary>
+    /// Waits until the game has taken every click sent so far: a middle click in the window's corner (which
+    /// changes nothing) comes after them, and the game takes presses in order, tracing each under --verbose.
+    /// </summary>
+    public void Sync(string window)
+    {
+        const string Middle = "Pointer button 2 down";
+        int seen = CountOf(Middle);
+        XDo.Run("mousemove", "--window", window, "1", "1", "click", "2");
+        WaitUntil(() => CountOf(Middle) > seen, $"the game did not take a middle click (sent after {seen})");
+    }
+
+    /// <summary>
+    /// Types <paramref name="keys"/> (xdotool's names, "ctrl+z") and waits until the game has taken them: F9, which
+    /// the game leaves alone, goes after them, and keys are taken in order, traced under --verbose.
+    /// </summary>
+    public void Key(string window, string keys)
+    {
+        const string Marker = "Key F9 down";
+        int seen = CountOf(Marker);
+        XDo.Run("key", "--window", window, keys, "F9");
+        WaitUntil(() => CountOf(Marker) > seen, $"the game did not take the keys {keys}");
+    }
+
+    private int CountOf(string text)
+    {
+        var all = Output;
+        int count = 0;
+        for (int at = all.IndexOf(text, StringComparison.Ordinal); at >= 0; at = all.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     public string Output
@@ -44,13 +77,15 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Waits until the game has printed <paramref name="text"/>.</summary>
-    public void WaitFor(string text, int seconds = 60)
+    public void WaitFor(string text, int seconds = 60) => WaitUntil(() => Output.Contains(text), $"the game did not print \"{text}\"", seconds);
+
+    private void WaitUntil(Func<bool> condition, string failure, int seconds = 60)
     {
         var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!Output.Contains(text))
+        while (!condition())
         {
-            if (process.HasExited) Assert.Fail($"the game exited before printing \"{text}\":\n{Output}");
-            if (DateTime.UtcNow > end) Assert.Fail($"the game did not print \"{text}\" within {seconds} s:\n{Output}");
+            if (process.HasExited) Assert.Fail($"the game exited: {failure}:\n{Output}");
+            if (DateTime.UtcNow > end) Assert.Fail($"{failure} within {seconds} s:\n{Output}");
             Thread.Sleep(50);
         }
     }

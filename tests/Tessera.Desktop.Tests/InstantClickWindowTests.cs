@@ -24,7 +24,7 @@ public class InstantClickWindowTests
         var data = temp["data"];
         // Twelve tiles in one burst: all their presses and releases reach the game within a frame or two.
         var tiles = Enumerable.Range(0, 12).Select(i => (x: i % Side, y: (i * 3) % Side)).Distinct().ToList();
-        GameSession.Play(data, picture, $"{Width}x{Height}", window =>
+        GameSession.Play(data, picture, $"{Width}x{Height}", (_, window) =>
         {
             var burst = new List<string>();
             foreach (var (tx, ty) in tiles)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Threading;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -24,14 +23,14 @@ public class KeyboardLayoutWindowTests
     public void The_wand_and_undo_keys_follow_the_letters_of_the_layout(string layout)
     {
         // The left half red, the right half blue: the wand on a red square fills the left half.
-        int painted = Play(layout, i => i % Side < Side / 2 ? Red : Blue, window =>
+        int painted = Play(layout, i => i % Side < Side / 2 ? Red : Blue, (game, window) =>
         {
             // xdotool types each key where this layout has its letter.
-            Key(window, "w");
+            game.Key(window, "w");
             XDo.Run("mousemove", "--window", window, (Width / 4).ToString(), InTheMiddle[1], "click", "1");
-            Thread.Sleep(500);
-            Key(window, "ctrl+z");
-            Key(window, "ctrl+shift+z");
+            game.Sync(window);
+            game.Key(window, "ctrl+z");
+            game.Key(window, "ctrl+shift+z");
         });
         Assert.Equal(Side * Side / 2, painted);
     }
@@ -41,18 +40,17 @@ public class KeyboardLayoutWindowTests
     public void Brackets_typed_with_AltGr_widen_the_brush_and_pick_no_number(string layout)
     {
         // AltGr+9 is ] on a German keyboard: twice makes the brush 5 across, and 9 picks no number.
-        int painted = Play(layout, _ => Red, window =>
+        int painted = Play(layout, _ => Red, (game, window) =>
         {
-            Key(window, "ISO_Level3_Shift+9");
-            Key(window, "ISO_Level3_Shift+9");
+            game.Key(window, "ISO_Level3_Shift+9");
+            game.Key(window, "ISO_Level3_Shift+9");
             XDo.Run("mousemove", "--window", window, InTheMiddle[0], InTheMiddle[1], "click", "1");
-            Thread.Sleep(500);
         });
         Assert.Equal(25, painted);
     }
 
     /// <summary>Opens a picture of <paramref name="colourOf"/> on a private display set to <paramref name="layout"/>, plays <paramref name="moves"/>, closes the game and counts the squares the store has painted.</summary>
-    private static int Play(string layout, Func<int, Color32> colourOf, Action<string> moves)
+    private static int Play(string layout, Func<int, Color32> colourOf, Action<GameSession, string> moves)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tessera-layout-" + Guid.NewGuid().ToString("N")[..12]);
         var data = Path.Combine(dir, "data");
@@ -74,12 +72,6 @@ public class KeyboardLayoutWindowTests
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-    }
-
-    private static void Key(string window, string keys)
-    {
-        XDo.Run("key", "--window", window, keys);
-        Thread.Sleep(300);
     }
 
     private static void SetLayout(string display, string layout)

@@ -1,4 +1,3 @@
-using System.Threading;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -32,12 +31,12 @@ public class LargePictureWindowTests
         using var temp = new TempFolder();
         var png = temp["board-500-zoomed-in-540x960.png"];
         using var game = new GameSession("--data-dir", temp["data"], "--open", Picture(temp.Path),
-            "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "4000");
+            "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "1200");
         string window = game.Window();
-        Thread.Sleep(500);
+        game.WaitFor("on the board:");
         XDo.Run("mousemove", "--window", window, "270", "440");
         for (int i = 0; i < 12; i++) XDo.Run("click", "4");
-        Assert.True(game.WaitForExit(120) == 0, game.Output);
+        Assert.True(game.WaitForExit(300) == 0, game.Output);
         Screenshots.Keep(png);
         var shot = Screenshots.Read(png);
 

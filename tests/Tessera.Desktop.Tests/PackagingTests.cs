@@ -44,6 +44,18 @@ public class PackagingTests
             Assert.True(File.Exists(Path.Combine(RepoRoot.Path, "docs", "screenshots", Path.GetFileName(shot.Value))), $"no docs/screenshots file for {shot.Value}");
     }
 
+    [Fact]
+    public void The_flatpak_manifest_builds_this_game_under_its_id_with_every_file_it_installs()
+    {
+        var manifest = File.ReadAllText(Path.Combine(RepoRoot.Path, "packaging", "flatpak", App.DesktopId + ".yml"));
+        Assert.Matches($@"(?m)^app-id: {System.Text.RegularExpressions.Regex.Escape(App.DesktopId)}$", manifest);
+        Assert.Matches($@"(?m)^command: {InstalledLauncher.Name}$", manifest);
+        foreach (System.Text.RegularExpressions.Match file in System.Text.RegularExpressions.Regex.Matches(manifest, @"install -Dm644 (packaging/\S+\.(?:desktop|xml))"))
+            Assert.True(File.Exists(Path.Combine(RepoRoot.Path, file.Groups[1].Value)), file.Value);
+        foreach (var profile in System.Text.RegularExpressions.Regex.Matches(manifest, @"FLATPAK_ARCH_RID: (\w+)").Select(m => "linux-" + m.Groups[1].Value))
+            Assert.True(File.Exists(Path.Combine(RepoRoot.Path, "src", "Tessera.Desktop", "Properties", "PublishProfiles", profile + ".pubxml")), profile);
+    }
+
     [Theory]
     [InlineData("desktop-file-validate", App.DesktopId + ".desktop")]
     [InlineData("appstreamcli", App.DesktopId + ".metainfo.xml")]

@@ -39,11 +39,28 @@ internal sealed class PrivateDisplay : IDisposable
         manager = Process.Start(wm);
         manager?.BeginOutputReadLine();
         manager?.BeginErrorReadLine();
-        // The manager takes over the root window within moments; a window mapped before that is not managed.
-        Thread.Sleep(700);
+        // A window mapped before the manager has taken over the root window is not managed: wait until the
+        // manager says it is there.
+        var by = DateTime.UtcNow.AddSeconds(30);
+        while (!ManagerIsUp(Name))
+        {
+            if (DateTime.UtcNow > by || manager is null || manager.HasExited) throw new InvalidOperationException("openbox did not take over the display");
+            Thread.Sleep(20);
+        }
     }
 
     public string Name { get; }
+
+    /// <summary>Whether a window manager has announced itself on the root window of <paramref name="display"/>.</summary>
+    private static bool ManagerIsUp(string display)
+    {
+        var info = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-display", display, "-root", "_NET_SUPPORTING_WM_CHECK" }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return text.Contains("window id #", StringComparison.Ordinal);
+    }
 
     public void Dispose()
     {

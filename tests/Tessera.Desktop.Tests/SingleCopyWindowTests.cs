@@ -32,6 +32,10 @@ public class SingleCopyWindowTests
             Assert.True(exit == 0, output);
             Assert.Contains("already running", output);
             first.WaitFor("A later start handed over a picture to paint");
+            // A scripted run wants the folder to itself: it says so and leaves the open game alone.
+            var (scripted, said) = GameProcess.Run("--data-dir", data, "--screenshot", temp["refused.png"], "--frames", "5");
+            Assert.True(scripted == 2 && said.Contains("need it to themselves"), said);
+            Assert.False(File.Exists(temp["refused.png"]));
             first.WaitFor("Painting plain");
             foreach (var tile in new[] { 0, 4, 8 })
             {

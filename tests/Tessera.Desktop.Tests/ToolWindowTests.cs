@@ -1,4 +1,3 @@
-using System.Threading;
 
 namespace Tessera.Desktop.Tests;
 
@@ -27,8 +26,9 @@ public class ToolWindowTests
         var data = temp["data"];
         var png = temp["board-tools-540x960.png"];
 
-        GameSession.Play(data, picture, $"{Width}x{Height}", window =>
+        GameSession.Play(data, picture, $"{Width}x{Height}", (_, window) =>
         {
+            // The game takes clicks in order: the bucket is in hand before the picture's click comes.
             Click(window, BucketButton);
             Click(window, OnThePicture);
         });
@@ -40,13 +40,10 @@ public class ToolWindowTests
         GameProcess.Screenshot(png, 40, "--data-dir", data, "--open", picture, "--window", $"{Width}x{Height}");
         Screenshots.Keep(png);
 
-        GameSession.Play(data, picture, $"{Width}x{Height}", window => XDo.Run("key", "--window", window, "ctrl+z"));
+        GameSession.Play(data, picture, $"{Width}x{Height}", (game, window) => game.Key(window, "ctrl+z"));
         Assert.Equal(0, SavedProgress.Painted(data));
     }
 
-    private static void Click(string window, (int x, int y) at)
-    {
+    private static void Click(string window, (int x, int y) at) =>
         XDo.Run("mousemove", "--window", window, at.x.ToString(), at.y.ToString(), "click", "1");
-        Thread.Sleep(300);
-    }
 }

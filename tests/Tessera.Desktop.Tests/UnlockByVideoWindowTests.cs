@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Threading;
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -23,7 +22,7 @@ public class UnlockByVideoWindowTests
     /// <summary>Wheel notches that take the library to its end from anywhere.</summary>
     private const int WheelToEnd = 40;
 
-    private sealed record Spots(string item, Vector2 listSpot, Vector2 itemSpot, Vector2 watchSpot, Vector2 tileSpot, Vector2 backSpot);
+    private sealed record Spots(string item, string itemNode, string dialogNode, Vector2 listSpot, Vector2 itemSpot, Vector2 watchSpot, Vector2 tileSpot, Vector2 backSpot);
 
     [DisplayFact]
     public void A_player_watches_the_video_to_the_end_and_paints_the_unlocked_picture()
@@ -39,33 +38,30 @@ public class UnlockByVideoWindowTests
         seed.SetString("show_ads_time", now.ToString("R", CultureInfo.InvariantCulture));
         Assert.True(seed.Save());
 
-        using var game = new GameSession("--data-dir", dataDir, "--window", $"{Width}x{Height}");
+        using var game = new GameSession("--data-dir", dataDir, "--window", $"{Width}x{Height}", "--verbose");
         var window = game.Window();
-        game.WaitFor("HandleRewardBasedVideoLoaded event received", 30);
+        game.WaitFor("HandleRewardBasedVideoLoaded event received", 120);
 
-        // The locked pictures are at the end of the library.
+        // The locked pictures are at the end of the library: the wheel takes the list there at once, and X hands
+        // the click over after the wheel's notches, so it lands on the list at its end.
         Move(window, spots.listSpot);
-        for (int i = 0; i < WheelToEnd; i++)
-        {
-            XDo.Run("click", "5");
-            Thread.Sleep(30);
-        }
-        Thread.Sleep(1500);
+        XDo.Run("click", "--repeat", WheelToEnd.ToString(CultureInfo.InvariantCulture), "--delay", "30", "5");
         Click(window, spots.itemSpot);
-        Thread.Sleep(1200);
+        game.WaitFor("Clicked " + spots.itemNode);
+        game.WaitFor("Dialog " + spots.dialogNode + " open");
         Click(window, spots.watchSpot);
+        game.WaitFor("Clicked WatchButton");
         // Six seconds of film and the end card; the unlocked picture is then on the board.
-        game.WaitFor("HandleRewardBasedVideoClosed event received", 30);
-        Thread.Sleep(800);
+        game.WaitFor("HandleRewardBasedVideoClosed event received", 120);
+        game.WaitFor($"Opened '{spots.item}' on the board", 120);
         Click(window, spots.tileSpot);
-        Thread.Sleep(600);
         Click(window, spots.backSpot);
-        Thread.Sleep(1500);
+        game.WaitFor("Clicked BackButton");
 
-        game.WaitFor("HandleRewardBasedVideoRewarded event received for 1 unlock", 30);
+        game.WaitFor("HandleRewardBasedVideoRewarded event received for 1 unlock", 120);
         var prefs = new PrefStore(new DataFolder(dataDir));
         Assert.Equal(1, prefs.GetInt("adUnlocked_" + spots.item));
-        Assert.Equal(PixelImage.StatusPainting, prefs.GetString("item_status_" + spots.item));
+        Assert.True(PixelImage.StatusPainting == prefs.GetString("item_status_" + spots.item), $"tile at {spots.tileSpot}: " + game.Output);
         Assert.Contains('1', prefs.GetString("game_progress_" + spots.item));
     }
 
@@ -92,7 +88,7 @@ public class UnlockByVideoWindowTests
         item.OnClick();
         host.Advance(1);
         var dialog = Assert.IsType<UnlockDialog>(DialogManager.instance.current);
-        var watchSpot = host.ScreenPointOf(dialog.watch.buttonGroup.FindDeep("WatchButton")!);
+        var watchSpot = host.ScreenPointOf(dialog.watchButton);
 
         item.HandleRewardBasedVideoRewarded();
         Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy, 10));
@@ -100,24 +96,19 @@ public class UnlockByVideoWindowTests
         var board = PixelBoard.instance;
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
         var back = board.topTr.node.FindDeep("BackButton")!;
-        return new Spots(item.itemName, listSpot, itemSpot, watchSpot, HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position),
+        return new Spots(item.itemName, item.node.name, dialog.node.name, listSpot, itemSpot, watchSpot, HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position),
             host.ScreenPointOf(back));
     }
 
-    /// <summary>Moves the pointer to a headless screen point (pixels from the lower left).</summary>
-    private static void Move(string window, Vector2 spot)
+    private static string[] At(Vector2 spot) => new[]
     {
-        string x = ((int)spot.X).ToString(CultureInfo.InvariantCulture), y = ((int)(Height - spot.Y)).ToString(CultureInfo.InvariantCulture);
-        XDo.Run("mousemove", "--window", window, x, y);
-        Thread.Sleep(100);
-    }
+        ((int)spot.X).ToString(CultureInfo.InvariantCulture), ((int)(Height - spot.Y)).ToString(CultureInfo.InvariantCulture),
+    };
 
-    /// <summary>A press and, a moment later, a release at a headless screen point.</summary>
-    private static void Click(string window, Vector2 spot)
-    {
-        Move(window, spot);
-        XDo.Run("mousedown", "1");
-        Thread.Sleep(80);
-        XDo.Run("mouseup", "1");
-    }
+    /// <summary>Moves the pointer to a headless screen point (pixels from the lower left).</summary>
+    private static void Move(string window, Vector2 spot) => XDo.Run(new[] { "mousemove", "--window", window }.Concat(At(spot)).ToArray());
+
+    /// <summary>An instant click (press and release together) at a headless screen point.</summary>
+    private static void Click(string window, Vector2 spot) =>
+        XDo.Run(new[] { "mousemove", "--window", window }.Concat(At(spot)).Append("click").Append("1").ToArray());
 }

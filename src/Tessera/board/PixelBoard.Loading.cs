@@ -112,9 +112,14 @@ public sealed partial class PixelBoard
         {
             LoadUncompleteGame();
         }
+        LogOpened();
 
         bannerTasks.Add(StartTask(ShowBannerAd()));
     }
+
+    /// <summary>One line once the picture can be painted: what a bug report needs, and what the window tests wait for.</summary>
+    private void LogOpened() =>
+        Log.Info($"Opened '{PictureNames.ForLog(GameState.libraryItemName)}' on the board: {size} × {size} squares, {colors.Count} colours");
 
     private void LoadUncompleteGame()
     {

@@ -10,7 +10,7 @@ namespace Tessera.Create;
 /// merged colours of the pixels before it.
 /// </summary>
 /// <remarks>
-/// <see cref="Merge"/> gives exactly what <see cref="MergeByScan"/> gives, without scanning back. A pixel that
+/// The merge gives exactly what the plain backward scan over every earlier pixel gives, without scanning back. A pixel that
 /// keeps its colour is more than <see cref="MaxDistance"/> from every colour before it, so the picture never
 /// holds more than a few hundred distinct colours, and no cube of <see cref="CellSide"/> on a side holds two of
 /// them. Each distinct colour is listed in every cell of the colour cube that it is within reach of; the latest
@@ -50,7 +50,7 @@ public static class ColorMerge
         }
     }
 
-    /// <summary>The same merge by the plain backward scan over every earlier pixel: the reference for <see cref="Merge"/>.</summary>
+    /// <summary>The same merge by the plain backward scan over every earlier pixel: the baseline the merge's speed is measured against.</summary>
     public static void MergeByScan(Color32[] pixels, int width)
     {
         for (int i = 0; i < pixels.Length; i++)

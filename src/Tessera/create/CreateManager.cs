@@ -177,6 +177,10 @@ public sealed partial class CreateManager : Behaviour
     public float PixelSize => slider.minValue + slider.maxValue - slider.value;
 
     /// <summary>Zooms in or out one step around the frame's centre.</summary>
+    /// <remarks>
+    /// Around the middle of the frame, (100, 100): a point off the middle would pull the view a little towards
+    /// one corner at every step, so zooming in and out again would not come back to the same crop.
+    /// </remarks>
     public void Zoom(bool isZoomIn) => ZoomAround(isZoomIn, new Vector2(frameSize / 2f, frameSize / 2f));
 
     /// <summary>Zooms one step keeping the photo point under <paramref name="anchor"/> (frame space) where it is.</summary>

@@ -6,8 +6,8 @@ namespace Tessera.Create;
 public static class GrayImage
 {
     /// <summary>
-    /// Transparent black stays (0, 0, 0, 0); every other pixel becomes (g, g, g, 255)
-    /// with g the nearest whole number to luma × 255.
+    /// Transparent black stays (0, 0, 0, 0); every other pixel, a transparent one of another colour included,
+    /// becomes (g, g, g, 255) with g = luma × 255 rounded to the nearest whole number, halves to the even one.
     /// </summary>
     public static RgbaImage FromColor(RgbaImage color)
     {
@@ -17,10 +17,22 @@ public static class GrayImage
         {
             var c = src[i];
             if (c.r == 0 && c.g == 0 && c.b == 0 && c.a == 0) continue;
-            float luma = 0.299f * (c.r / 255f) + 0.587f * (c.g / 255f) + 0.114f * (c.b / 255f);
-            byte g = (byte)Math.Clamp((int)MathF.Round(luma * 255f, MidpointRounding.AwayFromZero), 0, 255);
+            byte g = Gray(c);
             dst[i] = new Color32(g, g, g, 255);
         }
         return new RgbaImage(color.Width, color.Height, dst);
+    }
+
+    /// <summary>
+    /// (0.299 r + 0.587 g + 0.114 b) rounded, halves to even. Luma × 255 of the 0..1 channels is that sum of the
+    /// bytes; it is worked out in thousandths, exactly, because in floats a colour such as (0, 0, 250), whose
+    /// gray is 28.5, lands a hair to either side of the half and rounds by chance.
+    /// </summary>
+    public static byte Gray(Color32 c)
+    {
+        int thousandths = 299 * c.r + 587 * c.g + 114 * c.b;
+        int whole = thousandths / 1000, rest = thousandths % 1000;
+        if (rest > 500 || (rest == 500 && (whole & 1) == 1)) whole++;
+        return (byte)whole;
     }
 }

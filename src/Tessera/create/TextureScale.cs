@@ -158,6 +158,9 @@ public static class TextureScale
         var cols = columns!;
         for (int y = data.start; y < data.end; y++)
         {
+            // Row and column are truncated each on its own and added as integers. Adding x × ratio to the row's
+            // start in floats loses the fraction on the far rows of a large photo: on a 4000 × 3000 photo it picks
+            // the neighbouring column for up to a quarter of the pixels, and past the last pixel at the end.
             int srcRow = Math.Min((int)(y * ratioY), h - 1) * w;
             int dstRow = y * w2;
             for (int x = 0; x < w2; x++) dst[dstRow + x] = src[srcRow + cols[x]];

@@ -38,9 +38,8 @@ public sealed class SystemdTimer : IReminderScheduler
     /// </summary>
     public static string UnitNameFor(string dataRoot, string defaultRoot)
     {
-        static string Full(string path) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        if (Full(dataRoot) == Full(defaultRoot)) return "tessera-remind";
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Full(dataRoot)));
+        if (OneFolder.IsSame(dataRoot, defaultRoot)) return "tessera-remind";
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataRoot))));
         return "tessera-remind-" + Convert.ToHexString(hash, 0, 4).ToLowerInvariant();
     }
 

@@ -8,8 +8,8 @@ namespace Tessera.Screens;
 
 /// <summary>
 /// The unlock dialog of a locked picture: its gray picture with the lock, what the video unlocks, the
-/// watch button (shown while a video can be watched) with the count-down of the cool-down under it, and
-/// in the button's place otherwise a quieter one that says why no video can be watched.
+/// watch button (shown while a video has loaded), and in the button's place otherwise a quieter one that
+/// says no video has loaded yet.
 /// </summary>
 public static class UnlockDialogLayout
 {
@@ -58,48 +58,17 @@ public static class UnlockDialogLayout
         });
 
         var buttonPlace = new RectF((w - 560) / 2f, 124, 560, DialogTemplates.ButtonHeight);
-        var buttonGroup = Widgets.CreateRect(panel, "WatchGroup", new RectF(0, 0, w, h)).node;
-        var watch = DialogTemplates.AddButton(buttonGroup, "WatchButton", buttonPlace, "Watch video", Theme.accent, Theme.surface, () => { });
+        var watch = DialogTemplates.AddButton(panel, "WatchButton", buttonPlace, "Watch video", Theme.accent, Theme.surface, dialog.OnWatchClick);
         PlayIcon(watch.node, Theme.surface);
 
-        var waitButton = DialogTemplates.AddButton(panel, "WaitButton", buttonPlace, "Watch video", Theme.surfaceAlt, Theme.inkSoft, () => { });
+        var waitButton = DialogTemplates.AddButton(panel, "WaitButton", buttonPlace, "Watch video", Theme.surfaceAlt, Theme.inkSoft, dialog.OnWaitClick);
         PlayIcon(waitButton.node, Theme.inkSoft);
-        var show = waitButton.node.AddBehaviour<RewardedVideoShow>();
-        waitButton.onClick.AddListener(show.OnClick);
         waitButton.node.SetActive(false);
-
-        var textGroup = Widgets.CreateRect(panel, "CountDownGroup", new RectF(inset, 44, w - 2 * inset, 64)).node;
-        var label = Widgets.CreateRect(textGroup, "Label", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(1, 0.5f), new Vector2(-8, 0));
-        label.node.AddBehaviour<Text>(t =>
-        {
-            t.text = "Next video in";
-            t.fontSize = Theme.smallSize;
-            t.color = Theme.inkSoft;
-            t.alignment = TextAnchor.MiddleRight;
-        });
-        var clock = Widgets.CreateRect(textGroup, "Clock", new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(-8, 0), new Vector2(8, 0));
-        clock.node.AddBehaviour<Text>(t =>
-        {
-            t.fontSize = Theme.smallSize;
-            t.fontStyle = FontStyle.Bold;
-            t.color = Theme.accentDark;
-            t.alignment = TextAnchor.MiddleLeft;
-        });
-        var timer = clock.node.AddBehaviour<TimerText>(t => t.countUp = false);
-        textGroup.SetActive(false);
-
-        var group = panel.AddBehaviour<RewardedVideoGroup>(g =>
-        {
-            g.buttonGroup = buttonGroup;
-            g.textGroup = textGroup;
-            g.timerText = timer;
-        });
-        watch.onClick.AddListener(group.OnClick);
 
         DialogTemplates.AddCloseButton(panel, 24, dialog.Close);
         DialogTemplates.AddKeys(dialog.node, panel, watch);
         dialog.picture = picture;
-        dialog.watch = group;
+        dialog.watchButton = watch.node;
         dialog.waitButton = waitButton.node;
         return dialog;
     }

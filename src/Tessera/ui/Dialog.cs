@@ -39,6 +39,7 @@ public class Dialog : Behaviour
 
     private AnimatorStateInfo info;
     private bool isShowing;
+    private bool openTraced, openingSeen;
 
     protected internal override void Awake() => anim ??= GetBehaviour<Animator>();
 
@@ -46,6 +47,17 @@ public class Dialog : Behaviour
 
     protected internal override void Update()
     {
+        // Traced once the opening has played, when the dialog's buttons stand where they stay.
+        if (isShowing && !openTraced && Log.MinimumLevel <= LogLevel.Debug)
+        {
+            bool idle = anim is null || IsIdle();
+            if (!idle) openingSeen = true;
+            else if (openingSeen || anim is null)
+            {
+                openTraced = true;
+                Log.Debug($"Dialog {node.name} open");
+            }
+        }
         // Only the top dialog answers: one shown over another (or shown again in this frame when the top
         // one closed) must not close with the same press and leave a destroyed dialog on the manager's stack.
         // A full-screen ad over the dialog takes the Back key itself.
@@ -59,6 +71,7 @@ public class Dialog : Behaviour
         if (anim is not null && IsIdle())
         {
             isShowing = true;
+            openTraced = openingSeen = false;
             anim.SetTrigger("show");
             onDialogOpened?.Invoke(this);
         }

@@ -47,10 +47,10 @@ public class RewardedVideoTests
                 var dialog = rig.OpenUnlockDialog("robot");
                 Assert.Same(robot, GameState.itemWatchingAd);
                 Assert.Equal("Unlock Robot", dialog.title!.text);
-                Assert.True(dialog.watch.buttonGroup.ActiveInHierarchy);
+                Assert.True(dialog.watchButton.ActiveInHierarchy);
                 Assert.False(dialog.waitButton.ActiveSelf);
 
-                rig.Tap(dialog.watch.buttonGroup.FindDeep("WatchButton")!);
+                rig.Tap(dialog.watchButton);
                 rig.Host.Step(2);
                 var view = rig.Client.videoView;
                 Assert.True(view.IsShowing);
@@ -102,7 +102,7 @@ public class RewardedVideoTests
         rig.WaitForLoads();
         var robot = rig.Game.LibraryItem("robot");
         var dialog = rig.OpenUnlockDialog("robot");
-        rig.Tap(dialog.watch.buttonGroup.FindDeep("WatchButton")!);
+        rig.Tap(dialog.watchButton);
         rig.Host.Advance(4);
         if (byEscape) rig.Host.Key(Key.Escape);
         else rig.Tap(rig.Client.videoView.node.FindDeep("Close")!);
@@ -115,31 +115,53 @@ public class RewardedVideoTests
         Assert.False(GameUtils.GetBool("adUnlocked_robot", false));
         Assert.False(Prefs.HasKey(RewardedVideoGate.ACTION_NAME + "_time"));
         Assert.True(rig.Game.OnHome);
-        // The dialog stays for another try once the next video has loaded.
+        // The dialog stays for another try: the quieter button until the next video has loaded, then the watch button.
         Assert.Same(dialog, DialogManager.instance.current);
-        rig.Host.Advance(1.2);
-        Assert.True(rig.Video.IsLoaded());
-        rig.Host.Advance(1);
-        Assert.True(dialog.watch.buttonGroup.ActiveSelf);
+        Assert.True(dialog.waitButton.ActiveSelf);
+        rig.Tap(dialog.waitButton);
+        rig.Host.Step();
+        Assert.Equal(RewardedVideoShow.NotAvailableMessage, rig.ToastText());
+        Assert.False(rig.Client.videoView.IsShowing);
+        Assert.True(rig.Host.RunUntil(() => rig.Video.IsLoaded(), 600));
+        rig.Host.Step();
+        Assert.True(dialog.watchButton.ActiveSelf);
+        Assert.False(dialog.waitButton.ActiveSelf);
+    }
+
+    /// <summary>A watch-video group on a node of its own: the watch button in one group, the count-down in another.</summary>
+    private static RewardedVideoGroup NewGroup(AdRig rig)
+    {
+        var scene = rig.Host.Scene;
+        var root = scene.CreateNode("Group");
+        var buttons = scene.CreateNode("Buttons", root);
+        var countDown = scene.CreateNode("CountDown", root);
+        countDown.AddBehaviour<Text>();
+        var timer = countDown.AddBehaviour<TimerText>(t => t.countUp = false);
+        countDown.SetActive(false);
+        return root.AddBehaviour<RewardedVideoGroup>(g =>
+        {
+            g.buttonGroup = buttons;
+            g.textGroup = countDown;
+            g.timerText = timer;
+        });
     }
 
     [Fact]
-    public void A_reward_hides_the_watch_button_and_counts_the_cool_down_down_also_after_a_resume()
+    public void A_reward_hides_the_group_s_watch_button_and_counts_the_cool_down_down_also_after_a_resume()
     {
         using var rig = new AdRig(c => c.rewardedVideoPeriod = 300);
         rig.WaitForLoads();
-        var dialog = rig.OpenUnlockDialog("robot");
-        var group = dialog.watch;
+        var group = NewGroup(rig);
+        rig.Host.Step(10);
+        Assert.True(group.buttonGroup.ActiveSelf);
         // The reward reaches the group whoever watched the video; here no picture waits for it.
         GameState.itemWatchingAd = null;
-        rig.Host.Step(10);
-        rig.Manager.ShowRewardBasedVideo();
+        group.OnClick();
         rig.Host.Advance(6.1);
 
         Assert.False(group.buttonGroup.ActiveSelf);
         Assert.True(group.textGroup!.ActiveSelf);
         Assert.Equal("05:00", group.timerText!.GetBehaviour<Text>()!.text);
-        Assert.True(dialog.waitButton.ActiveSelf);
         Assert.True(rig.Game.OnHome);
         Assert.True(rig.Game.LibraryItem("robot").videoToUnlock);
 
@@ -152,29 +174,43 @@ public class RewardedVideoTests
         rig.Host.SetPaused(false);
         rig.Host.Step();
         Assert.Equal("03:28", group.timerText.GetBehaviour<Text>()!.text);
-
-        // The quieter button tells how long is left, a few frames later: 207.9 seconds read as 207.
-        rig.Tap(dialog.waitButton);
-        rig.Host.Step();
-        Assert.Equal("Please wait 207 seconds to watch the next ad", rig.ToastText());
     }
 
     [Fact]
-    public void A_dialog_opened_during_the_cool_down_shows_the_count_down_in_place_of_the_button()
+    public void A_group_shown_during_the_cool_down_counts_down_in_place_of_the_button_until_the_gate_opens()
     {
         using var rig = new AdRig(c => c.rewardedVideoPeriod = 300);
         rig.WaitForLoads();
         AdRig.StoreActionTime(RewardedVideoGate.ACTION_NAME, 240);
-        var dialog = rig.OpenUnlockDialog("wizard");
-        Assert.False(dialog.watch.buttonGroup.ActiveSelf);
-        Assert.True(dialog.watch.textGroup!.ActiveSelf);
-        // The click took a few frames: 59.9 seconds left read as 59.
-        Assert.Equal("00:59", dialog.watch.timerText!.GetBehaviour<Text>()!.text);
+        var group = NewGroup(rig);
+        rig.Host.Step();
+        Assert.False(group.buttonGroup.ActiveSelf);
+        Assert.True(group.textGroup!.ActiveSelf);
+        Assert.Equal("01:00", group.timerText!.GetBehaviour<Text>()!.text);
 
         // When the cool-down ends, the once-a-second check brings the button back.
         rig.Host.Advance(61.5);
-        Assert.True(dialog.watch.buttonGroup.ActiveSelf);
-        Assert.False(dialog.watch.textGroup.ActiveSelf);
+        Assert.True(group.buttonGroup.ActiveSelf);
+        Assert.False(group.textGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_locked_picture_can_be_unlocked_right_after_the_first_whatever_the_cool_down()
+    {
+        using var rig = new AdRig(c => c.rewardedVideoPeriod = 300);
+        rig.WaitForLoads();
+        // A reward a minute ago: the cool-down of the watch-video group has four minutes to go.
+        AdRig.StoreActionTime(RewardedVideoGate.ACTION_NAME, 60);
+        var dialog = rig.OpenUnlockDialog("wizard");
+        Assert.True(dialog.watchButton.ActiveInHierarchy);
+        Assert.False(dialog.waitButton.ActiveSelf);
+
+        rig.Tap(dialog.watchButton);
+        rig.Host.Advance(6.1);
+        Assert.Equal(1, rig.Logged("HandleRewardBasedVideoRewarded event received for 1 unlock"));
+        Assert.True(rig.Host.RunUntil(() => rig.Game.OnBoard, 10));
+        Assert.Equal("wizard", GameState.libraryItemName);
+        Assert.True(GameUtils.GetBool("adUnlocked_wizard", false));
     }
 
     [Fact]

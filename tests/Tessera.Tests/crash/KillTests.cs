@@ -1,3 +1,4 @@
+using System.Threading;
 using System.Diagnostics;
 using Xunit.Abstractions;
 using Tessera.Platform;
@@ -50,6 +51,14 @@ public class KillTests : IDisposable
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        // The moment of the kill counts from when the game is up, so a slow start on a busy machine does not
+        // leave the child no time to paint.
+        var startedBy = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!process.HasExited && DateTime.UtcNow < startedBy)
+        {
+            lock (lines) if (lines.Contains("ready")) break;
+            Thread.Sleep(5);
+        }
         bool exited = process.WaitForExit(lifetime);
         if (!exited) process.Kill(); // SIGKILL on Linux: no handler, no flush, no finally
         process.WaitForExit();

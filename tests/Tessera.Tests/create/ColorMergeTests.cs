@@ -3,7 +3,7 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Create;
 
-/// <summary>Apply's colour merge: the same pictures as the plain backward scan, and the rules at the edges.</summary>
+/// <summary>Apply's colour merge: the same pictures as the plain backward scan, and the rules at the edges worked out by hand.</summary>
 public class ColorMergeTests
 {
     private static readonly Color32 Clear = new(0, 0, 0, 0);
@@ -44,7 +44,7 @@ public class ColorMergeTests
                 _ => Enumerable.Range(0, w * h).Select(i => new Color32((byte)(i % w * 3), (byte)(i / w * 2), (byte)((i * 7 + seed) % 256), 255)).ToArray(),
             };
             var expected = (Color32[])pixels.Clone();
-            ColorMerge.MergeByScan(expected, w);
+            ScanMerge.Merge(expected, w);
             var merged = (Color32[])pixels.Clone();
             ColorMerge.Merge(merged, w);
             Assert.Equal(expected, merged);
@@ -91,5 +91,47 @@ public class ColorMergeTests
         var px = new[] { a, c, a3, b, c, b, new Color32(40, 200, 10, 255) };
         ColorMerge.Merge(px, 10);
         Assert.Equal(new[] { a, c, a3, b, c, b, a3 }, px);
+    }
+
+    private static Color32 Rgb(int r, int g, int b, int a = 255) => new((byte)r, (byte)g, (byte)b, (byte)a);
+
+    // Pictures of one row of ten (no pixel has a lower neighbour) or of 2 × 2, with the colours they merge to,
+    // worked out by hand.
+    public static TheoryData<string, int, Color32[], Color32[]> HandWorked => new()
+    {
+        // 30 + 15 + 15 = 60 from its left neighbour: merged.
+        { "neighbour at 60", 10, new[] { Rgb(100, 100, 100), Rgb(130, 115, 115) }, new[] { Rgb(100, 100, 100), Rgb(100, 100, 100) } },
+        // 61 away: kept (and the second pixel has no earlier one to look back to).
+        { "neighbour at 61", 10, new[] { Rgb(100, 100, 100), Rgb(131, 115, 115) }, new[] { Rgb(100, 100, 100), Rgb(131, 115, 115) } },
+        // The look back takes a pixel less than 61 away...
+        { "earlier at 60", 10, new[] { Rgb(100, 100, 100), Rgb(0, 0, 250), Rgb(160, 100, 100) }, new[] { Rgb(100, 100, 100), Rgb(0, 0, 250), Rgb(100, 100, 100) } },
+        // ...and not one 61 away.
+        { "earlier at 61", 10, new[] { Rgb(100, 100, 100), Rgb(0, 0, 250), Rgb(161, 100, 100) }, new[] { Rgb(100, 100, 100), Rgb(0, 0, 250), Rgb(161, 100, 100) } },
+        // 2 × 2, scan order lower-left, lower-right, upper-left, upper-right: the last pixel is 50 from its left
+        // neighbour (200, 100, 100) and 50 from its lower one (100, 100, 100); the left one wins the tie.
+        { "tie", 2, new[] { Rgb(0, 0, 0), Rgb(100, 100, 100), Rgb(200, 100, 100), Rgb(150, 100, 100) },
+            new[] { Rgb(0, 0, 0), Rgb(100, 100, 100), Rgb(200, 100, 100), Rgb(200, 100, 100) } },
+        // The lower neighbour wins when it is strictly nearer.
+        { "lower nearer", 2, new[] { Rgb(0, 0, 0), Rgb(100, 100, 100), Rgb(200, 100, 100), Rgb(140, 100, 100) },
+            new[] { Rgb(0, 0, 0), Rgb(100, 100, 100), Rgb(200, 100, 100), Rgb(100, 100, 100) } },
+        // Opaque white and clear black are left as they are, even right beside a near colour.
+        { "white kept", 10, new[] { Rgb(240, 240, 240), Rgb(255, 255, 255) }, new[] { Rgb(240, 240, 240), Rgb(255, 255, 255) } },
+        { "clear kept", 10, new[] { Rgb(20, 20, 20), Rgb(0, 0, 0, 0) }, new[] { Rgb(20, 20, 20), Rgb(0, 0, 0, 0) } },
+        // White that is not opaque, and opaque black, are colours like any other.
+        { "half-clear white", 10, new[] { Rgb(240, 240, 240), Rgb(255, 255, 255, 128) }, new[] { Rgb(240, 240, 240), Rgb(240, 240, 240) } },
+        { "opaque black", 10, new[] { Rgb(20, 20, 20), Rgb(0, 0, 0) }, new[] { Rgb(20, 20, 20), Rgb(20, 20, 20) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandWorked))]
+    public void Small_pictures_merge_as_worked_out_by_hand(string name, int width, Color32[] pixels, Color32[] expected)
+    {
+        var merged = (Color32[])pixels.Clone();
+        ColorMerge.Merge(merged, width);
+        Assert.True(expected.SequenceEqual(merged), $"{name}: {string.Join(" ", merged)}");
+        // The plain reference agrees, so the large pictures compared with it above test the same rules.
+        var reference = (Color32[])pixels.Clone();
+        ScanMerge.Merge(reference, width);
+        Assert.Equal(expected, reference);
     }
 }

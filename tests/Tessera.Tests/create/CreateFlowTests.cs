@@ -58,7 +58,7 @@ public class CreateFlowTests
         Assert.Equal(photo.Pixels, m.imageColors);
         AssertFrameShows(m, photo, 33, 0, 200);
         Assert.Equal((33, 33), (m.colorTexture!.Width, m.colorTexture.Height));
-        Assert.Equal(GrayImage.FromColor(m.colorTexture).Pixels, ((Sprite)m.preview.sprite!).Texture.Image.Pixels);
+        Assert.Equal(ExpectedGray(m.colorTexture.Pixels), ((Sprite)m.preview.sprite!).Texture.Image.Pixels);
 
         // Dragging: the photo follows the pointer, and never uncovers the frame.
         var from = rig.FramePoint(0.5f, 0.5f);
@@ -94,6 +94,7 @@ public class CreateFlowTests
         Assert.Equal("62 × 62", m.sizeText!.text);
         var before = (Color32[])m.colorTextureColors.Clone();
         var gray = m.grayTexture!.Pixels;
+        Assert.Equal(ExpectedGray(before), gray);
 
         rig.Tap(m.applyButton.node);
         Assert.True(rig.Host.RunUntil(() => rig.Rig.OnBoard, 10), "the board did not open");
@@ -101,7 +102,7 @@ public class CreateFlowTests
         Assert.Equal(1, Prefs.GetInt(CreateManager.LastCreateKey));
         Assert.Equal("c1", Prefs.GetString(GameController.MyCreateKey));
         var expected = (Color32[])before.Clone();
-        ColorMerge.MergeByScan(expected, 62);
+        ScanMerge.Merge(expected, 62);
         Assert.Equal(expected, TestPictures.Decode(File.ReadAllBytes(Path.Combine(rig.DataDir, "colorImage_c1.png"))).Pixels);
         Assert.Equal(gray, TestPictures.Decode(File.ReadAllBytes(Path.Combine(rig.DataDir, "grayImage_c1.png"))).Pixels);
         Assert.True(Tessera.Board.PixelBoard.instance.notPaintedTiles.Count > 0);
@@ -288,6 +289,16 @@ public class CreateFlowTests
         rig.Controller.LoadPhoto(rig.PathOf(CreateRig.Landscape));
         rig.WaitForPhoto();
         var m = rig.Manager;
+        // The photo point under the frame's centre stays put: (133, 100) of the photo at (−33, 0) is still under
+        // (100, 100) at ×1.2, so the photo moves to (100 − 133 × 1.2, 100 − 100 × 1.2).
+        m.Zoom(true);
+        rig.Host.Step();
+        Assert.Equal(-59.6f, m.PhotoPosition.X, 3);
+        Assert.Equal(-20f, m.PhotoPosition.Y, 3);
+        m.Zoom(false);
+        rig.Host.Step();
+        Assert.Equal(-33f, m.PhotoPosition.X, 3);
+        Assert.Equal(0f, m.PhotoPosition.Y, 3);
         var sizes = new List<int> { m.frameTexture!.Width };
         for (int i = 0; i < 12; i++)
         {
@@ -342,6 +353,14 @@ public class CreateFlowTests
         Assert.True(p.X + m.originalWidth * m.scale >= CreateManager.frameSize - 0.001f, $"photo at {p}, scale {m.scale}");
         Assert.True(p.Y + m.PhotoHeight * m.scale >= CreateManager.frameSize - 0.001f, $"photo at {p}, scale {m.scale}");
     }
+
+    /// <summary>The gray picture worked out in decimals: clear black stays, the rest is opaque luma × 255, halves to even.</summary>
+    private static Color32[] ExpectedGray(Color32[] colors) => colors.Select(c =>
+    {
+        if (c.r == 0 && c.g == 0 && c.b == 0 && c.a == 0) return c;
+        var g = (byte)Math.Round(0.299m * c.r + 0.587m * c.g + 0.114m * c.b, MidpointRounding.ToEven);
+        return new Color32(g, g, g, 255);
+    }).ToArray();
 
     private static int Nearest(double v) => (int)Math.Round(v, MidpointRounding.ToEven);
 }

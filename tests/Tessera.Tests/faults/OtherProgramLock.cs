@@ -21,7 +21,8 @@ internal sealed class OtherProgramLock : IDisposable
         shell.StandardInput.WriteLine("SELECT count(*) FROM sqlite_master;");
         shell.StandardInput.Flush();
         // Its output waits in a buffer while the pipe stays open: ask the file instead.
-        var until = DateTime.UtcNow.AddSeconds(10);
+        // A busy machine can take many seconds to start the shell.
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!IsLocked(database))
         {
             if (DateTime.UtcNow > until || shell.HasExited)

@@ -37,8 +37,10 @@ public class DownloadSlotsTests : IDisposable
         for (int released = 0; released < 12; released++)
         {
             int expected = Math.Min(4, 12 - released);
-            Assert.True(game.Host.RunUntilReal(() => Volatile.Read(ref inFlight) == expected && arrived.Count == released + expected,
-                TimeSpan.FromSeconds(20)), $"{expected} downloads should be in flight after {released} finished, not {inFlight}");
+            // The game's own count too: a download the server has just answered is over only once the game has read it.
+            Assert.True(game.Host.RunUntilReal(() => Volatile.Read(ref inFlight) == expected && arrived.Count == released + expected
+                && DownloadSlots.Running == expected, TimeSpan.FromSeconds(20)),
+                $"{expected} downloads should be in flight after {released} finished, not {inFlight} (the game counts {DownloadSlots.Running})");
             // Frames go by with four held: none more is started.
             game.Host.Step(3);
             Assert.Equal(expected, DownloadSlots.Running);

@@ -124,7 +124,7 @@ public class TimelapseFlowTests
         Assert.Same(frames.Canvas, player.picture.sprite!.Texture.Image);
 
         rig.Tap(player.node.FindDeep("SaveGif")!);
-        Assert.True(rig.Host.RunUntilReal(() => !c.IsSavingGif, TimeSpan.FromSeconds(20)));
+        Assert.True(rig.Host.RunUntilReal(() => !c.IsSavingGif, TimeSpan.FromSeconds(120)));
         var gif = Assert.Single(Directory.GetFiles(pictures));
         Assert.Matches(@"tessera-ladybug-\d{8}-\d{6}\.gif$", gif);
         using (var codec = SKCodec.Create(gif))

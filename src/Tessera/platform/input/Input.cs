@@ -151,6 +151,10 @@ public sealed class Input
         while (!changed && pointerQueue.TryDequeue(out var e))
         {
             mousePosition = e.position;
+            // Traced where the frame takes the press: a click traced here has reached the game, and so has every
+            // click before it.
+            if (e.kind == PointerTransitionKind.Down && Log.MinimumLevel <= LogLevel.Debug)
+                Log.Debug($"Pointer button {e.button} down at ({e.position.X:0}, {e.position.Y:0})");
             if (e.kind == PointerTransitionKind.Down) { down[e.button] = true; held[e.button] = true; changed = true; }
             else if (e.kind == PointerTransitionKind.Up) { up[e.button] = true; held[e.button] = false; changed = true; }
         }
@@ -181,6 +185,7 @@ public sealed class Input
                 keyQueue[kept++] = e;
                 continue;
             }
+            if (e.down && Log.MinimumLevel <= LogLevel.Debug) Log.Debug($"Key {e.key} down");
             if (e.down) { keysDown.Add(e.key); keysHeld.Add(e.key); }
             else { keysUp.Add(e.key); keysHeld.Remove(e.key); }
         }

@@ -28,7 +28,7 @@ public sealed class HttpService : IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd(App.ProductName + "/1.0");
+        client.DefaultRequestHeaders.UserAgent.ParseAdd(App.ProductName + "/" + App.ReleaseVersion);
     }
 
     public HttpSettings Settings { get; }

@@ -20,14 +20,8 @@ public sealed class DataFolder
 
     public string Root { get; }
 
-    /// <summary>The default folder: $XDG_DATA_HOME/tessera, else ~/.local/share/tessera.</summary>
-    public static string DefaultRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "tessera");
-    }
+    /// <summary>The default folder: the system's data folder (<see cref="XdgFolders.Data"/>).</summary>
+    public static string DefaultRoot() => new XdgFolders().Data;
 
     /// <summary>The path of a file in the folder; a rooted path is returned unchanged.</summary>
     public string GetPath(string fileName) => Path.IsPathRooted(fileName) ? fileName : Path.Combine(Root, fileName);

@@ -73,6 +73,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != PointerButton.Left || !isActiveAndEnabled || !isInteractable) return;
+        // A trace of what the player pressed, for bug reports and for the window tests to wait on.
+        if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug("Clicked " + node.name);
         onClick.Invoke();
     }
 
