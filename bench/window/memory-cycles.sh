@@ -57,7 +57,8 @@ run() {
         click 40 37    # back
         sleep 1.5
     done
-    sleep 4
+    # The game hands memory back once it has rested a few seconds after the last leave.
+    sleep 8
     after="$(rss "$pid")"
     kill -TERM "$pid"; wait "$pid" || true
     rm -rf "$data"

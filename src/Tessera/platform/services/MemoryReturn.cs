@@ -18,8 +18,8 @@ public static partial class MemoryReturn
     /// <summary>Times memory was returned since the boot (for tests).</summary>
     public static int Runs { get; private set; }
 
-    /// <summary>Asks for a return once the game rests (a board was left, say).</summary>
-    public static void Request() => requestedAt ??= App.Clock.Time;
+    /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
+    public static void Request() => requestedAt = App.Clock.Time;
 
     /// <summary>Called by the host after each frame: returns the memory when asked, due and at rest.</summary>
     internal static void RunIfDue(bool atRest)
