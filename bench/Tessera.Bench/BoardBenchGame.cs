@@ -39,11 +39,13 @@ public sealed class BoardBenchGame : IDisposable
     public PixelBoard Board => PixelBoard.instance;
     public GameController Controller => GameController.instance;
 
-    public BoardBenchGame(int side = 100)
+    /// <param name="renderer">Draws the frames (the window's renderer); none by default.</param>
+    public BoardBenchGame(int side = 100, IRenderer? renderer = null)
     {
         Side = side;
         // No house ad fills: an interstitial over the board would swallow the benchmark's paints.
-        Host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { Configure = c => c.adFillRate = 0 }));
+        var scene = GameScene.Builder(new GameSceneOptions { Configure = c => c.adFillRate = 0 });
+        Host = new HeadlessHost(new HostOptions { Scenes = new[] { scene }, DataDir = HeadlessHost.NewTempFolder() }, ownsData: true, renderer);
         Host.Step();
         var image = Picture(side);
         GameState.colorImage = Sprite.FromImage(image, "bench");

@@ -103,6 +103,7 @@ public sealed unsafe class SdlHost
                 Audio = new SdlAudioService(),
                 Store = store,
                 ReturnMemoryAtRest = true,
+                SettleWork = options.FixedTimeStep,
             }, renderer);
             capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();
@@ -245,6 +246,7 @@ public sealed unsafe class SdlHost
         var stopwatch = Stopwatch.StartNew();
         double last = 0, firstWork = 0, laterWork = 0, firstRender = 0;
         int frames = 0;
+        var stats = new FrameStats();
         bool saved = options.ScreenshotPath is null;
         double due = 0;
         // Frame-limited runs draw as fast as they can; otherwise the display's refresh paces the game.
@@ -315,8 +317,14 @@ public sealed unsafe class SdlHost
                 Log.Info(startup.Line((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
             }
             else laterWork += work;
+            double swapStart = stopwatch.Elapsed.TotalSeconds;
             if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
             if (!host.Drawing.Drew) renderer.Sweep();
+            // With the first frame on the screen, the board's shaders are made ready while the home screen shows.
+            if (frames == 1) renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
+            if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
+            // Pictures held back for the upload budget show in the next frame, whatever else changes.
+            if (renderer.Deferred) host.Drawing.Invalidate();
 
             if (options.Frames is int max && frames >= max) break;
             if (!options.FixedTimeStep) due = Pace(host, events, stopwatch, due, hidden);
@@ -326,6 +334,7 @@ public sealed unsafe class SdlHost
         if (frames > 1)
         {
             double drawing = (renderer.RenderSeconds - firstRender) / (frames - 1);
+            if (stats.Summary() is { } worst) Log.Info(worst);
             Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer; {host.Drawing.FramesDrawn} frames drawn)");
         }
         host.Shutdown();

@@ -91,7 +91,7 @@ public class UnlockByVideoWindowTests
         var watchSpot = host.ScreenPointOf(dialog.watchButton);
 
         item.HandleRewardBasedVideoRewarded();
-        Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy, 10));
+        Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
         host.Step(5);
         var board = PixelBoard.instance;
         var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);

@@ -45,7 +45,8 @@ void Say(string line)
     }
 }
 
-using var host = new HeadlessHost(new HostOptions { Scenes = new[] { GameScene.Builder() }, DataDir = dataDir });
+// No house ad fills: an interstitial over the board would take the child's paints.
+using var host = new HeadlessHost(new HostOptions { Scenes = new[] { GameScene.Builder(new GameSceneOptions { Configure = c => c.adFillRate = 0 }) }, DataDir = dataDir });
 Prefs.Store.Committed += changes =>
 {
     foreach (var (key, value) in changes)
@@ -121,6 +122,8 @@ while (true)
     }
 
     var board = PixelBoard.instance;
+    // The picture is scanned beside the frame loop; it is on the board a frame or two later.
+    for (int i = 0; i < 200 && board.IsLoading; i++) Frame();
     int paintsBeforeLeaving = random.Next(20, 400);
     while (!board.isGameComplete && paintsBeforeLeaving-- > 0)
     {

@@ -50,6 +50,8 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         return new(SystemFonts.Find("sans"), bold.Result);
     }
 
+    public string? FontFile(FontStyle style) => paths[StyleIndex(style)];
+
     /// <summary>True when text is drawn with the desktop's font file rather than Skia's default face.</summary>
     public bool HasFontFile => paths[0] is not null;
 

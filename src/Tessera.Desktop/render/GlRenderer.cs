@@ -16,6 +16,13 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 {
     private const double KeepSeconds = 2.0;
 
+    /// <summary>
+    /// Bytes of new textures sent to the GPU in one frame; a drawing whose new textures would go over it waits
+    /// for a later frame (the first new texture of a frame always goes), so a screen full of large pictures
+    /// never stalls one frame with all their uploads.
+    /// </summary>
+    public const long UploadBudget = 4L * 1024 * 1024;
+
     private readonly GL gl;
     private readonly FontLibrary fonts;
     private readonly QuadBatch batch;
@@ -58,6 +65,25 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     public int TextureCount => textures.Count;
     public int MeshCount => meshes.Count;
 
+    private long uploadedThisFrame;
+
+    /// <summary>Something was left out of the last frame for the upload budget: the next frame must be drawn to show it.</summary>
+    public bool Deferred { get; private set; }
+
+    /// <summary>Whether a new texture may go up in this frame; counts it when it may.</summary>
+    private bool MayUpload(Texture texture)
+    {
+        if (textures.Contains(texture)) return true;
+        long bytes = (long)texture.Width * texture.Height * 4;
+        if (uploadedThisFrame > 0 && uploadedThisFrame + bytes > UploadBudget)
+        {
+            Deferred = true;
+            return false;
+        }
+        uploadedThisFrame += bytes;
+        return true;
+    }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -82,6 +108,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     {
         lastDraw = now;
         int meshDraws = 0;
+        uploadedThisFrame = 0;
+        Deferred = false;
         batch.ResetStatistics();
         gl.Viewport(0, 0, (uint)width, (uint)height);
         gl.Disable(EnableCap.DepthTest);
@@ -139,7 +167,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private void DrawSprite(in DrawCommand c, double now)
     {
-        if (c.texture is null || c.rect.width == 0 || c.rect.height == 0) return;
+        if (c.texture is null || c.rect.width == 0 || c.rect.height == 0 || !MayUpload(c.texture)) return;
         var gpu = textures.Use(c.texture, now, makeTexture);
         gpu.Refresh();
         // Source rectangles count from the image's top-left; the texture's v runs up from its bottom row.
@@ -180,6 +208,13 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         var rect = quad.worldRect;
         if (rect.width == 0 || rect.height == 0) return false;
         if (shaderQuads.For(quad) is not { } program) return false;
+        // A quad needs all its textures: those that fit the budget go up now, and it waits for the rest.
+        for (int i = 0; i < ShaderQuad.MaxTextures; i++)
+        {
+            if (quad.Textures[i] is not { } texture) continue;
+            if (!MayUpload(texture)) return false;
+            textures.Use(texture, now, makeTexture);
+        }
         batch.Flush();
         program.Use();
         for (int i = 0; i < ShaderQuad.MaxTextures; i++)
@@ -206,6 +241,28 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         gl.DrawArrays(PrimitiveType.Triangles, 0, 6);
         gl.BindVertexArray(0);
         return true;
+    }
+
+    /// <summary>
+    /// Compiles the quads' programs and draws each once into one pixel of the back buffer (cleared by the
+    /// next frame), so the driver has made the shaders ready for their state before the game needs them.
+    /// </summary>
+    public void WarmUp(IEnumerable<ShaderQuad> quads)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(0, 0, 1, 1);
+        var view = new CameraView(0.5f, 0.5f, 1f, 1f, 1f);
+        foreach (var quad in quads)
+        {
+            var command = new DrawCommand { kind = DrawKind.ShaderQuad, shaderQuad = quad, view = view, color = Color.white };
+            DrawShaderQuad(in command, now);
+        }
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Finish();
     }
 
     private void Scissor(RectF? clip)

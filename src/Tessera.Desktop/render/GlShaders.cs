@@ -105,6 +105,8 @@ internal static class GlShaders
         uniform sampler2D tex1;
         uniform sampler2D tex2;
         uniform sampler2D tex3;
+        uniform sampler2D tex4;
+        uniform sampler2D tex5;
         uniform vec4 parameters[8];
         uniform vec4 tint;
         out vec4 fragColor;

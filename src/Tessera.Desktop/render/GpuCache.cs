@@ -16,6 +16,9 @@ internal sealed class GpuCache<TKey, TEntry> : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Whether <paramref name="key"/> has its GPU copy already.</summary>
+    public bool Contains(TKey key) => entries.ContainsKey(key);
+
     /// <summary>The entry for <paramref name="key"/>, made by <paramref name="create"/> when missing; marks it used at <paramref name="now"/>.</summary>
     public TEntry Use(TKey key, double now, Func<TKey, TEntry> create)
     {

@@ -7,7 +7,6 @@ public sealed partial class PixelBoard
 {
     public const int CoverSortingOrder = 1;
     public const int HighlightSortingOrder = 2;
-    public const int NumberSortingOrder = 3;
     public const int ErrorSortingOrder = 4;
 
     /// <summary>Share of a square that its gray cover and its highlight span; the rest is the grid.</summary>
@@ -30,7 +29,7 @@ public sealed partial class PixelBoard
 
     /// <summary>
     /// The drawing of the board: the tile layer (painted colours, the gray cover with its grid, the
-    /// highlight, sorting orders 0 to 2), the numbers (3) and the wrong paints (4), each a child of the board.
+    /// highlight and the numbers, sorting orders 0 to 2) and the wrong paints (4), each a child of the board.
     /// They are made once and show whatever grid the board holds.
     /// </summary>
     private void BuildLayers()
@@ -42,7 +41,6 @@ public sealed partial class PixelBoard
         numbers = numbersNode.AddBehaviour<TileNumbers>(n =>
         {
             n.board = this;
-            n.sortingOrder = NumberSortingOrder;
             n.color = numberColor;
             n.colorOnDark = numberOnDarkColor;
             n.worldSize = numberSize;
@@ -66,6 +64,8 @@ public sealed partial class PixelBoard
         tilesQuad.Textures[0] = new Texture(g.main, "board.main", FilterMode.Point);
         tilesQuad.Textures[1] = new Texture(g.cover, "board.cover", FilterMode.Point);
         tilesQuad.Textures[2] = new Texture(g.highlight, "board.highlight", FilterMode.Point);
+        tilesQuad.Textures[TileNumbers.NumbersSlot] = new Texture(g.numbers, "board.numbers", FilterMode.Point);
+        numbers.WriteTextures(tilesQuad);
         var errorQuad = errorLayer.quad!;
         errorQuad.Textures[0] = new Texture(g.wrong, "board.wrong", FilterMode.Point);
         float side = g.size * Tile.size;
@@ -96,7 +96,11 @@ public sealed partial class PixelBoard
         var d = HighlightOnDarkColor;
         p[2] = new Vector4(d.r, d.g, d.b, d.a);
         p[3] = new Vector4(HighlightLightness, HighlightStripeShare, 0f, 0f);
+        UpdateNumberParameters();
     }
+
+    /// <summary>Whether the numbers show, and how big they come out through the board camera: shader values only.</summary>
+    private void UpdateNumberParameters() => numbers.WriteParameters(tilesLayer.quad!, numbersShown, boardCamera.PixelsPerUnit);
 
     /// <summary>Squares lighter than this (0 to 1) take the dark highlight, darker ones the light one.</summary>
     public const float HighlightLightness = 0.58f;
@@ -110,10 +114,11 @@ public sealed partial class PixelBoard
     private static float Lightness(float r, float g, float b) => 0.299f * r + 0.587f * g + 0.114f * b;
 
     /// <summary>
-    /// Whether an unpainted square looks dark under its number: its gray as faded at this zoom, under the
-    /// highlight's tint when it is marked (as the tile layer draws it, stripes aside).
+    /// Whether the number of an unpainted square is drawn in the light ink: the one of the two inks that
+    /// stands out more (by contrast ratio) from how the square looks under it, its gray as faded at this
+    /// zoom under the highlight's tint when it is marked, stripes averaged. The tile shader decides the same.
     /// </summary>
-    public bool LooksDark(int cell)
+    public bool TakesLightInk(int cell)
     {
         var c = grid.cover.Pixels[cell];
         float fade = CoverFade;
@@ -125,8 +130,15 @@ public sealed partial class PixelBoard
             float a = tint.a * (1f + HighlightStripeShare) / 2f;
             under = Lightness(tint.r, tint.g, tint.b) * a + under * (1f - a);
         }
-        return under < 0.5f;
+        float below = Luminance(under);
+        return Contrast(Luminance(Lightness(numberOnDarkColor.r, numberOnDarkColor.g, numberOnDarkColor.b)), below)
+            > Contrast(Luminance(Lightness(numberColor.r, numberColor.g, numberColor.b)), below);
     }
+
+    /// <summary>Relative luminance of a lightness on the screen's curve.</summary>
+    private static float Luminance(float lightness) => MathF.Pow(Math.Clamp(lightness, 0f, 1f), 2.2f);
+
+    private static float Contrast(float a, float b) => (Math.Max(a, b) + 0.05f) / (Math.Min(a, b) + 0.05f);
 
     /// <summary>Shows or clears the wrong paint of one square.</summary>
     private static void ShowWrong(TileGrid g, int cell, Color32 colour)

@@ -8,9 +8,6 @@ namespace Tessera.Board;
 
 public sealed partial class PixelBoard
 {
-    /// <summary>Share of the way from a gray pixel to white that the unpainted preview is lightened.</summary>
-    private const float GrayLift = 0.3f;
-
     private readonly List<FrameTask> bannerTasks = new();
 
     /// <summary>Tile indices of painted tiles in the order they were painted, and of tiles showing a wrong paint.</summary>
@@ -45,7 +42,12 @@ public sealed partial class PixelBoard
         return false;
     }
 
-    /// <summary>Turns the current picture into the board; runs each time the board's node becomes active.</summary>
+    /// <summary>
+    /// Turns the current picture into the board; runs each time the board's node becomes active. The scan of
+    /// the picture runs on a worker (the board shows <see cref="IsLoading"/> meanwhile, and every frame goes on
+    /// being drawn); the rest of the loading follows on the frame loop when it is done. An undo that opens a
+    /// finished picture again needs the board at once, and scans on the frame loop.
+    /// </summary>
     public void LoadBoard()
     {
         zoomSlider.value = 0f;
@@ -77,14 +79,12 @@ public sealed partial class PixelBoard
 
         colorImg = GameState.colorImage!.Texture.Image;
         var gray = GameState.grayImage?.Texture.Image;
-        if (gray is null || gray.Width != colorImg.Width || gray.Height != colorImg.Height)
-        {
-            Log.Warning($"The gray picture of '{GameState.libraryItemName}' is missing or does not match its colour picture; made again from the colours");
-            gray = GrayImage.FromColor(colorImg);
-        }
-        grayImg = gray;
-        size = colorImg.Width;
+        grayImg = gray ?? colorImg;
+        // Nothing of the picture is on the board until its scan is done.
+        size = 0;
         tileStatus = new List<int>();
+        CancelLoading();
+        SetGrid(TileGrid.Empty);
 
         string name = GameState.libraryItemName ?? "";
         progressPrefKey = "game_progress_" + name;
@@ -98,21 +98,28 @@ public sealed partial class PixelBoard
         {
             // The home screen refuses such pictures with a toast; should one get here, the board stays empty.
             Log.Warning($"'{name}' is {colorImg.Width} squares wide; the board opens at most {MaxSide}");
-            size = 0;
-            SetGrid(TileGrid.Empty);
             LoadUncompleteGame();
-        }
-        else if (isGameComplete)
-        {
-            SetGrid(TileGrid.Empty);
-            LoadCompleteGame();
-            GameController.instance.OnComplete(0f, true);
+            LogOpened();
         }
         else
         {
-            LoadUncompleteGame();
+            // A large picture's progress is a million characters: read into the tiles' list on the worker.
+            string? stored = isGameComplete ? null : Prefs.HasKey(progressPrefKey) ? Prefs.GetString(progressPrefKey, "") : "";
+            var color = colorImg;
+            var background = bgcolor.ToColor32();
+            int visit = loadVisit;
+            if (reopening) FinishLoading(BoardScan.Run(this, color, gray, background, stored));
+            else
+            {
+                IsLoading = true;
+                loadingSince = App.Clock.Time;
+                ShowOpening();
+                loading = Workers.Run($"Opening '{name}'", () => BoardScan.Run(this, color, gray, background, stored), scan =>
+                {
+                    if (visit == loadVisit) FinishLoading(scan);
+                });
+            }
         }
-        LogOpened();
 
         bannerTasks.Add(StartTask(ShowBannerAd()));
     }
@@ -121,13 +128,77 @@ public sealed partial class PixelBoard
     private void LogOpened() =>
         Log.Info($"Opened '{PictureNames.ForLog(GameState.libraryItemName)}' on the board: {size} × {size} squares, {colors.Count} colours");
 
+
+    /// <summary>The picture's scan is running: the board shows nothing of it yet and takes no input.</summary>
+    public bool IsLoading { get; private set; }
+
+    /// <summary>Says "Opening the picture…" while a scan runs (layout value).</summary>
+    public Node? openingLabel;
+
+    /// <summary>Pictures of at least this many squares say at once that they are opening.</summary>
+    public const long SlowOpenSquares = 500 * 500;
+
+    /// <summary>Seconds after which a smaller picture still opening says so too.</summary>
+    public const float OpeningWordAfter = 0.25f;
+
+    /// <summary>Shows the opening word while the scan runs: at once for a large picture, after a moment for a small one.</summary>
+    private void ShowOpening()
+    {
+        bool show = IsLoading && ((long)colorImg.Width * colorImg.Width >= SlowOpenSquares || App.Clock.Time - loadingSince >= OpeningWordAfter);
+        if (openingLabel is { } label && label.ActiveSelf != show) label.SetActive(show);
+    }
+
+    /// <summary>Game time at which the running scan began.</summary>
+    private double loadingSince;
+
+    private WorkItem? loading;
+
+    /// <summary>Counts the loads begun and dropped, so a scan that finishes after its board was left or reloaded is thrown away.</summary>
+    private int loadVisit;
+
+    /// <summary>Drops a scan still running: its picture is no longer wanted on the board.</summary>
+    private void CancelLoading()
+    {
+        loadVisit++;
+        loading?.Cancel();
+        loading = null;
+        IsLoading = false;
+        openingLabel?.SetActive(false);
+    }
+
+    /// <summary>The rest of the loading, on the frame loop, once the picture is scanned.</summary>
+    private void FinishLoading(BoardScan scan)
+    {
+        IsLoading = false;
+        loading = null;
+        openingLabel?.SetActive(false);
+        if (scan.grayMadeAgain)
+            Log.Warning($"The gray picture of '{GameState.libraryItemName}' is missing or does not match its colour picture; made again from the colours");
+        grayImg = scan.grayImg;
+        size = colorImg.Width;
+        colors = scan.colors;
+        numOfTiles = scan.numOfTiles;
+        // The first frame with the picture applies its zoom, as after any opening.
+        zoom = -1f;
+        if (isGameComplete)
+        {
+            LoadCompleteGame();
+            LogOpened();
+            GameController.instance.OnComplete(0f, true);
+            return;
+        }
+        tileStatus = scan.status!;
+        paintedOrder = scan.paintedOrder;
+        errorOrder = new List<int>();
+        unpaintedCount = scan.unpaintedCount;
+        SetGrid(scan.grid ?? TileGrid.Empty);
+        LoadUncompleteGame();
+        LogOpened();
+    }
+
+    /// <summary>The palette bar, the framing and the highlight of a picture in progress, once its grid is on the board.</summary>
     private void LoadUncompleteGame()
     {
-        if (Prefs.HasKey(progressPrefKey))
-            foreach (char ch in Prefs.GetString(progressPrefKey, "")) tileStatus.Add(ch == '0' ? 0 : 1);
-
-        SetGrid(Scan(tileStatus) ?? TileGrid.Empty);
-
         var bar = bottomButtonsPixelColors;
         bar.completeNumers = GetCompletePainting();
         bar.selectedNumber = GetSelectedNumber();
@@ -146,101 +217,6 @@ public sealed partial class PixelBoard
         fixCamera.orthographicSize = maxOrthoSize;
 
         Highlight(bar.selectedNumber);
-    }
-
-    /// <summary>
-    /// One pass over the picture, column by column from the bottom: the palette and, unless
-    /// <paramref name="status"/> is null (a complete picture needs only its palette), every tile's number and
-    /// index, the stored progress, the counts per number and the layers' first texels. A picture that is not
-    /// square is scanned over its width and the smaller of its two sides.
-    /// </summary>
-    private TileGrid? Scan(List<int>? status)
-    {
-        int rows = Math.Min(size, colorImg.Height);
-        if (size == 0) return null;
-        var g = status is null ? null : new TileGrid(this, size, rows);
-        int stored = status?.Count ?? 0;
-        var pixels = colorImg.Pixels;
-        var grays = grayImg.Pixels;
-        var mainPixels = g?.main.Pixels;
-        var coverPixels = g?.cover.Pixels;
-        var bg = bgcolor.ToColor32();
-        var numbers = new Dictionary<Color32, int>();
-        var perNumber = new List<int>();
-        Color32 lastColour = default;
-        int lastNumber = 0;
-        int i = 0;
-        unpaintedCount = 0;
-        paintedOrder = new List<int>();
-        errorOrder = new List<int>();
-        if (g is not null) Array.Fill(g.tileIndex, -1);
-
-        for (int x = 0; x < size; x++)
-        for (int y = 0; y < rows; y++)
-        {
-            int cell = x + y * size;
-            var c = pixels[cell];
-            if (!IsTilePixel(c))
-            {
-                if (mainPixels is not null && IsWhiteSquare(c)) mainPixels[cell] = c;
-                continue;
-            }
-
-            int number;
-            if (lastNumber != 0 && c == lastColour) number = lastNumber;
-            else if (!numbers.TryGetValue(c, out number))
-            {
-                colors.Add(c.ToColor());
-                number = colors.Count;
-                numbers.Add(c, number);
-                perNumber.Add(0);
-            }
-            lastColour = c;
-            lastNumber = number;
-            if (g is null) continue;
-            g.number[cell] = number;
-            g.tileIndex[cell] = i;
-            g.cellOf[i] = cell;
-            perNumber[number - 1]++;
-
-            // A stored string shorter than the tiles leaves the tiles past its end unpainted.
-            bool painted;
-            if (stored == 0 || i >= stored)
-            {
-                status!.Add(0);
-                painted = false;
-            }
-            else painted = status![i] != 0;
-
-            if (painted)
-            {
-                g.painted[cell] = TileGrid.PaintedAtLoad;
-                mainPixels![cell] = c;
-                paintedOrder.Add(i);
-            }
-            else
-            {
-                mainPixels![cell] = bg;
-                coverPixels![cell] = Lift(grays[cell].ToColor()).ToColor32();
-                AddUnpaintedNumber(number);
-                unpaintedCount++;
-            }
-            i++;
-        }
-        if (g is null) return null;
-        g.Count = i;
-
-        // The tiles of each number, in index order, for the highlight.
-        var ofNumber = new int[perNumber.Count][];
-        for (int k = 0; k < ofNumber.Length; k++) ofNumber[k] = new int[perNumber[k]];
-        var filled = new int[perNumber.Count];
-        for (int t = 0; t < i; t++)
-        {
-            int k = g.number[g.cellOf[t]] - 1;
-            ofNumber[k][filled[k]++] = t;
-        }
-        g.tilesOfNumber = ofNumber;
-        return g;
     }
 
     /// <summary>Puts a grid on the board: its lists and views, and its textures in the layers.</summary>
@@ -264,8 +240,6 @@ public sealed partial class PixelBoard
 
     private void LoadCompleteGame()
     {
-        Scan(null);
-
         var bar = bottomButtonsPixelColors;
         var all = new List<int>(colors.Count);
         for (int k = 1; k <= colors.Count; k++) all.Add(k);
@@ -288,9 +262,5 @@ public sealed partial class PixelBoard
         mainCam.enabled = false;
     }
 
-    internal static Color Lift(Color g) => new(
-        g.r + (1f - g.r) * GrayLift,
-        g.g + (1f - g.g) * GrayLift,
-        g.b + (1f - g.b) * GrayLift,
-        g.a + (1f - g.a) * GrayLift);
+    internal static Color Lift(Color g) => BoardScan.Lift(g);
 }

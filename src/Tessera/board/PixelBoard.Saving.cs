@@ -1,4 +1,4 @@
-using System.Text;
+using System.Runtime.InteropServices;
 using Tessera.Foundation;
 using Tessera.Platform;
 
@@ -8,8 +8,6 @@ public sealed partial class PixelBoard
 {
     /// <summary>Seconds between two banner requests while the board is open.</summary>
     private const float BannerPeriod = 10f;
-
-    private readonly StringBuilder progressText = new();
 
     /// <summary>Stores status, my-works entry, progress string and snapshot, unless nothing was painted or the picture is complete.</summary>
     public void SaveProgress()
@@ -25,9 +23,12 @@ public sealed partial class PixelBoard
         if (!hasTilePainted || isGameComplete) return false;
         Prefs.SetString(itemStatusPrefKey, "painting");
         UpdateMywork();
-        progressText.Clear();
-        foreach (int status in tileStatus) progressText.Append((char)('0' + status)); // one digit a tile
-        Prefs.SetString(progressPrefKey, progressText.ToString());
+        // One digit a tile; a large picture has a million of them, written in one pass.
+        Prefs.SetString(progressPrefKey, string.Create(tileStatus.Count, tileStatus, static (chars, status) =>
+        {
+            var digits = CollectionsMarshal.AsSpan(status);
+            for (int i = 0; i < digits.Length; i++) chars[i] = (char)('0' + digits[i]);
+        }));
         StoreHistory();
         Prefs.Save();
         return true;
@@ -50,12 +51,23 @@ public sealed partial class PixelBoard
         Prefs.SetString("mywork_items", GameUtils.BuildStringFromCollection(myWorkItem, '|'));
     }
 
-    /// <summary>Writes name.png (encoded and written off the frame loop): painted tiles in colour, unpainted ones in their lightened gray, white squares white, the rest transparent.</summary>
+    /// <summary>
+    /// Writes name.png, made, encoded and written off the frame loop: painted tiles in colour, unpainted ones
+    /// in their lightened gray, white squares white, the rest transparent.
+    /// </summary>
     public void SavePaintingImage()
+    {
+        var g = grid;
+        var color = colorImg;
+        int side = size;
+        App.DataFolder.WriteInBackground((GameState.libraryItemName ?? "") + ".png", () => ImageCodec.EncodePng(PaintingImage(g, color, side)));
+    }
+
+    /// <summary>The snapshot's picture. A grid is never resized, so this may run beside the frame loop; a square painted meanwhile shows at the next save.</summary>
+    private static RgbaImage PaintingImage(TileGrid g, RgbaImage colorImg, int size)
     {
         var image = new RgbaImage(Math.Max(1, size), Math.Max(1, size));
         var pixels = image.Pixels;
-        var g = grid;
         var colours = colorImg.Pixels;
         var cover = g.cover.Pixels;
         // The cover holds the lightened gray of every unpainted tile.
@@ -68,12 +80,13 @@ public sealed partial class PixelBoard
         int rows = Math.Min(size, colorImg.Height);
         for (int cell = 0; cell < size * rows; cell++)
             if (IsWhiteSquare(colours[cell])) pixels[cell] = colours[cell];
-        App.DataFolder.WriteInBackground((GameState.libraryItemName ?? "") + ".png", () => ImageCodec.EncodePng(image));
+        return image;
     }
 
     /// <summary>Lets go of the picture's tiles and empties the palette bar; the layers show nothing until the next load.</summary>
     public void ResetVariables()
     {
+        CancelLoading();
         SetGrid(TileGrid.Empty);
         // What the picture held (its layers, the arrays of its squares) goes back to the system once the game rests.
         MemoryReturn.Request();

@@ -92,7 +92,7 @@ public sealed partial class PixelBoard : Behaviour
     /// <summary>Whether tile numbers show at the current zoom (set by <see cref="ZoomUpdate"/>).</summary>
     public bool numbersShown;
 
-    /// <summary>The layer of colours, gray cover with its grid, and highlight; the layer of wrong paints; the numbers.</summary>
+    /// <summary>The layer of colours, gray cover with its grid, highlight and numbers; the layer of wrong paints; the numbers' atlas and shader values.</summary>
     public ShaderQuadRenderer tilesLayer = null!, errorLayer = null!;
     public TileNumbers numbers = null!;
 
@@ -130,6 +130,11 @@ public sealed partial class PixelBoard : Behaviour
             GameController.instance.OnMainBackClick();
             return;
         }
+        if (IsLoading)
+        {
+            ShowOpening();
+            return;
+        }
         if (CanvasChanged) Reframe();
         if (isGameComplete) return;
         bool mobile = App.IsMobilePlatform;
@@ -147,6 +152,7 @@ public sealed partial class PixelBoard : Behaviour
         {
             // The window's size alone can make squares big enough to read.
             numbersShown = NumbersShownNow();
+            UpdateNumberParameters();
             return;
         }
         zoom = z;

@@ -47,6 +47,9 @@ public sealed class TileGrid
     /// <summary>The wrong colour at half opacity where a tile shows a wrong paint.</summary>
     public readonly RgbaImage wrong;
 
+    /// <summary>Each tile's palette number (see <see cref="TileNumbers.TexelOf"/>); clear where there is no tile. The shader draws it while the cover is there.</summary>
+    public readonly RgbaImage numbers;
+
     /// <summary>Tile indices of every number, ascending, number k at entry k − 1.</summary>
     public int[][] tilesOfNumber = Array.Empty<int[]>();
 
@@ -69,6 +72,7 @@ public sealed class TileGrid
         cover = new RgbaImage(side, side);
         highlight = new RgbaImage(side, side);
         wrong = new RgbaImage(side, side);
+        numbers = new RgbaImage(side, side);
     }
 
     /// <summary>The tile of index <paramref name="index"/>.</summary>

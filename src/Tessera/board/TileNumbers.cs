@@ -1,21 +1,31 @@
+using System.Numerics;
 using Tessera.Platform;
 
 namespace Tessera.Board;
 
 /// <summary>
-/// The numbers on the board's unpainted tiles. Only the squares inside the camera's view are visited, each
-/// label's text is made once per number and its width measured once per number, so a frame costs the
-/// visible labels whatever the picture's size, and nothing is allocated while drawing.
+/// The numbers on the board's unpainted tiles. The tile layer's fragment shader draws them from two
+/// textures, one texel per square holding its number and the <see cref="DigitAtlas"/>, so a frame costs the
+/// same whatever the number of squares in view. This behaviour owns the atlas (drawn on a worker when the
+/// board is made) and writes the shader values that size, fade and colour the labels; <see cref="Shown"/>
+/// reads the same data the shader reads, for whoever needs to know which numbers are on the screen.
 /// </summary>
-public sealed class TileNumbers : Behaviour, IWorldDrawable
+public sealed class TileNumbers : Behaviour
 {
-    /// <summary>Labels smaller than this many pixels are unreadable and skipped.</summary>
+    /// <summary>Labels smaller than this many pixels are unreadable and not drawn.</summary>
     public const float MinPixelSize = TextRenderer.MinPixelSize;
 
-    /// <summary>Most squares looked at in one frame; a view wider than this is zoomed too far out for numbers.</summary>
-    public const int MaxSquaresInView = 65536;
+    /// <summary>Pixels over which labels fade in above <see cref="MinPixelSize"/>.</summary>
+    public const float FadePixels = 2f;
 
-    private const float MeasureSize = 100f;
+    /// <summary>Widest share of its square a label takes; longer numbers are drawn smaller to fit.</summary>
+    public const float MaxWidthShare = 0.9f;
+
+    /// <summary>Texture slots of the square numbers and the digit atlas in the tile layer.</summary>
+    public const int NumbersSlot = 3, AtlasSlot = 4;
+
+    /// <summary>Parameter slots: (height share, alpha, advance per line, distance span per line), ink, ink on dark, atlas cell.</summary>
+    public const int LabelParameter = 4, InkParameter = 5, InkOnDarkParameter = 6, CellParameter = 7;
 
     public PixelBoard board = null!;
 
@@ -27,59 +37,116 @@ public sealed class TileNumbers : Behaviour, IWorldDrawable
     /// <summary>Colour of a number whose square looks dark.</summary>
     public Color colorOnDark = Color.white;
 
-    public FontStyle fontStyle = FontStyle.Regular;
+    /// <summary>The font file the digits are drawn with; null for the renderer's.</summary>
+    public string? fontPath;
 
-    public int sortingOrder;
+    // One atlas serves every board of the process: the digits never change.
+    private static DigitAtlas? shared;
+    private static string? sharedFont;
+    private static bool building;
+    private static event Action? Built;
 
-    private float[] widthPerPixel = Array.Empty<float>();
-    private IFontMetrics? measuredWith;
+    private Texture? atlasTexture;
+    private DigitAtlas? atlas;
 
-    /// <inheritdoc />
-    public int SortingOrder => sortingOrder;
+    /// <summary>The atlas, once drawn.</summary>
+    public DigitAtlas? Atlas => atlas;
 
-    /// <summary>Labels drawn in the last frame.</summary>
-    public int LastDrawnCount { get; private set; }
+    /// <summary>The font the digits are drawn with when the layout names none: the game's bold face.</summary>
+    public static string? DefaultFont => App.Fonts.FontFile(FontStyle.Bold);
 
-    /// <inheritdoc />
-    public void Draw(DrawList list, OrthoCamera camera)
+    /// <summary>Starts drawing the atlas on a worker, so it is there before the first picture opens.</summary>
+    public static void PrepareAtlas(string? font)
     {
-        LastDrawnCount = 0;
-        var grid = board.grid;
-        if (!board.numbersShown || grid.Count == 0) return;
-        float pixels = worldSize * camera.PixelsPerUnit;
-        if (pixels < MinPixelSize) return;
-        if (!board.VisibleSquares(camera, out int x0, out int y0, out int x1, out int y1)) return;
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxSquaresInView) return;
-
-        Measure(board.colors.Count);
-        float screenHeight = App.Screen.Height;
-        var origin = board.node.Position;
-        int size = grid.size;
-        for (int y = y0; y <= y1; y++)
+        if ((shared is not null && sharedFont == font) || building) return;
+        building = true;
+        Workers.Run("Drawing the digits", () => DigitAtlas.Build(font), built =>
         {
-            float wy = origin.Y + (y + 0.5f) * Tile.size;
-            for (int x = x0; x <= x1; x++)
-            {
-                int cell = x + y * size;
-                int number = grid.number[cell];
-                if (number == 0 || grid.painted[cell] != TileGrid.Unpainted) continue;
-                var screen = camera.WorldToScreenPoint(new System.Numerics.Vector3(origin.X + (x + 0.5f) * Tile.size, wy, 0));
-                float width = widthPerPixel[number] * pixels;
-                var ink = board.LooksDark(cell) ? colorOnDark : color;
-                list.AddText(NumberTexts.Of(number), screen.X - width / 2f, screenHeight - screen.Y - pixels / 2f, pixels, ink, fontStyle, node.name);
-                LastDrawnCount++;
-            }
-        }
+            shared = built;
+            sharedFont = font;
+            building = false;
+            Built?.Invoke();
+        });
     }
 
-    private void Measure(int numbers)
+    protected internal override void Awake()
     {
-        var fonts = App.Fonts;
-        if (widthPerPixel.Length > numbers && ReferenceEquals(fonts, measuredWith)) return;
-        int from = ReferenceEquals(fonts, measuredWith) ? widthPerPixel.Length : 1;
-        Array.Resize(ref widthPerPixel, numbers + 1);
-        for (int n = Math.Max(1, from); n <= numbers; n++)
-            widthPerPixel[n] = fonts.MeasureWidth(NumberTexts.Of(n), MeasureSize, fontStyle) / MeasureSize;
-        measuredWith = fonts;
+        string? font = fontPath ?? DefaultFont;
+        PrepareAtlas(font);
+        if (shared is not null && sharedFont == font) Use(shared);
+        else Built += OnBuilt;
+    }
+
+    private void OnBuilt()
+    {
+        Built -= OnBuilt;
+        if (shared is not null) Use(shared);
+    }
+
+    /// <summary>A new boot waits for no atlas of the last one (a drawn one is kept: it is the same).</summary>
+    internal static void ResetStatics()
+    {
+        building = false;
+        Built = null;
+    }
+
+    private void Use(DigitAtlas built)
+    {
+        atlas = built;
+        atlasTexture = new Texture(built.Image, "board.digits", FilterMode.Bilinear);
+        if (board.tilesLayer?.quad is { } quad) WriteTextures(quad);
+    }
+
+    /// <summary>Puts the grid's numbers and the atlas in the tile layer.</summary>
+    public void WriteTextures(ShaderQuad quad)
+    {
+        quad.Textures[AtlasSlot] = atlasTexture;
+        var a = atlas;
+        if (a is null) return;
+        float cellW = a.CellPixels, cellH = DigitAtlas.LinePixels + 2 * DigitAtlas.Margin;
+        quad.Parameters[CellParameter] = new Vector4(DigitAtlas.Margin / cellW, DigitAtlas.LinePixels / cellW, DigitAtlas.Margin / cellH, DigitAtlas.LinePixels / cellH);
+    }
+
+    /// <summary>The shader values for this frame: shown or not, the labels' size in pixels, their inks.</summary>
+    public void WriteParameters(ShaderQuad quad, bool shown, float pixelsPerUnit)
+    {
+        float pixels = worldSize * pixelsPerUnit;
+        float alpha = shown && atlas is not null ? Math.Clamp((pixels - MinPixelSize) / FadePixels, 0f, 1f) : 0f;
+        float advance = atlas?.AdvancePerLine ?? 0.55f;
+        quad.Parameters[LabelParameter] = new Vector4(worldSize / Tile.size, alpha, advance, DigitAtlas.SpanPerLine);
+        quad.Parameters[InkParameter] = new Vector4(color.r, color.g, color.b, color.a);
+        quad.Parameters[InkOnDarkParameter] = new Vector4(colorOnDark.r, colorOnDark.g, colorOnDark.b, colorOnDark.a);
+    }
+
+    /// <summary>The number a square's texel carries; 0 for none.</summary>
+    public static int NumberOf(Color32 texel) => texel.a == 0 ? 0 : texel.r | texel.g << 8 | texel.b << 16;
+
+    /// <summary>The texel that carries <paramref name="number"/>.</summary>
+    public static Color32 TexelOf(int number) => new((byte)number, (byte)(number >> 8), (byte)(number >> 16), 255);
+
+    /// <summary>
+    /// The labels the tile layer <paramref name="quad"/> draws through <paramref name="camera"/>: every square in
+    /// view whose number texel is set and whose cover is still there (unpainted), while the labels' alpha is
+    /// above 0, as the shader decides. Cells in the grid's x + y × side order.
+    /// </summary>
+    public static List<(int cell, int number)> Shown(ShaderQuad quad, OrthoCamera camera)
+    {
+        var found = new List<(int, int)>();
+        if (quad.Parameters[LabelParameter].Y <= 0f || quad.Textures[NumbersSlot] is not { } numbers || quad.Textures[1] is not { } cover) return found;
+        int side = (int)quad.Parameters[0].X;
+        if (side <= 0) return found;
+        var rect = quad.worldRect;
+        var view = camera.WorldView;
+        float square = rect.width / side;
+        int x0 = Math.Max(0, (int)MathF.Floor((view.x - rect.x) / square)), x1 = Math.Min(side - 1, (int)MathF.Floor((view.xMax - rect.x) / square));
+        int y0 = Math.Max(0, (int)MathF.Floor((view.y - rect.y) / square)), y1 = Math.Min(side - 1, (int)MathF.Floor((view.yMax - rect.y) / square));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = x + y * side;
+                int number = NumberOf(numbers.Image.Pixels[cell]);
+                if (number != 0 && cover.Image.Pixels[cell].a != 0) found.Add((cell, number));
+            }
+        return found;
     }
 }

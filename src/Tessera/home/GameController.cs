@@ -116,9 +116,6 @@ public partial class GameController : BaseController
     public const string TooLargeMessage = "This picture is too large to paint: at most 1024 × 1024 squares";
     public const string OpeningMessage = "Opening the picture…";
 
-    /// <summary>Pictures of at least this many squares get a word while they open.</summary>
-    public const long SlowOpenSquares = 500 * 500;
-
     /// <summary>Shows the board screen for the picture in the shared state, in the next frame; a picture too large for the board gets a toast instead.</summary>
     public void GotoMainScreen()
     {
@@ -128,9 +125,6 @@ public partial class GameController : BaseController
             Toast.instance.ShowMessage(TooLargeMessage, 2.5f);
             return;
         }
-        // The board opens in the next frame; a large picture takes longer than a frame, so say so now.
-        if (picture is not null && (long)picture.Width * picture.Width >= SlowOpenSquares)
-            Toast.instance.ShowMessage(OpeningMessage, 1f);
         boardOpening = true;
         Timer.Schedule(this, 0f, () =>
         {

@@ -58,29 +58,54 @@ public static partial class GameUtils
     /// </summary>
     public static bool LoadFromLocal(Action<Texture> callback, string localPath)
     {
+        var texture = ReadLocalPicture(localPath);
+        if (texture is null) return false;
+        callback(texture);
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="LoadFromLocal"/> with the reading and decoding on a worker: <paramref name="callback"/> gets
+    /// the texture on the frame loop in a later frame, or is never called when there is none.
+    /// </summary>
+    public static WorkItem LoadFromLocalInBackground(Action<Texture> callback, string localPath) =>
+        Workers.Run($"Reading {Path.GetFileName(localPath)}", () =>
+        {
+            var texture = ReadLocalPicture(localPath);
+            // The card shows a large picture through a smaller copy, made here rather than on the frame loop.
+            if (texture is not null) Thumbnails.Make(texture);
+            return texture;
+        }, texture =>
+        {
+            if (texture is not null) callback(texture);
+        });
+
+    /// <summary>The picture file as a texture, or null (one log line for a damaged file or one outside the data folder). Safe on any thread.</summary>
+    private static Texture? ReadLocalPicture(string localPath)
+    {
         var data = App.DataFolder;
         var path = data.GetPath(localPath);
         if (!data.Contains(path) && !App.CacheFolder.Contains(path))
         {
             Log.Warning($"Picture file outside the data folder not read: {Path.GetFileName(path)}");
-            return false;
+            return null;
         }
-        if (!File.Exists(path)) return false;
+        if (!File.Exists(path)) return null;
         var bytes = data.ReadAllBytes(path);
-        if (bytes is null) return false;
+        if (bytes is null) return null;
         var decoded = ImageCodec.Decode(bytes);
         if (decoded.Image is not { } image)
         {
             Log.Warning($"{Path.GetFileName(path)} does not decode ({decoded.Error}); counted as missing");
-            return false;
+            return null;
         }
-        callback(PictureTexture(image, path));
-        return true;
+        return PictureTexture(image, path);
     }
 
     /// <summary>
     /// A task (start it with <c>StartTask</c>) that hands the picture <paramref name="fileName"/> of the data
-    /// folder to <paramref name="callback"/> at once when it is there and decodes; otherwise downloads
+    /// folder to <paramref name="callback"/> when it is there and decodes (read on a worker, handed back in a
+    /// later frame); otherwise downloads
     /// <paramref name="url"/>, calls back with the downloaded picture and then keeps it as a PNG file under
     /// <paramref name="fileName"/> (written atomically, replacing any file; a JPEG is thus stored as PNG).
     /// A failed download, a body over <see cref="MaxPictureBytes"/>, or a body that is not a picture (one log
@@ -99,7 +124,22 @@ public static partial class GameUtils
         }
         // Downloads are kept in the cache folder: they can be fetched again.
         var localPath = App.CacheFolder.GetPath(fileName);
-        if (Prefs.GetString(SourceKey(fileName)) == url && LoadFromLocal(callback, localPath)) yield break;
+        if (Prefs.GetString(SourceKey(fileName)) == url)
+        {
+            bool found = false;
+            var read = LoadFromLocalInBackground(texture =>
+            {
+                found = true;
+                callback(texture);
+            }, localPath);
+            try { yield return Wait.For(read); }
+            finally
+            {
+                // The item went out of view meanwhile: it asks again when it comes back.
+                if (!read.IsDone) read.Cancel();
+            }
+            if (found) yield break;
+        }
 
         var ticket = DownloadSlots.Enqueue();
         bool started = false;

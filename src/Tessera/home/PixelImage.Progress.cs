@@ -30,8 +30,8 @@ public sealed partial class PixelImage
     {
         string progress = Prefs.GetString(ProgressKey(name));
         if (progress.Length == 0) return 0f;
-        int painted = 0;
-        foreach (char c in progress) if (c != '0') painted++;
+        // A large picture's string holds a million characters: counted in one vectorised pass.
+        int painted = progress.Length - progress.AsSpan().Count('0');
         return painted / (float)progress.Length;
     }
 

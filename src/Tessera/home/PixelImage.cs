@@ -90,10 +90,13 @@ public sealed partial class PixelImage : Behaviour
             if (colorImage is null) StartTask(GameUtils.LoadPicture(lItem.colorImageUrl, colorImageFileName, ApplyColorImage));
             if (grayImage is null) StartTask(GameUtils.LoadPicture(lItem.grayImageUrl, grayImageFileName, ApplyGrayImage));
         }
-        else if (!string.IsNullOrEmpty(itemName))
+        else if (!string.IsNullOrEmpty(itemName) && !fileReads.Exists(r => !r.IsDone))
         {
-            GameUtils.LoadFromLocal(ApplyColorImage, GameUtils.GetLocalPath(PictureNames.ColorFileName(itemName)));
-            GameUtils.LoadFromLocal(ApplyGrayImage, GameUtils.GetLocalPath(PictureNames.GrayFileName(itemName)));
+            // Decoding a large picture takes longer than a frame: the files are read on workers and the card
+            // shows its picture when they are in.
+            fileReads.Clear();
+            if (colorImage is null) fileReads.Add(GameUtils.LoadFromLocalInBackground(ApplyColorImage, GameUtils.GetLocalPath(PictureNames.ColorFileName(itemName))));
+            if (grayImage is null) fileReads.Add(GameUtils.LoadFromLocalInBackground(ApplyGrayImage, GameUtils.GetLocalPath(PictureNames.GrayFileName(itemName))));
         }
         initialized = true;
     }
@@ -141,14 +144,16 @@ public sealed partial class PixelImage : Behaviour
         switch (itemStatus)
         {
             case StatusNone:
-                image.sprite = grayImage;
+                image.sprite = Thumbnails.For(grayImage);
                 break;
             case StatusComplete:
-                image.sprite = colorImage;
+                image.sprite = Thumbnails.For(colorImage);
                 break;
             case StatusPainting:
-                // A lost or damaged snapshot must not leave an empty card: the picture is shown unpainted.
-                image.sprite = LoadSnapshot() ?? grayImage;
+                // The snapshot shown so far stays until the new one is read; a lost or damaged one must not
+                // leave an empty card: the picture is shown unpainted.
+                image.sprite = snapshot;
+                ReadSnapshot();
                 break;
         }
         UpdateProgressLook();
@@ -217,7 +222,8 @@ public sealed partial class PixelImage : Behaviour
     public void MarkPainted()
     {
         Prefs.SetString(StatusKey(itemName), StatusComplete);
-        image.sprite = colorImage;
+        snapshotRead?.Cancel();
+        image.sprite = Thumbnails.For(colorImage);
         var works = GameUtils.BuildListFromString<string>(Prefs.GetString(MyWorksKey), '|');
         if (works.Contains(itemName)) return;
         works.Add(itemName);
@@ -228,25 +234,55 @@ public sealed partial class PixelImage : Behaviour
     public void MarkUnPainted()
     {
         Prefs.DeleteKey(StatusKey(itemName));
-        image.sprite = grayImage;
+        snapshotRead?.Cancel();
+        image.sprite = Thumbnails.For(grayImage);
         var works = GameUtils.BuildListFromString<string>(Prefs.GetString(MyWorksKey), '|');
         works.Remove(itemName);
         Prefs.SetString(MyWorksKey, GameUtils.BuildStringFromCollection(works, '|'));
     }
 
-    private Sprite? LoadSnapshot()
+    /// <summary>Picture files and the snapshot being read for this card; dropped when the card goes.</summary>
+    private readonly List<WorkItem> fileReads = new();
+    private WorkItem? snapshotRead;
+
+    /// <summary>The last snapshot read, shown while the card is in progress.</summary>
+    private Sprite? snapshot;
+
+    /// <summary>Reads the snapshot on a worker (it is read again at every refresh) and shows it when it is in.</summary>
+    private void ReadSnapshot()
     {
+        snapshotRead?.Cancel();
         string file = PictureNames.SnapshotFileName(itemName);
+        string name = itemName;
+        var folder = App.DataFolder;
+        snapshotRead = Workers.Run($"Reading the snapshot of '{PictureNames.ForLog(name)}'", () => DecodeSnapshot(folder, file, name), sprite =>
+        {
+            snapshotRead = null;
+            snapshot = sprite;
+            if (itemStatus == StatusPainting) image.sprite = sprite ?? Thumbnails.For(grayImage);
+        });
+    }
+
+    private static Sprite? DecodeSnapshot(DataFolder folder, string file, string name)
+    {
         if (!PictureNames.IsPlainFileName(file)) return null;
-        var bytes = App.DataFolder.ReadAllBytes(file);
+        var bytes = folder.ReadAllBytes(file);
         if (bytes is null) return null;
         var decoded = ImageCodec.Decode(bytes);
-        if (decoded.Image is not { } snapshot)
+        if (decoded.Image is not { } picture)
         {
-            Log.Warning($"The snapshot of '{itemName}' does not decode; its gray picture is shown");
+            Log.Warning($"The snapshot of '{name}' does not decode; its gray picture is shown");
             return null;
         }
-        return Sprite.FromImage(snapshot, itemName);
+        int step = (Math.Max(picture.Width, picture.Height) + Thumbnails.MaxSide - 1) / Thumbnails.MaxSide;
+        return Sprite.FromImage(step > 1 ? Thumbnails.Shrink(picture, step) : picture, name);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var read in fileReads) read.Cancel();
+        fileReads.Clear();
+        snapshotRead?.Cancel();
     }
 
     private static Sprite PictureSprite(Texture texture) =>

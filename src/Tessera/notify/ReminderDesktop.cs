@@ -55,6 +55,9 @@ public sealed class ReminderDesktop
         var bus = SessionBusAddress(environment);
         bool systemd = !string.IsNullOrEmpty(runtimeDir) && Directory.Exists(Path.Combine(runtimeDir, "systemd"));
         var launch = gameCommand.Concat(new[] { "--data-dir", dataRoot }).ToArray();
+        var configHome = new XdgFolders(environment).ConfigHome;
+        // Also without a bus: a timer whose program is gone would fail every day.
+        if (systemd) SystemdTimer.RemoveStale(configHome, runner);
 
         if (string.IsNullOrEmpty(bus))
         {
@@ -64,10 +67,6 @@ public sealed class ReminderDesktop
                 missing = systemd ? "Reminders are off: no session bus" : "Reminders are off: no session bus and no systemd user session",
             };
         }
-        var configHome = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(configHome))
-            configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        if (systemd) SystemdTimer.RemoveStale(configHome, runner);
         bool sandboxed = !string.IsNullOrEmpty(environment("FLATPAK_ID"));
         return new ReminderDesktop
         {

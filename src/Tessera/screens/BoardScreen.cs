@@ -34,6 +34,7 @@ public static partial class BoardScreen
     {
         var scene = layout.Scene;
         var templates = Templates.Build(layout);
+        TileNumbers.PrepareAtlas(TileNumbers.DefaultFont);
 
         // ---- the canvas ----
         var canvas = Widgets.CreateCanvas(scene, "CanvasMain");
@@ -52,6 +53,8 @@ public static partial class BoardScreen
         var slider = topBar.slider;
         var backButton = topBar.back;
         var bar = BuildPaletteBar(canvasNode, templates);
+        var opening = Widgets.CreateLabel(canvasNode, "Opening", Tessera.Home.GameController.OpeningMessage, Theme.bodySize, Theme.inkSoft).node;
+        opening.SetActive(false);
 
         // ---- the world ----
         var world = scene.CreateNode("MainScreenObjects");
@@ -92,6 +95,7 @@ public static partial class BoardScreen
             b.completeArtWork = art;
             b.mainCanvasTr = canvasRect;
             b.topTr = topArea;
+            b.openingLabel = opening;
         });
         board.autosave = boardNode.AddBehaviour<Autosave>(a => a.board = board);
         var outlineNode = scene.CreateNode("Brush Outline", boardNode);

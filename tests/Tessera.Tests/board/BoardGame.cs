@@ -70,12 +70,21 @@ public sealed class BoardGame : IDisposable
     public static bool Highlighted(Tile t) => PixelBoard.instance.grid.highlight.Pixels[t.cell].a != 0;
     public static Color32 WrongTexel(Tile t) => PixelBoard.instance.grid.wrong.Pixels[t.cell];
 
-    /// <summary>The tile numbers drawn in the last frame, with their screen centres.</summary>
-    public List<(string text, Vector2 centre)> Labels() => Host.DrawList.Snapshot()
-        .Where(c => c.kind == DrawKind.Text && c.origin == "Tile Numbers")
-        .Select(c => (c.text!, new Vector2(c.rect.x + App.Fonts.MeasureWidth(c.text!, c.fontSize, c.fontStyle) / 2f,
-            App.Screen.Height - c.rect.y - c.fontSize / 2f)))
-        .ToList();
+    /// <summary>
+    /// The tile numbers the tile layer drew in the last frame, with their screen centres: read from the layer's
+    /// draw command, through the textures and values its shader reads.
+    /// </summary>
+    public List<(string text, Vector2 centre)> Labels()
+    {
+        if (!Layers().TryGetValue("Board Tiles", out var layer)) return new();
+        var quad = layer.shaderQuad!;
+        int side = (int)quad.Parameters[0].X;
+        float square = quad.worldRect.width / side;
+        return TileNumbers.Shown(quad, Camera)
+            .Select(l => (l.number.ToString(), HeadlessHost.ScreenPointOf(Camera, new Vector3(
+                quad.worldRect.x + (l.cell % side + 0.5f) * square, quad.worldRect.y + (l.cell / side + 0.5f) * square, 0))))
+            .ToList();
+    }
 
     /// <summary>The draw commands of the board's tile-grid layers in the last frame, by node name.</summary>
     public Dictionary<string, DrawCommand> Layers() => Host.DrawList.Snapshot()

@@ -30,9 +30,11 @@ public class BoardLayerTests
         }
         Assert.Equal(new Vector4(2, 2, 0, PixelBoard.CoverShare), tilesQuad.Parameters[0]);
         Assert.Equal(0.95f, PixelBoard.CoverShare);
-        // Sorting: the tiles layer first, then numbers, then wrong paints on top.
-        Assert.True(board.tilesLayer.sortingOrder < board.numbers.sortingOrder);
-        Assert.True(board.numbers.sortingOrder < board.errorLayer.sortingOrder);
+        // The tile layer draws the numbers too, from one texel per square that holds its number; wrong paints go on top.
+        var numbers = tilesQuad.Textures[TileNumbers.NumbersSlot]!;
+        Assert.Equal((2, 2, FilterMode.Point), (numbers.Width, numbers.Height, numbers.Filter));
+        for (int cell = 0; cell < 4; cell++) Assert.Equal(board.grid.number[cell], TileNumbers.NumberOf(numbers.Image.Pixels[cell]));
+        Assert.True(board.tilesLayer.sortingOrder < board.errorLayer.sortingOrder);
         // No texel where the picture has no tile; the highlight marks the selected number's two tiles.
         Assert.Equal(new Color32(0, 0, 0, 0), board.grid.main.GetPixel32(1, 0));
         Assert.Equal(2, board.tiles.Count(BoardGame.Highlighted));
@@ -97,6 +99,24 @@ public class BoardLayerTests
             Assert.Equal(!t.isPainted, labelled);
             if (labelled) Assert.Equal(t.number.ToString(), labels.First(l => Vector2.Distance(l.centre, p) < 4f).text);
         }
+    }
+
+    [Theory]
+    // selected number, square (0 yellow: light gray; 1 blue: dark gray), slider → number drawn in the light ink
+    [InlineData(1, 0, 0f, true)]     // light gray under the deep violet highlight
+    [InlineData(1, 0, 0.4f, true)]   // the same, its gray faded a little lighter: the violet still makes it dark
+    [InlineData(1, 1, 0f, true)]     // dark gray
+    [InlineData(2, 0, 0f, false)]    // light gray
+    [InlineData(2, 1, 0f, false)]    // dark gray under the warm yellow highlight
+    public void A_number_takes_the_ink_that_stands_out_more_from_its_square(int selected, int x, float slider, bool light)
+    {
+        using var game = new BoardGame();
+        game.Open(TestPicture.FromRows("yb"));
+        var board = game.Board;
+        board.Highlight(selected);
+        board.zoomSlider.value = slider;
+        game.Host.Step();
+        Assert.Equal(light, board.TakesLightInk(x));
     }
 
     [Theory]

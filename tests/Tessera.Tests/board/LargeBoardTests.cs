@@ -50,9 +50,6 @@ public class LargeBoardTests
         game.Open(Striped(side), "big");
         var board = game.Board;
         Assert.Equal(side * side, board.tiles.Count);
-        // A large picture says that it is opening; a small one opens within a frame and says nothing.
-        var toast = Tessera.UI.Toast.instance;
-        Assert.Equal(side >= 500, toast.isShowing && toast.messageTransform.GetBehaviour<Text>()!.text == Tessera.Home.GameController.OpeningMessage);
         game.ZoomIn();
 
         // A tap paints the tile of the selected number under the pointer.
@@ -91,6 +88,59 @@ public class LargeBoardTests
         Assert.Empty(board.errorTiles);
         Assert.False(game.TileAt(wrong.x, wrong.y).isErrored);
         Assert.Equal(side * side - painted, board.notPaintedTiles.Count);
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(500, true)]
+    public void While_the_picture_is_scanned_the_board_says_it_is_opening_and_takes_no_paint(int side, bool atOnce)
+    {
+        using var game = new BoardGame();
+        using (Workers.Hold())
+        {
+            game.Open(Striped(side), "big");
+            var board = game.Board;
+            Assert.True(board.IsLoading);
+            Assert.Equal(0, board.tiles.Count);
+            // A large picture says so at once; a small one only when it takes longer than a moment.
+            Assert.Equal(atOnce, board.openingLabel!.ActiveSelf);
+            Assert.Equal(Tessera.Home.GameController.OpeningMessage, board.openingLabel.GetBehaviour<Text>()!.text);
+            game.Host.Tap(new Vector2(270, 520));
+            game.Host.Advance(PixelBoard.OpeningWordAfter);
+            Assert.True(board.openingLabel.ActiveSelf);
+            Assert.True(board.IsLoading);
+        }
+        var opened = game.Board;
+        Assert.True(game.Host.RunUntil(() => !opened.IsLoading, 3));
+        Assert.False(opened.openingLabel!.ActiveSelf);
+        Assert.Equal(side * side, opened.tiles.Count);
+        Assert.Empty(opened.paintedTiles);
+        Assert.Empty(opened.errorTiles);
+    }
+
+    [Fact]
+    public void Leaving_while_the_picture_is_scanned_drops_it_and_the_next_picture_opens()
+    {
+        using var game = new BoardGame();
+        using (Workers.Hold())
+        {
+            game.Open(Striped(500), "first");
+            Assert.True(game.Board.IsLoading);
+            game.Controller.OnMainBackClick();
+            Assert.False(game.Board.IsLoading);
+            Assert.False(game.Board.openingLabel!.ActiveSelf);
+        }
+        // The first scan ends after the player left: it must not fill the board.
+        game.Host.Step(3);
+        var board = game.Board;
+        Assert.Equal(0, board.tiles.Count);
+        Assert.False(Prefs.HasKey("item_status_first"));
+        Assert.False(Prefs.HasKey("game_progress_first"));
+
+        game.Open(Striped(100), "second");
+        Assert.False(board.IsLoading);
+        Assert.Equal(100 * 100, board.tiles.Count);
+        Assert.Equal("second", GameState.libraryItemName);
     }
 
     [Theory]

@@ -149,7 +149,7 @@ public class LeavingAndReopeningTests
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }));
             // The file is read beside the frame loop.
-            Assert.True(host.RunUntilReal(() => Tessera.Board.PixelBoard.instance?.node.ActiveInHierarchy == true, TimeSpan.FromSeconds(10)));
+            Assert.True(host.RunUntilReal(() => Tessera.Board.PixelBoard.instance is { IsLoading: false } b && b.node.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
             var board = Tessera.Board.PixelBoard.instance;
             Assert.True(board.node.ActiveInHierarchy);
             Assert.Equal("my_cat", GameState.libraryItemName);

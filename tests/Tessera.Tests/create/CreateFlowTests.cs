@@ -157,7 +157,7 @@ public class CreateFlowTests
         Assert.True(host.RunUntil(() => work.HasPictures, 10));
         Assert.Equal(PixelImage.StatusPainting, work.itemStatus);
         c.OnLibraryItemClicked(work);
-        Assert.True(host.RunUntil(() => c.canvasMain.ActiveInHierarchy, 10));
+        Assert.True(host.RunUntil(() => c.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
         host.Step();
         Assert.Single(Tessera.Board.PixelBoard.instance.paintedTiles);
     }

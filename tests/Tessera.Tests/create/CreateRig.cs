@@ -39,7 +39,8 @@ internal sealed class CreateRig : IDisposable
         Desktop = new RecordingDesktopServices { PicturesFolder = Pictures };
         Host = new HeadlessHost(new HostOptions
         {
-            Scenes = new[] { GameScene.Builder(options ?? new GameSceneOptions()) },
+            // No house ad fills by default: an interstitial that loads while the picture opens would take the keys.
+            Scenes = new[] { GameScene.Builder(options ?? new GameSceneOptions { Configure = c => c.adFillRate = 0 }) },
             DataDir = DataDir,
             ScreenWidth = width,
             ScreenHeight = height,
@@ -113,7 +114,7 @@ internal sealed class CreateRig : IDisposable
     /// <summary>The few board moves of <see cref="GameRig"/> on this rig's host.</summary>
     internal sealed class GameRigView(HeadlessHost host)
     {
-        public bool OnBoard => GameController.instance.canvasMain.ActiveInHierarchy;
+        public bool OnBoard => GameController.instance.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading;
 
         public void Back()
         {

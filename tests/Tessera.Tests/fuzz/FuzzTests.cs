@@ -18,7 +18,9 @@ namespace Tessera.Tests.Fuzz;
 public class FuzzTests : IDisposable
 {
     private const int Seed = 20261224;
-    private static readonly TimeSpan Slowest = TimeSpan.FromSeconds(5);
+    // A case this slow is stuck (reading without end, a loop that never ends), not merely slow on a busy
+    // machine: how fast cases run is the benchmarks' business.
+    private static readonly TimeSpan Slowest = TimeSpan.FromSeconds(60);
     private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "fuzz", "fixtures");
 
     private readonly string root = HeadlessHost.NewTempFolder();

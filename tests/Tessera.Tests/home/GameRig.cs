@@ -25,7 +25,8 @@ internal sealed class GameRig : IDisposable
 
     public PixelBoard Board => PixelBoard.instance;
 
-    public bool OnBoard => Controller.canvasMain.ActiveInHierarchy;
+    /// <summary>The board screen shows, with its picture scanned and on the board.</summary>
+    public bool OnBoard => Controller.canvasMain.ActiveInHierarchy && !Board.IsLoading;
 
     public bool OnHome => Controller.canvasHome!.ActiveInHierarchy;
 

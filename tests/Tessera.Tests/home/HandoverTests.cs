@@ -21,13 +21,13 @@ public class HandoverTests
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = first }), Path.Combine(folder, "data"));
             var controller = GameController.instance;
-            Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy, 10));
+            Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
             var board = Tessera.Board.PixelBoard.instance;
             var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
             host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
 
             host.Input.FeedHandedOver(new InstanceRequest(second));
-            Assert.True(host.RunUntil(() => GameState.libraryItemName == "boat" && controller.canvasMain.ActiveInHierarchy, 10));
+            Assert.True(host.RunUntil(() => GameState.libraryItemName == "boat" && controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
             Assert.False(App.QuitRequested);
             Assert.Contains('1', Prefs.GetString("game_progress_kite"));
 

@@ -47,8 +47,11 @@ public class HomeFlowTests
         rig.Host.Step();
         Assert.True(rig.OnHome);
         rig.Host.Step();
-        Assert.True(rig.OnBoard);
         Assert.False(rig.OnHome);
+        // The picture is scanned beside the frame loop and is on the board one frame later.
+        Assert.True(rig.Board.IsLoading);
+        rig.Host.Step();
+        Assert.True(rig.OnBoard);
         int total = rig.Board.notPaintedTiles.Count;
 
         rig.PaintTiles(3);
@@ -70,6 +73,8 @@ public class HomeFlowTests
         var children = c.myWorkGridLayout.node.Children;
         Assert.Equal(new[] { "LibraryItem", "Empty" }, children.Select(n => n.name));
         var work = rig.WorkItem("strawberry");
+        // The snapshot is read on a worker; the card shows it a frame later.
+        Assert.True(rig.Host.RunUntil(() => work.image.sprite is not null, 3));
         Assert.Equal(snapshot.Pixels, work.image.sprite!.Texture.Image.Pixels);
 
         // Second visit: the three tiles are still painted; finishing opens the dialog with share only.

@@ -20,7 +20,7 @@ public class OpenFileTests
         {
             using (var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data))
             {
-                Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
+                Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, TimeSpan.FromSeconds(10)));
                 var board = Tessera.Board.PixelBoard.instance;
                 var tile = board.notPaintedTiles.First(t => t.number == Tessera.Foundation.GameState.selectedNumber);
                 host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
@@ -35,6 +35,8 @@ public class OpenFileTests
             using var rig = new GameRig(dataDir: data);
             rig.TapTab(GameController.MyWorksTab);
             var item = rig.WorkItem("red kite");
+            // The card's files are read on workers and arrive a frame later.
+            Assert.True(rig.Host.RunUntil(() => item.HasPictures, 3));
             Assert.NotNull(item.colorImage);
             Assert.NotNull(item.grayImage);
             rig.Open(item);
@@ -53,7 +55,7 @@ public class OpenFileTests
         try
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data);
-            Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
+            Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, TimeSpan.FromSeconds(10)));
             var controller = GameController.instance;
             var cat = GameRig.Items(controller.gridLayout).Single(i => i.itemName == "cat");
             controller.OpenFeatured(cat);
@@ -72,7 +74,7 @@ public class OpenFileTests
     private static string OpenedName(string file, string data)
     {
         using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = file }), data);
-        Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntilReal(() => GameController.instance.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, TimeSpan.FromSeconds(10)));
         return Tessera.Foundation.GameState.libraryItemName!;
     }
 

@@ -31,7 +31,7 @@ public class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_present_file_is_handed_over_at_once_without_a_request()
+    public void A_present_file_is_handed_over_in_the_next_frame_without_a_request()
     {
         var picture = TestPictures.Make(12, 1);
         using var server = new LoopbackServer(_ => Reply.Png(TestPictures.Png(TestPictures.Make(12, 2))));
@@ -39,7 +39,10 @@ public class PictureCacheTests : IDisposable
 
         var task = game.Behaviour.StartTask(GameUtils.LoadPicture(server.Url("a.png"), "colorImage_a.png", Callback));
 
-        Assert.True(task.IsDone); // within the frame in which it started
+        // Read and decoded on a worker, handed over in the next frame.
+        Assert.Empty(received);
+        game.Host.Step();
+        Assert.True(task.IsDone);
         var texture = Assert.Single(received);
         AssertSamePixels(picture, texture.Image);
         Assert.Equal(FilterMode.Point, texture.Filter);
@@ -116,6 +119,7 @@ public class PictureCacheTests : IDisposable
 
         var colorTask = game.Behaviour.StartTask(GameUtils.LoadPicture(entry.colorImageUrl, PictureNames.ColorFileName("boat"), t => color = t));
         var grayTask = game.Behaviour.StartTask(GameUtils.LoadPicture(entry.grayImageUrl, PictureNames.GrayFileName("boat"), t => gray = t));
+        game.Host.Step();
         Assert.True(colorTask.IsDone);
         Assert.NotNull(color);
         Assert.Null(gray);

@@ -40,10 +40,10 @@ public sealed class InstalledTimerTests : IDisposable
         Assert.Null(InstalledLauncher.Find(Touch("usr", "share", "dotnet", "dotnet"), system));
     }
 
-    private Func<string, string?> SystemdLogin()
+    private Func<string, string?> SystemdLogin(bool bus = true)
     {
         var runtime = Directory.CreateDirectory(Path.Combine(root, "run")).FullName;
-        File.WriteAllText(Path.Combine(runtime, "bus"), "");
+        if (bus) File.WriteAllText(Path.Combine(runtime, "bus"), "");
         Directory.CreateDirectory(Path.Combine(runtime, "systemd"));
         return name => name switch { "XDG_RUNTIME_DIR" => runtime, "XDG_CONFIG_HOME" => Config, _ => null };
     }
@@ -85,13 +85,14 @@ public sealed class InstalledTimerTests : IDisposable
         new SystemdTimer(Config, "tessera-remind-deadbeef", new[] { Path.Combine(root, "uninstalled", "tessera"), "--remind" }, runner).Install(1_000_000);
         runner.ran.Clear();
 
-        var desktop = ReminderDesktop.Detect(Path.Combine(root, "data"), SystemdLogin(), new[] { game }, runner);
+        // Without a session bus too: the timer would fail every day all the same.
+        ReminderDesktop.Detect(Path.Combine(root, "data"), SystemdLogin(bus: false), new[] { game }, runner);
 
         Assert.Equal(new[] { "tessera-remind.service", "tessera-remind.timer" }, Directory.GetFiles(Units).Select(Path.GetFileName).Order());
         Assert.Contains(runner.ran, c => string.Join(' ', c) == "systemctl --user disable --now tessera-remind-0badc0de.timer");
         Assert.Contains(runner.ran, c => string.Join(' ', c) == "systemctl --user disable --now tessera-remind-deadbeef.timer");
         Assert.DoesNotContain(runner.ran, c => string.Join(' ', c).Contains("disable --now tessera-remind.timer"));
-        Assert.IsType<SystemdTimer>(desktop.timer);
+        Assert.IsType<SystemdTimer>(ReminderDesktop.Detect(Path.Combine(root, "data"), SystemdLogin(), new[] { game }, runner).timer);
     }
 
     [Theory]

@@ -53,6 +53,7 @@ public class DrawnFrameTests
         { "a shader quad's place", f => f.quad.worldRect = new RectF(-2, -1, 2, 2), false },
         { "a shader quad's texels", f => f.quad.Textures[0]!.Image.MarkChanged(), false },
         { "a shader quad's texture", f => f.quad.Textures[1] = f.texture, false },
+        { "a shader quad's last texture", f => f.quad.Textures[ShaderQuad.MaxTextures - 1] = f.texture, false },
     };
 
     [Theory]

@@ -90,12 +90,21 @@ public class GameHost : IDisposable
     /// <summary>How long <see cref="Boot"/> took to build scene 0.</summary>
     public TimeSpan SceneBuildTime { get; private set; }
 
+    /// <summary>
+    /// Whether each frame first waits for the work handed to <see cref="Workers"/> before it, so its result
+    /// arrives in the next frame on any machine: the headless host, and a window's frame-limited run (screenshots),
+    /// which must come out the same every time. A window played by a player never waits: it keeps drawing.
+    /// </summary>
+    protected virtual bool SettlesWork => Options.SettleWork;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
     public void RunFrame(double deltaSeconds)
     {
         if (HasShutDown) return;
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
+        if (SettlesWork) Workers.Settle();
+        Workers.Deliver();
         Scene.RunFrame(Drawing, DrawList);
         Audio.Update();
         SceneLoader.ApplyPending(Scene);
@@ -107,11 +116,11 @@ public class GameHost : IDisposable
 
     /// <summary>
     /// True when nothing moves: the last frames showed nothing new, no tween runs, no task waits for the next
-    /// frame and no input is held or waiting. The loop may then sleep until input arrives or
-    /// <see cref="SecondsToNextTimer"/> passes.
+    /// frame, no input is held or waiting and no worker's result is to be handed back. The loop may then sleep
+    /// until input arrives or <see cref="SecondsToNextTimer"/> passes.
     /// </summary>
     public bool IsAtRest => Drawing.FramesUnchanged >= FramesBeforeRest && Scene.Tweens.Count == 0 && !Input.IsBusy
-        && Scene.tasks.SecondsToNextDue() > 0;
+        && Scene.tasks.SecondsToNextDue() > 0 && Workers.Pending == 0;
 
     /// <summary>Seconds until the soonest task that waits for time is due (infinity when none does).</summary>
     public double SecondsToNextTimer => Scene.tasks.SecondsToNextDue();

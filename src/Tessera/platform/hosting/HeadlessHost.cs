@@ -30,11 +30,14 @@ public sealed class HeadlessHost : GameHost
     {
     }
 
-    public HeadlessHost(HostOptions options, bool ownsData = false) : base(options)
+    /// <param name="renderer">Draws each frame's list, for benchmarks that measure a real renderer; none by default.</param>
+    public HeadlessHost(HostOptions options, bool ownsData = false, IRenderer? renderer = null) : base(options, renderer)
     {
         ownsDataDir = ownsData;
         Boot();
     }
+
+    protected override bool SettlesWork => true;
 
     /// <summary>Every log line of this run.</summary>
     public MemoryLogSink Logs { get; } = new();

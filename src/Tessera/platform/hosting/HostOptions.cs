@@ -44,4 +44,7 @@ public sealed class HostOptions
 
     /// <summary>Sound output; the host owns it from boot on and disposes it. Default: a silent recorder.</summary>
     public IAudioService? Audio { get; init; }
+
+    /// <summary>Each frame first waits for the work handed to <see cref="Workers"/> before it (see <see cref="GameHost"/>).</summary>
+    public bool SettleWork { get; init; }
 }

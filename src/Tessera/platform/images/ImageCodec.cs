@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tessera.Platform;
@@ -36,6 +37,7 @@ public static class ImageCodec
             if (result == SKCodecResult.IncompleteInput) return ImageDecodeResult.Fail("the picture is cut off");
             if (result != SKCodecResult.Success) return ImageDecodeResult.Fail($"decoding failed: {result}");
 
+            if (IsUpright(origin)) return new ImageDecodeResult(FromTopDown(bitmap), null);
             using var upright = ApplyOrigin(bitmap, origin);
             return new ImageDecodeResult(FromTopDown(upright), null);
         }
@@ -73,23 +75,18 @@ public static class ImageCodec
         int w = bitmap.Width, h = bitmap.Height;
         var pixels = new Color32[w * h];
         var span = bitmap.GetPixelSpan();
+        // A row of RGBA bytes is a row of colours: copied whole, bottom row first.
         for (int y = 0; y < h; y++)
-        {
-            var row = span.Slice(y * bitmap.RowBytes, w * 4);
-            int dstRow = (h - 1 - y) * w;
-            for (int x = 0; x < w; x++)
-            {
-                int o = x * 4;
-                pixels[dstRow + x] = new Color32(row[o], row[o + 1], row[o + 2], row[o + 3]);
-            }
-        }
+            MemoryMarshal.Cast<byte, Color32>(span.Slice(y * bitmap.RowBytes, w * 4)).CopyTo(pixels.AsSpan((h - 1 - y) * w, w));
         return new RgbaImage(w, h, pixels);
     }
+
+    /// <summary>The pixels stand as they are shown: nothing to turn or mirror.</summary>
+    private static bool IsUpright(SKEncodedOrigin origin) => origin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default;
 
     // Photos from phones and cameras often carry their rotation in EXIF instead of in the pixels.
     private static SKBitmap ApplyOrigin(SKBitmap source, SKEncodedOrigin origin)
     {
-        if (origin == SKEncodedOrigin.TopLeft || origin == SKEncodedOrigin.Default) return source.Copy();
         bool swap = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
         var info = new SKImageInfo(swap ? source.Height : source.Width, swap ? source.Width : source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var result = new CountedBitmap(info);

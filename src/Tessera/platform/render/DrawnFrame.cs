@@ -21,7 +21,7 @@ public sealed class DrawnFrame
     {
         public int first, second;
         public FilterMode filter;
-        public TextureStamp t0, t1, t2, t3;
+        public TextureStamp t0, t1, t2, t3, t4, t5;
     }
 
     private readonly record struct TextureStamp(Texture? texture, int version, FilterMode filter)
@@ -93,7 +93,8 @@ public sealed class DrawnFrame
         for (int i = 0; i < ShaderQuad.MaxParameters; i++)
             if (quad.Parameters[i] != parameters[p++]) return false;
         var t = quad.Textures;
-        return TextureStamp.Of(t[0]) == s.t0 && TextureStamp.Of(t[1]) == s.t1 && TextureStamp.Of(t[2]) == s.t2 && TextureStamp.Of(t[3]) == s.t3;
+        return TextureStamp.Of(t[0]) == s.t0 && TextureStamp.Of(t[1]) == s.t1 && TextureStamp.Of(t[2]) == s.t2 && TextureStamp.Of(t[3]) == s.t3
+            && TextureStamp.Of(t[4]) == s.t4 && TextureStamp.Of(t[5]) == s.t5;
     }
 
     private Stamp StampOf(in DrawCommand c)
@@ -111,6 +112,7 @@ public sealed class DrawnFrame
             parameterCount += ShaderQuad.MaxParameters;
             var t = quad.Textures;
             (s.t0, s.t1, s.t2, s.t3) = (TextureStamp.Of(t[0]), TextureStamp.Of(t[1]), TextureStamp.Of(t[2]), TextureStamp.Of(t[3]));
+            (s.t4, s.t5) = (TextureStamp.Of(t[4]), TextureStamp.Of(t[5]));
         }
         return s;
     }

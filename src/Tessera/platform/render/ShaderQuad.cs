@@ -9,8 +9,8 @@ namespace Tessera.Platform;
 /// </summary>
 public sealed class ShaderQuad
 {
-    /// <summary>Most textures one quad samples (bound as <c>tex0</c> to <c>tex3</c>).</summary>
-    public const int MaxTextures = 4;
+    /// <summary>Most textures one quad samples (bound as <c>tex0</c> to <c>tex5</c>).</summary>
+    public const int MaxTextures = 6;
 
     /// <summary>Most <c>vec4</c> parameters one quad passes (the uniform array <c>parameters</c>).</summary>
     public const int MaxParameters = 8;
@@ -19,7 +19,7 @@ public sealed class ShaderQuad
     /// <param name="fragmentSource">
     /// The body of a GLSL 3.30 core fragment shader without its <c>#version</c> line. It sees
     /// <c>in vec2 uv</c> (0 to 1 across the quad, origin at its lower-left corner, so texel rows run from the
-    /// bottom like <see cref="RgbaImage"/>), <c>uniform sampler2D tex0..tex3</c>, <c>uniform vec4 parameters[8]</c>,
+    /// bottom like <see cref="RgbaImage"/>), <c>uniform sampler2D tex0..tex5</c>, <c>uniform vec4 parameters[8]</c>,
     /// <c>uniform vec4 tint</c>, and writes <c>out vec4 fragColor</c> (straight alpha, blended over what is below).
     /// </param>
     public ShaderQuad(string name, string fragmentSource)
