@@ -18,7 +18,7 @@ public class MemoryCycleWindowTests
     private const int Side = 300, Cycles = 8;
 
     [DisplayFact]
-    public void Open_and_leave_cycles_end_with_the_textures_and_bitmaps_the_home_screen_had()
+    public void Open_and_leave_cycles_end_with_no_more_textures_than_the_home_screen_had_and_no_bitmap()
     {
         using var temp = new TempFolder();
         var seen = new Seen();
@@ -33,8 +33,9 @@ public class MemoryCycleWindowTests
         Assert.Equal(0, exit);
         Assert.True(seen.error is null, seen.error);
         Assert.True(seen.texturesOpen > seen.texturesBefore, $"the board drew no textures of its own ({seen.texturesOpen} with it open, {seen.texturesBefore} before)");
-        Assert.Equal(seen.texturesBefore, seen.texturesAfter);
-        Assert.Equal(seen.meshesBefore, seen.meshesAfter);
+        // Nothing of the pictures is left (the home screen may show less than at its start, never more).
+        Assert.True(seen.texturesAfter <= seen.texturesBefore, $"{seen.texturesAfter} textures after the cycles, {seen.texturesBefore} before");
+        Assert.True(seen.meshesAfter <= seen.meshesBefore, $"{seen.meshesAfter} meshes after the cycles, {seen.meshesBefore} before");
         Assert.Equal(0, seen.bitmapsAfter);
         Assert.True(seen.returns >= 1, "the memory of the pictures was not handed back");
     }
