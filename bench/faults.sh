@@ -3,7 +3,8 @@
 # start and while playing (a small tmpfs, so run as root or with the right to mount), another program's lock,
 # the store deleted or replaced while running, a damaged write-ahead log, fifos and /dev/zero where files are
 # read, a photo opened as a picture, an unusable data folder, reminders that fail to show and a session bus
-# that never answers; then kills the real game at random moments ($1 times, 200 unless told) and checks the store.
+# that never answers; then kills the real game at random moments ($1 times, at least 30; 200 unless told) and
+# checks the store after each kill.
 set -eu
 cd "$(dirname "$0")/.."
 export TESSERA_REQUIRE_TMPFS=1

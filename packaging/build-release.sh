@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Builds Tessera's Linux release from a checkout: a tarball any Linux desktop can unpack and a .deb for Debian
-# and Ubuntu, both under out/release/. Usage: packaging/build-release.sh [linux-x64|linux-arm64]
+# and Ubuntu, both under out/release/; or, for win-x64, the zip a Windows player unpacks, and for osx-arm64 and
+# osx-x64 the Tessera.app bundle (and its zip). All are built on Linux.
+# Usage: packaging/build-release.sh [linux-x64|linux-arm64|win-x64|osx-arm64|osx-x64]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -9,7 +11,8 @@ rid=${1:-linux-x64}
 case $rid in
     linux-x64) arch=amd64 ;;
     linux-arm64) arch=arm64 ;;
-    *) echo "build-release.sh: no release for $rid (linux-x64 or linux-arm64)" >&2; exit 2 ;;
+    win-x64|osx-arm64|osx-x64) arch= ;;
+    *) echo "build-release.sh: no release for $rid (linux-x64, linux-arm64, win-x64, osx-arm64 or osx-x64)" >&2; exit 2 ;;
 esac
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
 [ -n "$version" ] || { echo "build-release.sh: no <Version> in Directory.Build.props" >&2; exit 1; }
@@ -21,6 +24,16 @@ stage=$root/out/stage/$rid
 release=$root/out/release
 rm -rf "$stage"
 mkdir -p "$stage" "$release"
+
+# Windows and macOS: the game, published by its profile (launcher Tessera), packed the way those systems take it.
+if [ -z "$arch" ]; then
+    dotnet publish src/Tessera.Desktop -p:PublishProfile="$rid" -p:PublishDir="$stage/Tessera/" -p:DebugType=none -p:GenerateDocumentationFile=false -nologo -v q
+    case $rid in
+        win-x64) packaging/windows/make-zip.sh "$stage/Tessera" "$version" "$release" ;;
+        osx-*) packaging/macos/make-app.sh "$stage/Tessera" "$rid" "$version" "$release" ;;
+    esac
+    exit 0
+fi
 
 # The game: self-contained and ReadyToRun, with its launcher named tessera (see the publish profiles).
 game=$stage/tessera

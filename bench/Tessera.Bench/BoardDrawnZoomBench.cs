@@ -39,7 +39,7 @@ public unsafe class BoardDrawnZoomBench
         SDL_GL_MakeCurrent(window, context);
         SDL_GL_SetSwapInterval(0);
         gl = GL.GetApi(name => (IntPtr)SDL_GL_GetProcAddress(name));
-        fonts = FontLibrary.FromSystem();
+        fonts = FontLibrary.Load();
         renderer = new GlRenderer(gl, fonts);
         renderer.SetViewport(Width, Height);
 

@@ -8,8 +8,12 @@ namespace Tessera.Desktop;
 /// </summary>
 internal sealed class ButtonEcho
 {
-    /// <summary>The longest gap, in nanoseconds, between a release and a press that is its echo (echoes came under 0.5 ms).</summary>
-    public const ulong WindowNs = 4_000_000;
+    /// <summary>
+    /// The longest gap, in nanoseconds, between a release and a press that is its echo. Echoes come under
+    /// 0.5 ms on an idle machine but were seen several milliseconds late on a very busy one; the fastest
+    /// double click a hand makes leaves 40 ms or more between letting go and pressing again.
+    /// </summary>
+    public const ulong WindowNs = 25_000_000;
 
     private const int Buttons = 8;
     private readonly ulong[] releasedAt = new ulong[Buttons];

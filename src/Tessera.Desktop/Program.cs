@@ -4,6 +4,7 @@ using Tessera.Notify;
 using Tessera.Platform;
 using Tessera.Screens;
 
+if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
 {

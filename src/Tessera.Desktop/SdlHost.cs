@@ -66,7 +66,7 @@ public sealed unsafe class SdlHost
         var early = new EarlyLog();
         Log.AddSink(early);
         var store = Task.Run(() => Timed(() => new PrefStore(new DataFolder(folders.Data)), out startup.store));
-        var fontLoading = Task.Run(() => Timed(FontLibrary.FromSystem, out startup.fonts));
+        var fontLoading = Task.Run(() => Timed(FontLibrary.Load, out startup.fonts));
         var phase = Stopwatch.StartNew();
         if (!OpenWindow(out var reason))
         {
@@ -115,7 +115,8 @@ public sealed unsafe class SdlHost
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
             if (iconProblem is not null) Log.Warning(iconProblem);
-            if (!fonts.HasFontFile) Log.Warning("No system font found (fc-match sans); using Skia's default face");
+            if (fonts.RegularPath is not { } face) Log.Warning("No font file found (neither the game's own nor fc-match sans); using Skia's default face");
+            else if (!face.StartsWith(BundledFonts.Folder, StringComparison.Ordinal)) Log.Warning($"The game's own font is missing from {BundledFonts.Folder}; using {face}");
             return Loop(host, renderer, capture);
         }
         catch (Exception e)
@@ -185,6 +186,10 @@ public sealed unsafe class SdlHost
         }
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SdlLog.Route();
+        // On an X session SDL would first try Wayland, whose library complains on the terminal that there is
+        // no Wayland session; a player who chose a driver (SDL_VIDEO_DRIVER) keeps it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         // Switching to another window is not leaving the game: a fullscreen window stays up (a pause, and the
         // interstitial that follows its resume, belong to minimising alone), whatever the environment says.
         SDL_SetHintWithPriority(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0", SDL_HintPriority.SDL_HINT_OVERRIDE);
@@ -337,6 +342,10 @@ public sealed unsafe class SdlHost
             if (stats.Summary() is { } worst) Log.Info(worst);
             Log.Info($"{frames} frames: the first took {firstWork * 1000:F1} ms, the others {laterWork / (frames - 1) * 1000:F2} ms on average (before the buffer swap; {drawing * 1000:F2} ms of it in the renderer; {host.Drawing.FramesDrawn} frames drawn)");
         }
+        // The player asked to leave: the window goes at once, and the saving that follows happens out of sight.
+        SDL_HideWindow(window);
+        SDL_SyncWindow(window);
+        Log.Info("Closing: the window is hidden, saving");
         host.Shutdown();
         return saved ? 0 : 1;
     }

@@ -24,6 +24,7 @@ public sealed unsafe class SdlAudioService : IAudioService
 
     public SdlAudioService()
     {
+        AudioLibraryMessages.Route();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return;
         var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = SampleRate };
         self = GCHandle.Alloc(this);

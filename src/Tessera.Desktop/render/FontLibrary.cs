@@ -6,7 +6,8 @@ using Tessera.Platform;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The window's fonts: the desktop's sans and sans bold, read with SkiaSharp. Each glyph is rasterised at the
+/// The window's fonts: the game's own sans and sans bold (<see cref="BundledFonts"/>), read with SkiaSharp, with
+/// the system's faces for characters they lack. Each glyph is rasterised at the
 /// whole pixel size it is drawn at and kept in the <see cref="GlyphAtlas"/>, so text is sharp at every size.
 /// A font size is the line's height from ascent to descent. Also the game's text measurer: widths come from
 /// the same advances the drawing uses.
@@ -21,7 +22,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     private readonly SKTypeface[] typefaces = new SKTypeface[Styles];
     private readonly SKFont[] measureFonts = new SKFont[Styles];
     private readonly Dictionary<(int style, int codepoint), float> advances = new();
-    private readonly Dictionary<(int style, int codepoint), SKTypeface?> fallbacks = new();
+    private readonly FallbackFaces fallbacks = new();
     private readonly Dictionary<(int style, int size, int codepoint), Glyph> glyphs = new();
     private readonly SKPaint paint = new() { Color = SKColors.White, IsAntialias = true };
     private readonly float emPerLine;
@@ -42,18 +43,25 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         ascentPerLine = line > 0 ? -m.Ascent / line : 0.8f;
     }
 
-    /// <summary>The fonts from fontconfig (regular, bold), as the host would load them.</summary>
-    public static FontLibrary FromSystem()
+    /// <summary>
+    /// The game's own fonts, as the host loads them; should they be missing from the install, the desktop's sans
+    /// (fontconfig), and failing that Skia's default face.
+    /// </summary>
+    public static FontLibrary Load()
     {
-        // Two fontconfig runs, side by side.
-        var bold = Task.Run(() => SystemFonts.Find("sans:bold"));
-        return new(SystemFonts.Find("sans"), bold.Result);
+        string? regular = BundledFonts.Find(BundledFonts.RegularFile), bold = BundledFonts.Find(BundledFonts.BoldFile);
+        if (regular is null && SystemFonts.UseFontconfig)
+        {
+            regular = SystemFonts.Find("sans");
+            bold = SystemFonts.Find("sans:bold");
+        }
+        return new FontLibrary(regular, bold);
     }
 
-    public string? FontFile(FontStyle style) => paths[StyleIndex(style)];
+    /// <summary>The regular face's file, or null for Skia's default face.</summary>
+    public string? RegularPath => paths[0];
 
-    /// <summary>True when text is drawn with the desktop's font file rather than Skia's default face.</summary>
-    public bool HasFontFile => paths[0] is not null;
+    public string? FontFile(FontStyle style) => paths[StyleIndex(style)];
 
     public float MeasureWidth(string text, float fontSize, FontStyle style = FontStyle.Regular)
     {
@@ -104,17 +112,12 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         return a;
     }
 
-    /// <summary>The style's own face, or a face of the desktop's that has the code point when it lacks it.</summary>
+    /// <summary>The style's own face, or a face of the system's that has the code point when it lacks it.</summary>
     private SKTypeface FaceFor(int style, int codepoint)
     {
         var own = typefaces[style];
         if (own.ContainsGlyph(codepoint)) return own;
-        if (!fallbacks.TryGetValue((style, codepoint), out var other))
-        {
-            other = SKFontManager.Default.MatchCharacter(own.FamilyName, own.FontStyle, null, codepoint);
-            fallbacks[(style, codepoint)] = other;
-        }
-        return other ?? own;
+        return fallbacks.For(own, codepoint) ?? own;
     }
 
     private Glyph? FindGlyph(QuadBatch batch, GlyphAtlas atlas, int style, int size, int codepoint)
@@ -154,6 +157,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     public void Dispose()
     {
         foreach (var f in measureFonts) f?.Dispose();
+        fallbacks.Dispose();
         paint.Dispose();
     }
 }

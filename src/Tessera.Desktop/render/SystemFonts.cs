@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tessera.Desktop;
 
-/// <summary>Finds the desktop's own sans-serif fonts through fontconfig.</summary>
+/// <summary>Finds the desktop's own fonts through fontconfig (Linux and other fontconfig desktops).</summary>
 internal static class SystemFonts
 {
+    /// <summary>Whether fontconfig answers on this system; Windows and macOS have their own font managers.</summary>
+    public static bool UseFontconfig => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+
     /// <summary>The font file fontconfig picks for <paramref name="pattern"/>, or null when there is none.</summary>
     public static string? Find(string pattern)
     {
@@ -34,4 +38,8 @@ internal static class SystemFonts
             return null;
         }
     }
+
+    /// <summary>The font file fontconfig offers for <paramref name="codepoint"/> in a face like <paramref name="bold"/>, or null.</summary>
+    public static string? FindFor(int codepoint, bool bold) =>
+        Find("sans" + (bold ? ":bold" : "") + ":charset=" + codepoint.ToString("x", CultureInfo.InvariantCulture));
 }

@@ -72,6 +72,7 @@ public sealed partial class PixelBoard
         Prefs.SetString(itemStatusPrefKey, "complete");
         UpdateMywork();
         autosave?.Finished();
+        Log.Info($"Picture {GameState.libraryItemName} finished");
         GameController.instance.OnComplete(0.3f, false);
         // Beside the palette the finished picture moves clear of the completion card.
         if (GetBottomInfo() is { beside: true } beside) FrameBoard(beside);

@@ -16,14 +16,17 @@ internal sealed class OtherProgramLock : IDisposable
         var info = new ProcessStartInfo("sqlite3") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(database);
         shell = Process.Start(info)!;
+        var marker = database + ".locked-" + Guid.NewGuid().ToString("N")[..8];
+        shell.StandardInput.WriteLine(".timeout 10000");
         shell.StandardInput.WriteLine("PRAGMA locking_mode = EXCLUSIVE;");
         shell.StandardInput.WriteLine("BEGIN EXCLUSIVE;");
+        // Its output waits in a buffer while the pipe stays open, so the answer goes to a file of its own.
+        shell.StandardInput.WriteLine(".once " + marker);
         shell.StandardInput.WriteLine("SELECT count(*) FROM sqlite_master;");
         shell.StandardInput.Flush();
-        // Its output waits in a buffer while the pipe stays open: ask the file instead.
         // A busy machine can take many seconds to start the shell.
         var until = DateTime.UtcNow.AddSeconds(60);
-        while (!IsLocked(database))
+        while (!(File.Exists(marker) && new FileInfo(marker).Length > 0))
         {
             if (DateTime.UtcNow > until || shell.HasExited)
             {
@@ -31,6 +34,12 @@ internal sealed class OtherProgramLock : IDisposable
                 throw new InvalidOperationException("sqlite3 did not take the lock");
             }
             Thread.Sleep(20);
+        }
+        File.Delete(marker);
+        if (!IsLocked(database))
+        {
+            Dispose();
+            throw new InvalidOperationException("sqlite3 holds the database but not locked");
         }
     }
 

@@ -8,10 +8,13 @@ internal sealed class RecordingRunner : ICommandRunner
     public readonly List<string[]> ran = new();
     public readonly List<string[]> started = new();
 
+    /// <summary>What every command it is given exits with.</summary>
+    public int exitCode;
+
     public int Run(IReadOnlyList<string> command)
     {
         lock (ran) ran.Add(command.ToArray());
-        return 0;
+        return exitCode;
     }
 
     public bool Start(IReadOnlyList<string> command)

@@ -140,7 +140,7 @@ internal sealed class PrefDatabase : IDisposable
         if (!File.Exists(path)) return true;
         try
         {
-            var uri = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+            var uri = ImmutableUri(path);
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = OpenWaitSeconds,
@@ -155,6 +155,15 @@ internal sealed class PrefDatabase : IDisposable
             Log.Warning($"{FileName} could not be read either ({e.Message})");
             return false;
         }
+    }
+
+    /// <summary>SQLite's URI for reading <paramref name="path"/> as a file nobody writes: every character escaped but the separators.</summary>
+    private static string ImmutableUri(string path)
+    {
+        var escaped = Uri.EscapeDataString(System.IO.Path.GetFullPath(path)).Replace("%2F", "/", StringComparison.Ordinal);
+        // Windows: C:\x becomes /C:/x.
+        if (OperatingSystem.IsWindows()) escaped = "/" + escaped.Replace("%5C", "/", StringComparison.Ordinal).Replace("%3A", ":", StringComparison.Ordinal);
+        return "file:" + escaped + "?immutable=1";
     }
 
     /// <summary>A write-ahead log that lost saved transactions is kept aside with its database before SQLite drops them.</summary>

@@ -41,8 +41,12 @@ public sealed class PrefStore : IDisposable
         var opening = PrefDatabase.Open(folder, values);
         database = opening.Database;
         fault = opening.Fault;
-        // Damaged beyond replacing: the store lives in memory, as before there was a file.
-        if (database is null && fault == StoreFault.Damaged) return;
+        // Damaged beyond replacing: the store lives in memory, as before there was a file, and the player is told.
+        if (database is null && fault == StoreFault.Damaged)
+        {
+            SaveTrouble.Report(SaveTrouble.Store, StoreFault.Unavailable);
+            return;
+        }
         this.folder = folder;
         writable = opening.ValuesRead;
         if (fault != StoreFault.None) SaveTrouble.Report(SaveTrouble.Store, fault);
