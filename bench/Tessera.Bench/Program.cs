@@ -17,6 +17,11 @@ public static class Program
             LibraryMemory.Run(size[0], size[1]);
             return;
         }
+        if (args.Length >= 3 && args[0] == "--save-loop")
+        {
+            SaveLoop.Run(int.Parse(args[1]), int.Parse(args[2]));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -49,11 +49,11 @@ public static class TileShaders
         vec4 number(vec4 below, vec4 id, vec2 f, float squarePixels, float under)
         {
             vec4 label = parameters[4];
-            int n = int(id.r * 255.0 + 0.5) + int(id.g * 255.0 + 0.5) * 256 + int(id.b * 255.0 + 0.5) * 65536;
-            int digits = 1, top = 1;
-            while (n >= top * 10 && digits < 7) { top *= 10; digits++; }
+            // Float arithmetic throughout: integer division has no vector form on a software rasteriser.
+            float n = floor(id.r * 255.0 + 0.5) + floor(id.g * 255.0 + 0.5) * 256.0 + floor(id.b * 255.0 + 0.5) * 65536.0;
+            float digits = 1.0 + step(10.0, n) + step(100.0, n) + step(1000.0, n) + step(10000.0, n) + step(100000.0, n);
             float line = label.x;
-            float width = float(digits) * label.z * line;
+            float width = digits * label.z * line;
             float fit = min(1.0, 0.9 / width);
             line *= fit;
             width *= fit;
@@ -61,10 +61,12 @@ public static class TileShaders
             // Most of a square lies outside its label and the label's margin: nothing to sample there.
             float margin = label.w * 0.5;
             if (p.x < -margin || p.y < -margin || p.x > width / line + margin || p.y > 1.0 + margin) return below;
-            int j = int(clamp(floor(p.x / label.z), 0.0, float(digits - 1)));
-            int divisor = top;
-            for (int i = 0; i < j; i++) divisor /= 10;
-            float distance = digitDistance((n / divisor) % 10, vec2(p.x - float(j) * label.z, p.y));
+            float j = clamp(floor(p.x / label.z), 0.0, digits - 1.0);
+            // The digit j places from the left: n over ten to the power of the places to its right, its last digit.
+            const float powers[6] = float[6](1.0, 10.0, 100.0, 1000.0, 10000.0, 100000.0);
+            float shifted = floor((n + 0.5) / powers[int(digits - 1.0 - j + 0.5)]);
+            float digit = shifted - 10.0 * floor((shifted + 0.5) / 10.0);
+            float distance = digitDistance(int(digit + 0.5), vec2(p.x - j * label.z, p.y));
             float pixels = distance * squarePixels * line;
             float inked = clamp(pixels + 0.5, 0.0, 1.0);
             // About a fourteenth of the line, but always inside the field's margin, where the distance is known.

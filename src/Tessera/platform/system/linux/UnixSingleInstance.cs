@@ -154,9 +154,10 @@ public sealed partial class UnixSingleInstance : ISingleInstance
                 return;
             }
             requests.Enqueue(request);
-            client.Send("ok\n"u8);
             Log.Info("A later start handed over " + Describe(request));
+            // Woken before the answer: a later start that has its "ok" finds the first copy already on its way up.
             Wake?.Invoke();
+            client.Send("ok\n"u8);
         }
         catch (SocketException e)
         {
