@@ -76,9 +76,12 @@ public class HomeStartBench
     [Benchmark(Description = "Start to first home frame, + 200 cached catalogue entries")]
     public int WithCachedCatalogue() => Start(cachedData);
 
-    private int Start(string dataDir)
+    [Benchmark(Description = "Start to first home frame, drawn pictures only (no emoji list)")]
+    public int DrawnOnly() => Start(emptyData, "");
+
+    private int Start(string dataDir, string? libraryFolder = null)
     {
-        host = new HeadlessHost(GameScene.Builder(), dataDir);
+        host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { LibraryFolder = libraryFolder }), dataDir);
         host.Step();
         return GameController.instance.gridLayout.node.ChildCount;
     }

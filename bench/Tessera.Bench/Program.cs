@@ -11,6 +11,17 @@ public static class Program
             BoardMemory.Run(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 0);
             return;
         }
+        if (args.Length >= 1 && args[0] == "--library-memory")
+        {
+            var size = (args.Length > 1 ? args[1] : "1920x1080").Split('x').Select(int.Parse).ToArray();
+            LibraryMemory.Run(size[0], size[1]);
+            return;
+        }
+        if (args.Length >= 3 && args[0] == "--save-loop")
+        {
+            SaveLoop.Run(int.Parse(args[1]), int.Parse(args[2]));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

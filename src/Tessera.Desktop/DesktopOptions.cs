@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>A UI kit piece to show on its own instead of the game (a debugging aid), or null.</summary>
     public string? DemoUi { get; init; }
 
+    /// <summary>The date the game takes for today (the picture of the day), a debugging aid for screenshots that stay the same; null: the real date.</summary>
+    public DateTime? Today { get; init; }
+
     /// <summary>A configuration file to read instead of "config.json" in the data folder, or null.</summary>
     public string? ConfigPath { get; init; }
 
@@ -86,6 +89,9 @@ public sealed record DesktopOptions
         new("--demo-ui", "NAME", "Show one piece of the UI kit over the settings panel instead of\nthe game: dialog, ok, toast or settings.", true,
             (o, v) => v is not null && Tessera.Screens.UiKitLayout.DemoNames.Contains(v)
                 ? Ok(o with { DemoUi = v }) : Fail("--demo-ui needs one of: " + string.Join(", ", Tessera.Screens.UiKitLayout.DemoNames))),
+        new("--today", "YYYY-MM-DD", "Take this date for today (the picture of the day), for screenshots\nthat stay the same.", true,
+            (o, v) => DateTime.TryParseExact(v, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.None, out var day) ? Ok(o with { Today = day }) : Fail("--today needs a date such as 2026-01-01")),
     };
 
     /// <summary>The name of every option the command line takes.</summary>

@@ -22,7 +22,7 @@ public static class KeyMap
     private static readonly Dictionary<SDL_Keycode, Key> byCharacter = new()
     {
         [SDL_Keycode.SDLK_H] = Key.H, [SDL_Keycode.SDLK_W] = Key.W, [SDL_Keycode.SDLK_B] = Key.B,
-        [SDL_Keycode.SDLK_P] = Key.P, [SDL_Keycode.SDLK_Z] = Key.Z, [SDL_Keycode.SDLK_Y] = Key.Y,
+        [SDL_Keycode.SDLK_P] = Key.P, [SDL_Keycode.SDLK_Z] = Key.Z, [SDL_Keycode.SDLK_Y] = Key.Y, [SDL_Keycode.SDLK_F] = Key.F,
         [SDL_Keycode.SDLK_LEFTBRACKET] = Key.LeftBracket, [SDL_Keycode.SDLK_RIGHTBRACKET] = Key.RightBracket,
         [SDL_Keycode.SDLK_EQUALS] = Key.Plus, [SDL_Keycode.SDLK_PLUS] = Key.Plus, [SDL_Keycode.SDLK_MINUS] = Key.Minus,
     };
@@ -82,7 +82,7 @@ public static class KeyMap
             (SDL_Scancode.SDL_SCANCODE_H, Key.H),
             (SDL_Scancode.SDL_SCANCODE_W, Key.W), (SDL_Scancode.SDL_SCANCODE_B, Key.B),
             (SDL_Scancode.SDL_SCANCODE_P, Key.P), (SDL_Scancode.SDL_SCANCODE_Z, Key.Z),
-            (SDL_Scancode.SDL_SCANCODE_Y, Key.Y),
+            (SDL_Scancode.SDL_SCANCODE_Y, Key.Y), (SDL_Scancode.SDL_SCANCODE_F, Key.F),
             (SDL_Scancode.SDL_SCANCODE_LEFTBRACKET, Key.LeftBracket), (SDL_Scancode.SDL_SCANCODE_RIGHTBRACKET, Key.RightBracket),
             (SDL_Scancode.SDL_SCANCODE_LCTRL, Key.Control), (SDL_Scancode.SDL_SCANCODE_RCTRL, Key.Control),
             (SDL_Scancode.SDL_SCANCODE_LSHIFT, Key.Shift), (SDL_Scancode.SDL_SCANCODE_RSHIFT, Key.Shift),

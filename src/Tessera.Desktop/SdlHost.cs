@@ -22,6 +22,7 @@ public sealed unsafe class SdlHost
     private readonly IReadOnlyList<Action<Scene>> scenes;
     private readonly MainThreadQueue frameLoop = new();
     private volatile bool signalled;
+    private readonly StartupPhases startup = new();
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
@@ -60,18 +61,30 @@ public sealed unsafe class SdlHost
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
+        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
+        // The store and the fonts need no window: they load on workers while SDL opens it.
+        var early = new EarlyLog();
+        Log.AddSink(early);
+        var store = Task.Run(() => Timed(() => new PrefStore(new DataFolder(folders.Data)), out startup.store));
+        var fontLoading = Task.Run(() => Timed(FontLibrary.Load, out startup.fonts));
+        var phase = Stopwatch.StartNew();
         if (!OpenWindow(out var reason))
         {
             Console.Error.WriteLine($"Tessera: could not open a window: {reason}");
             SDL_Quit();
+            store.Result.Dispose();
+            fontLoading.Result.Dispose();
+            Log.RemoveSink(early);
             return 1;
         }
+        startup.window = phase.Elapsed;
+        var fonts = fontLoading.Result;
+        phase.Restart();
         var gl = GL.GetApi(name => (IntPtr)SDL_GL_GetProcAddress(name));
-        var fonts = FontLibrary.Load();
         var renderer = new GlRenderer(gl, fonts);
         var capture = new ScreenCapture(gl, PixelSize);
+        startup.gl = phase.Elapsed;
         GameHost? host = null;
-        var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
         try
         {
             var (w, h) = PixelSize();
@@ -88,11 +101,17 @@ public sealed unsafe class SdlHost
                 Desktop = new DesktopServices(window, frameLoop, folders),
                 ScreenCapture = capture,
                 Audio = new SdlAudioService(),
+                Store = store,
+                ReturnMemoryAtRest = true,
                 SettleWork = options.FixedTimeStep,
+                WallClock = options.Today is { } today ? () => today + DateTime.Now.TimeOfDay : null,
             }, renderer);
             capture.EnsureDrawn = host.Drawing.EnsureDrawn;
             host.Boot();
+            early.Replay();
+            startup.scene = host.SceneBuildTime;
             running = host;
+            Renderer = renderer;
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
@@ -130,11 +149,22 @@ public sealed unsafe class SdlHost
         }
     }
 
+    private static T Timed<T>(Func<T> work, out TimeSpan took)
+    {
+        var watch = Stopwatch.StartNew();
+        var result = work();
+        took = watch.Elapsed;
+        return result;
+    }
+
     /// <summary>The window host running now, if any (for tests that look at its frame loop from inside the game).</summary>
     internal static SdlHost? Current => current;
 
     /// <summary>The game the window runs.</summary>
     internal GameHost? Game => running;
+
+    /// <summary>The window's renderer while the game runs.</summary>
+    internal GlRenderer? Renderer { get; private set; }
 
     /// <summary>True when the frame running now was started by input that woke a game at rest.</summary>
     internal bool WokeForInput { get; private set; }
@@ -205,6 +235,14 @@ public sealed unsafe class SdlHost
     /// <summary>Longest sleep of a minimised window between two looks at its events.</summary>
     private const double MinimisedWait = 0.5;
 
+    /// <summary>
+    /// Longest sleep of a game at rest: behaviours that poll in their frames (work handed back by other
+    /// threads, the reminder's watcher) still look four times a second; timers wake it when due, input at once.
+    /// </summary>
+    private const double MaxRest = 0.25;
+
+    private bool rested;
+
     private int Loop(GameHost host, GlRenderer renderer, ScreenCapture capture)
     {
         // Ctrl+C in a terminal and a session's SIGTERM close the window the same way as its close button.
@@ -257,7 +295,8 @@ public sealed unsafe class SdlHost
             }
 
             double now = stopwatch.Elapsed.TotalSeconds;
-            double delta = options.FixedTimeStep ? HeadlessHost.FrameTime : Math.Clamp(now - last, 0, MaxFrameDelta);
+            // A rest is no stall: the game time it slept through passes whole.
+            double delta = options.FixedTimeStep ? HeadlessHost.FrameTime : Math.Clamp(now - last, 0, rested ? MaxRest : MaxFrameDelta);
             last = now;
 
             var (width, height) = PixelSize();
@@ -280,11 +319,13 @@ public sealed unsafe class SdlHost
             {
                 firstWork = work;
                 firstRender = renderer.RenderSeconds;
-                Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                startup.scene += TimeSpan.FromSeconds(work);
+                Log.Info(startup.Line((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
             }
             else laterWork += work;
             double swapStart = stopwatch.Elapsed.TotalSeconds;
             if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
+            if (!host.Drawing.Drew) renderer.Sweep();
             // With the first frame on the screen, the board's shaders are made ready while the home screen shows.
             if (frames == 1) renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
             if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
@@ -334,14 +375,15 @@ public sealed unsafe class SdlHost
         if (due <= 0 || now - due > period) due = now;
         double next = due + period;
         WokeForInput = false;
-        if (!hidden && !host.IsAtRest)
+        rested = hidden || host.IsAtRest;
+        if (!rested)
         {
             events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
             return next;
         }
-        // At rest: input wakes the loop at once (yet no sooner than one period after the last frame); the
-        // tasks' timers and the polls of work on other threads wake it at the latest one frame step later.
-        double rest = Math.Min(MaxFrameDelta, host.SecondsToNextTimer);
+        // At rest: input wakes the loop at once (yet no sooner than one period after the last frame), the
+        // tasks' timers when they are due, and the polls of work on other threads at the latest after MaxRest.
+        double rest = Math.Min(MaxRest, host.SecondsToNextTimer);
         WokeForInput = events.WaitUntil(host.Input, stopwatch, Math.Max(next, now + rest), eventWakes: true);
         events.WaitUntil(host.Input, stopwatch, next, eventWakes: false);
         return Math.Max(next, stopwatch.Elapsed.TotalSeconds);

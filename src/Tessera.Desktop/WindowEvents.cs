@@ -202,6 +202,7 @@ internal sealed unsafe class WindowEvents
     private void TypedText(string? text, Input input)
     {
         if (text is null) return;
+        input.FeedText(text);
         foreach (char ch in text)
         {
             var key = KeyMap.FromTypedSign(ch);

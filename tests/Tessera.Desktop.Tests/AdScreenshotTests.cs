@@ -111,7 +111,7 @@ public class AdScreenshotTests
                 while (ads.interstitial?.IsLoaded() != true || ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
 
                 // The banner over the board's top bar.
-                var lighthouse = controller.LibraryItems.Single(i => i.itemName == "lighthouse");
+                var lighthouse = controller.ShowInLibrary("lighthouse")!;
                 controller.OnLibraryItemClicked(lighthouse);
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 // Opening the board asked for an interstitial: it is the next capture, so it goes for now.
@@ -150,7 +150,7 @@ public class AdScreenshotTests
 
                 // A locked picture: the dialog, then the video watched to the end.
                 while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
-                var item = controller.LibraryItems.Single(i => i.itemName == Locked[s]);
+                var item = controller.ShowInLibrary(Locked[s])!;
                 item.OnClick();
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                 var dialog = Tessera.UI.DialogManager.instance.current as UnlockDialog;
@@ -174,7 +174,7 @@ public class AdScreenshotTests
                     // The next locked picture right after that reward: its video can be watched at once.
                     GameConfig.instance.rewardedVideoPeriod = 300;
                     while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
-                    controller.LibraryItems.Single(i => i.itemName == Locked[s + 1]).OnClick();
+                    controller.ShowInLibrary(Locked[s + 1])!.OnClick();
                     for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
                     var next = Tessera.UI.DialogManager.instance.current as UnlockDialog;
                     if (next is null || !next.watchButton.ActiveInHierarchy) { director.failure = $"no watch button after a reward at {size}"; break; }

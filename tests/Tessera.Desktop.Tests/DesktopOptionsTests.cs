@@ -42,6 +42,7 @@ public class DesktopOptionsTests
     [InlineData("--window", "99999x960")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
+    [InlineData("--today", "yesterday")]
     [InlineData("--data-dir", "--window")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
@@ -56,7 +57,7 @@ public class DesktopOptionsTests
     {
         ["--data-dir"] = "/tmp/t", ["--window"] = "100x100", ["--screenshot"] = "a.png", ["--frames"] = "1",
         ["--config"] = "c.json", ["--open"] = "cat.png", ["--remind"] = null, ["--create"] = "photo.jpg",
-        ["--help"] = null, ["--version"] = null, ["--demo-ui"] = "dialog", ["--verbose"] = null,
+        ["--help"] = null, ["--version"] = null, ["--demo-ui"] = "dialog", ["--verbose"] = null, ["--today"] = "2026-01-01",
     };
 
     [Fact]

@@ -29,6 +29,10 @@ public class HomeScreenshotTests
         new("works", GameController.MyWorksTab, 1280, 720, "frog"),
         new("library", GameController.LibraryTab, 1280, 720, "ladybug"),
         new("library", GameController.LibraryTab, 1920, 1080, "cupcake"),
+        // The library narrowed by a search, and by a category scrolled to its emoji pictures.
+        new("library-search", GameController.LibraryTab, 540, 960, "emoji_fox_face") { query = "fox" },
+        new("library-animals", GameController.LibraryTab, 1280, 720, Shot.FirstEmoji) { category = "Animals" },
+        new("library-food", GameController.LibraryTab, 1920, 1080, Shot.FirstEmoji) { category = "Food" },
     };
 
     /// <summary>Window sizes of the completion dialog's shots, taken one after the other with the window resized under it.</summary>
@@ -40,7 +44,7 @@ public class HomeScreenshotTests
         using var temp = new TempFolder();
         var dataDir = temp.Path;
         Seed(dataDir);
-        var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height };
+        var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height, Today = new DateTime(2026, 1, 1) };
         var director = new Director(dataDir);
         int exit = new SdlHost(options, new Action<Scene>[] { scene =>
         {
@@ -103,7 +107,7 @@ public class HomeScreenshotTests
         host.Step(2);
         foreach (var (name, share) in Works)
         {
-            var item = GameController.instance.LibraryItems.Single(i => i.itemName == name);
+            var item = GameController.instance.ShowInLibrary(name)!;
             GameController.instance.OnLibraryItemClicked(item);
             host.Step(2);
             var board = PixelBoard.instance;
@@ -117,6 +121,12 @@ public class HomeScreenshotTests
 
     private sealed record Shot(string tab, int tabIndex, int width, int height, string item)
     {
+        /// <summary>For <see cref="item"/>: the first emoji picture in view, which the shot scrolls to.</summary>
+        public const string FirstEmoji = "*";
+
+        public string category = LibraryCategories.All;
+        public string query = "";
+
         public string FileName => $"home-{tab}-{width}x{height}.png";
     }
 
@@ -154,11 +164,26 @@ public class HomeScreenshotTests
             {
                 if (App.Screen.Width != shot.width || App.Screen.Height != shot.height) SdlHost.SetWindowSize(shot.width, shot.height);
                 if (GameController.instance.CurrentTab != shot.tabIndex) GameController.instance.OnTabClick(shot.tabIndex);
+                var controller = GameController.instance;
+                if (shot.tabIndex == GameController.LibraryTab)
+                {
+                    controller.SelectCategory(shot.category);
+                    controller.librarySearch!.SetValue(shot.query);
+                }
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                if (shot.item == Shot.FirstEmoji)
+                {
+                    controller.libraryGrid!.ScrollTo(controller.libraryGrid.Shown.ToList().FindIndex(p => p.file is not null));
+                    for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
+                }
+                // Thumbnails read from files arrive from the worker.
+                for (int i = 0; i < 600 && controller.LibraryCards.Any(c => !c.HasPictures); i++) yield return Wait.NextFrame;
                 var seen = Look(shot);
                 yield return Wait.EndOfFrame;
                 director.taken.Add((shot, Screenshots.Take(director.Folder, shot.FileName), seen));
             }
+            GameController.instance.SelectCategory(LibraryCategories.All);
+            GameController.instance.librarySearch!.SetValue("");
             // The settings panel over the home screen.
             SdlHost.SetWindowSize(Shots[0].width, Shots[0].height);
             GameController.instance.settingsPanel!.Open();
@@ -179,7 +204,7 @@ public class HomeScreenshotTests
 
             // Last, a finished picture reopened: the completion dialog with share and replay over the board, in
             // each shape (the window resized under the open dialog), then its time-lapse half played.
-            var strawberry = GameController.instance.LibraryItems.Single(i => i.itemName == "strawberry");
+            var strawberry = GameController.instance.ShowInLibrary("strawberry")!;
             director.dialogShown = true;
             foreach (var (width, height) in DialogSizes)
             {
@@ -217,7 +242,9 @@ public class HomeScreenshotTests
         {
             var controller = GameController.instance;
             var grid = shot.tabIndex == GameController.MyWorksTab ? controller.myWorkGridLayout : controller.gridLayout;
-            var item = grid.node.Children.Select(c => c.GetBehaviour<PixelImage>()).Single(i => i?.itemName == shot.item)!;
+            var item = shot.item == Shot.FirstEmoji
+                ? controller.LibraryCards.First(c => c.itemName.StartsWith("emoji_", StringComparison.Ordinal))
+                : grid.node.Children.Where(c => c.ActiveSelf).Select(c => c.GetBehaviour<PixelImage>()).Single(i => i?.itemName == shot.item)!;
             var canvas = item.node.GetBehaviourInParent<Canvas>()!;
             var covers = item.node.Children
                 .Where(c => c.ActiveSelf && c.name is "Complete" or "Lock" or "Progress")

@@ -20,13 +20,13 @@ public class ReferenceScreenshotTests
     private const double DifferentShare = 0.004;
 
     [DisplayTheory]
-    [InlineData("home", "540x960", new string[0])]
+    [InlineData("home", "540x960", new[] { "--today", "2026-01-01" })]
     [InlineData("board", "540x960", new[] { "--open", "@lighthouse" })]
     [InlineData("dialog", "540x960", new[] { "--demo-ui", "dialog" })]
-    [InlineData("home", "1280x720", new string[0])]
+    [InlineData("home", "1280x720", new[] { "--today", "2026-01-01" })]
     [InlineData("board", "1280x720", new[] { "--open", "@lighthouse" })]
     [InlineData("create", "1280x720", new[] { "--create", "@photo" })]
-    [InlineData("home", "1920x1080", new string[0])]
+    [InlineData("home", "1920x1080", new[] { "--today", "2026-01-01" })]
     [InlineData("board", "1920x1080", new[] { "--open", "@cupcake" })]
     [InlineData("create", "1920x1080", new[] { "--create", "@photo" })]
     public void The_window_draws_as_the_reference_shows(string name, string size, string[] extra)

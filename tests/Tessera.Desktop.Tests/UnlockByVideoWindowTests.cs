@@ -81,7 +81,7 @@ public class UnlockByVideoWindowTests
         }
         host.Advance(1.5);
         var view = scroll.ViewRect!.WorldRect;
-        var item = controller.LibraryItems.First(i => i.videoToUnlock && i.node.RectTransform!.WorldRect is var r && r.y >= view.y && r.yMax <= view.yMax);
+        var item = controller.LibraryCards.First(i => i.videoToUnlock && i.node.RectTransform!.WorldRect is var r && r.y >= view.y && r.yMax <= view.yMax);
         var itemSpot = host.ScreenPointOf(item.node);
 
         host.Advance(1.2);

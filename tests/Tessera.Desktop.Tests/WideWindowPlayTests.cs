@@ -78,7 +78,9 @@ public class WideWindowPlayTests
             var controller = GameController.instance;
 
             // ---- the board's zoom slider ----
-            controller.OnLibraryItemClicked(controller.LibraryItems.Single(i => i.itemName == "lighthouse"));
+            controller.ShowInLibrary("lighthouse");
+            foreach (var w in Frames(3)) yield return w;
+            controller.OnLibraryItemClicked(controller.LibraryCards.Single(i => i.itemName == "lighthouse"));
             foreach (var w in Frames(30)) yield return w;
             var slider = controller.board.zoomSlider;
             var track = slider.node.Find("Track")!;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -28,11 +29,26 @@ public class WindowRunTests
             // Closing went through the game's shutdown: the settings were saved and the log written.
             Assert.True(File.Exists(Path.Combine(dataDir, PrefStore.FileName)), "tessera.db was not saved on exit");
             Assert.Contains("Tessera closed", File.ReadAllText(Path.Combine(dataDir, "tessera.log")));
+            // One line tells how the start-up went, phase by phase.
+            Assert.Single(Regex.Matches(output, "First frame drawn"));
+            Assert.Matches(@"First frame drawn \d+ ms after the process started: window \d+ ms, GL \d+ ms, store \d+ ms, fonts \d+ ms, scene \d+ ms", output);
         }
         finally
         {
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
+    }
+
+    [DisplayFact]
+    public void A_damaged_store_opened_beside_the_window_is_reported_in_the_log_and_the_game_starts_with_defaults()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp[PrefStore.FileName], "this is not a database, and never was one");
+        var (exit, output) = RunGame("--data-dir", temp.Path, "--frames", "3");
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var log = File.ReadAllText(temp["tessera.log"]);
+        Assert.Contains("tessera.db could not be read", log);
+        Assert.Contains("tessera.db could not be read", output);
     }
 
     [Fact]

@@ -96,9 +96,9 @@ for (int i = 0; i < 3; i++) Frame();
 Say("ready");
 var controller = GameController.instance;
 // The library's unlocked pictures of at most 40 × 40 tiles, in its order.
-var pictures = controller.gridLayout.node.Children.Select(c => c.GetBehaviour<PixelImage>())
-    .Where(p => p is { videoToUnlock: false, colorImage: not null } && p.colorImage.Texture.Width <= 40)
-    .Select(p => p!.itemName).ToList();
+var pictures = controller.LibraryPictures
+    .Where(p => p is { locked: false, colorImage: not null } && p.colorImage.Texture.Width <= 40)
+    .Select(p => p.name).ToList();
 
 while (true)
 {
@@ -109,7 +109,8 @@ while (true)
         return 0;
     }
     if (!controller.gridLayout.node.ActiveInHierarchy) Tap(host.ScreenPointOf(controller.footerbuttons[GameController.LibraryTab].node));
-    var item = controller.gridLayout.node.Children.Select(c => c.GetBehaviour<PixelImage>()).First(p => p?.itemName == next)!;
+    var item = controller.ShowInLibrary(next)!;
+    Frame();
     Reveal(item);
     Tap(host.ScreenPointOf(item.node));
     for (int i = 0; i < 200 && !controller.canvasMain.ActiveInHierarchy; i++) Frame();

@@ -55,6 +55,8 @@ public sealed class PictureSet
         {
             json.WriteStartObject();
             json.WriteString("name", entry.Name);
+            json.WriteString("title", entry.Title);
+            json.WriteString("category", entry.Category);
             json.WriteBoolean("locked", entry.Locked);
             json.WriteEndObject();
         }

@@ -1,9 +1,11 @@
 using Tessera.Pictures;
+using Tessera.Pictures.Emoji;
 using Tessera.Platform;
 
-// Usage: Tessera.Pictures [--root DIR] [--sheet FILE.png] [--thumbs FILE.png]
-// Regenerates assets/pictures from tools/Tessera.Pictures/pictures and the generators.
-string? root = null, sheet = null, thumbs = null;
+// Usage: Tessera.Pictures [--root DIR] [--sheet FILE.png] [--thumbs FILE.png] [--emoji CACHE_DIR] [--emoji-sheet FILE.png]
+// Regenerates assets/pictures from tools/Tessera.Pictures/pictures and the generators; with --emoji, also
+// assets/emoji from the emoji package, which npm fetches into CACHE_DIR the first time.
+string? root = null, sheet = null, thumbs = null, emojiCache = null, emojiSheet = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -11,6 +13,8 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--root": root = args[i + 1]; break;
         case "--sheet": sheet = args[i + 1]; break;
         case "--thumbs": thumbs = args[i + 1]; break;
+        case "--emoji": emojiCache = args[i + 1]; break;
+        case "--emoji-sheet": emojiSheet = args[i + 1]; break;
         default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 2;
     }
 }
@@ -28,6 +32,16 @@ foreach (var (entry, image) in set.Pictures)
 var images = set.Pictures.Select(p => p.Image).ToList();
 if (sheet is not null) File.WriteAllBytes(sheet, ImageCodec.EncodePng(ContactSheet.Build(images, 200, 6)));
 if (thumbs is not null) File.WriteAllBytes(thumbs, ImageCodec.EncodePng(ContactSheet.Build(images, 72, 9, fitCell: true)));
+
+if (emojiCache is not null)
+{
+    var package = EmojiPackage.Fetch(Path.GetFullPath(emojiCache));
+    var taken = set.Pictures.Select(p => p.Entry.Name).ToHashSet();
+    var emoji = EmojiImporter.Convert(package, taken, Console.Out);
+    EmojiImporter.Write(emoji, package, Path.Combine(root, "assets", "emoji"));
+    if (emojiSheet is not null)
+        File.WriteAllBytes(emojiSheet, ImageCodec.EncodePng(ContactSheet.Build(emoji.Select(p => p.Picture.ToImage()).ToList(), 48, 40, fitCell: true)));
+}
 return 0;
 
 static string? FindRoot(string start)

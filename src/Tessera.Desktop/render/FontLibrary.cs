@@ -134,7 +134,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             return default(Glyph);
         }
         float originX = Padding - MathF.Floor(bounds.Left), originY = Padding - MathF.Floor(bounds.Top);
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
+        using var bitmap = new CountedBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

@@ -36,7 +36,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Func<Texture, GpuTexture> makeTexture;
     private readonly Func<GameMesh, GpuMesh> makeMesh;
-    private double lastSweep;
+    private double lastSweep, lastDraw;
     private int width = 1, height = 1;
 
     public GlRenderer(GL gl, FontLibrary fonts)
@@ -45,6 +45,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         this.fonts = fonts;
         batch = new QuadBatch(gl);
         atlas = new GlyphAtlas(gl);
+        batch.BeforeDraw = atlas.Upload;
         meshProgram = GlProgram.Create(gl, GlShaders.MeshVertex, GlShaders.MeshFragment);
         shaderQuads = new ShaderQuadPrograms(gl);
         makeTexture = t => new GpuTexture(gl, t);
@@ -105,6 +106,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private void Draw(DrawList list, double now)
     {
+        lastDraw = now;
         int meshDraws = 0;
         uploadedThisFrame = 0;
         Deferred = false;
@@ -138,12 +140,21 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         batch.Flush();
         gl.Disable(EnableCap.ScissorTest);
         DrawCalls = batch.DrawCalls + meshDraws;
-        if (now - lastSweep >= 1.0)
-        {
-            lastSweep = now;
-            textures.Sweep(now);
-            meshes.Sweep(now);
-        }
+        Sweep(now);
+    }
+
+    /// <summary>
+    /// Releases the GPU copies not drawn for <see cref="KeepSeconds"/> (at most once a second). Frames that
+    /// draw call it; the host calls it for frames it does not draw, so a game at rest lets go of them too.
+    /// </summary>
+    public void Sweep() => Sweep(clock.Elapsed.TotalSeconds);
+
+    private void Sweep(double now)
+    {
+        if (now - lastSweep < 1.0) return;
+        lastSweep = now;
+        textures.Sweep(now, lastDraw);
+        meshes.Sweep(now, lastDraw);
     }
 
     private void DrawCircle(RectF r, Color color)

@@ -27,12 +27,15 @@ internal sealed class GpuCache<TKey, TEntry> : IDisposable
         return entry;
     }
 
-    /// <summary>Releases every entry last used more than the keep time before <paramref name="now"/>.</summary>
-    public void Sweep(double now)
+    /// <summary>
+    /// Releases every entry last used more than the keep time before <paramref name="now"/>, except those the
+    /// frame drawn at <paramref name="shownAt"/> used: the window still shows them, however long ago it drew.
+    /// </summary>
+    public void Sweep(double now, double shownAt)
     {
         expired.Clear();
         foreach (var (key, (_, lastUsed)) in entries)
-            if (now - lastUsed > keepSeconds) expired.Add(key);
+            if (now - lastUsed > keepSeconds && lastUsed < shownAt) expired.Add(key);
         foreach (var key in expired)
         {
             entries[key].entry.Dispose();

@@ -128,10 +128,14 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private static uint Pack(Color32 c) => (uint)(c.r | c.g << 8 | c.b << 16 | c.a << 24);
 
+    /// <summary>Runs before queued quads are drawn: textures they sample that were filled meanwhile are uploaded then.</summary>
+    public Action? BeforeDraw { get; set; }
+
     /// <summary>Draws everything queued.</summary>
     public void Flush()
     {
         if (count == 0) return;
+        BeforeDraw?.Invoke();
         program.Use();
         gl.Uniform2(program.Uniform("screenSize"), (float)screenWidth, screenHeight);
         gl.Uniform1(program.Uniform("tex"), 0);

@@ -37,6 +37,13 @@ public sealed class Autosave : Behaviour
         if (pending) return;
         pending = true;
         due = Math.Max(Now, lastCommit + CommitPeriod);
+        StartTask(WakeWhenDue(due - Now));
+    }
+
+    /// <summary>Only a timer: a game at rest sleeps until its next timer, and the commit must not wait longer than it is due.</summary>
+    private static IEnumerator<Wait?> WakeWhenDue(double seconds)
+    {
+        yield return Wait.Seconds(seconds);
     }
 
     /// <summary>

@@ -88,6 +88,8 @@ public sealed partial class PixelBoard
     {
         CancelLoading();
         SetGrid(TileGrid.Empty);
+        // What the picture held (its layers, the arrays of its squares) goes back to the system once the game rests.
+        MemoryReturn.Request();
         bottomButtonsPixelColors.ResetVariables();
         numbersShown = false;
     }

@@ -136,7 +136,7 @@ public static class PhotoDecoder
             float fit = side / (float)Math.Max(full.Width, full.Height);
             var scaled = codec.GetScaledDimensions(Math.Min(1f, fit));
             var info = new SKImageInfo(scaled.Width, scaled.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var decoded = new SKBitmap(info);
+            using var decoded = new CountedBitmap(info);
             var result = codec.GetPixels(info, decoded.GetPixels());
             if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput) return null;
             float k = Math.Min(1f, side / (float)Math.Max(scaled.Width, scaled.Height));

@@ -43,7 +43,7 @@ public static class SamplePhoto
     public static byte[] Jpeg(RgbaImage image, int quality = 88)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
+        using var bitmap = new CountedBitmap(info);
         var span = bitmap.GetPixelSpan();
         var pixels = image.Pixels;
         for (int y = 0; y < image.Height; y++)

@@ -1,5 +1,6 @@
 using Tessera.Ads;
 using Tessera.Foundation;
+using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Home;
@@ -18,10 +19,10 @@ public partial class GameController
     public IReadOnlyList<FeaturedPicture> FeaturedPictures()
     {
         string? painting = canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null;
-        var open = libraryitems.Where(i => i.HasPictures && !i.videoToUnlock && !i.node.IsDestroyed && i.itemName != painting).ToList();
-        foreach (var item in open) item.UpdateStatus();
-        var fresh = open.Where(i => i.itemStatus == PixelImage.StatusNone).ToList();
-        return (fresh.Count > 0 ? fresh : open).Select(Featured).ToList();
+        // The library's pictures whose images are at hand: the drawn ones, and those read for cards in view.
+        var open = ownPictures.Where(p => p.HasPictures && !IsLocked(p) && p.name != painting).Select(p => (picture: p, status: p.Status)).ToList();
+        var fresh = open.Where(p => p.status == PixelImage.StatusNone).ToList();
+        return (fresh.Count > 0 ? fresh : open).Select(p => Featured(p.picture, p.status)).ToList();
     }
 
     /// <summary>The picture waiting for its reward, which the rewarded video paints; null when none waits.</summary>
@@ -31,14 +32,17 @@ public partial class GameController
     /// <summary>Opens a picture an ad featured: from the board the current picture is saved and put away first.</summary>
     public void OpenFeatured(PixelImage item)
     {
-        if (canvasMain.ActiveInHierarchy)
-        {
-            // Over a picture opened from a file the ad leads to the picture it offers, not out of the
-            // game: from here the session goes on as one started normally.
-            quitOnLeave = false;
-            OnMainBackClick();
-        }
+        LeaveBoardForAd();
         OnLibraryItemClicked(item);
+    }
+
+    private void LeaveBoardForAd()
+    {
+        if (!canvasMain.ActiveInHierarchy) return;
+        // Over a picture opened from a file the ad leads to the picture it offers, not out of the
+        // game: from here the session goes on as one started normally.
+        quitOnLeave = false;
+        OnMainBackClick();
     }
 
     /// <summary>Offers the rewarded video that unlocks <paramref name="item"/>.</summary>
@@ -46,19 +50,30 @@ public partial class GameController
     {
         if (DialogManager.instance is not { } dialogs || dialogs.baseDialogs[(int)DialogType.UnlockPicture] is null) return;
         var dialog = (UnlockDialog)dialogs.GetDialog(DialogType.UnlockPicture);
-        dialog.Present(item, FeaturedPicture.TitleOf(item.itemName));
+        dialog.Present(item, TitleOf(item.itemName));
         dialogs.ShowDialog(dialog, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
     }
 
-    private FeaturedPicture Featured(PixelImage item)
+    private FeaturedPicture Featured(PixelImage item) =>
+        new(item.itemName, TitleOf(item.itemName), Tagline(item.itemStatus), item.colorImage!, item.grayImage!, () => OpenFeatured(item));
+
+    private FeaturedPicture Featured(LibraryPicture picture, string status)
     {
-        string tagline = item.itemStatus switch
+        // The cache may let go of the picture's images later; the ad keeps the ones it was given.
+        Sprite color = picture.colorImage!, gray = picture.grayImage!;
+        return new FeaturedPicture(picture.name, picture.title, Tagline(status), color, gray, () =>
         {
-            PixelImage.StatusPainting => PaintingTagline,
-            PixelImage.StatusComplete => CompleteTagline,
-            _ => NewTagline,
-        };
-        return new FeaturedPicture(item.itemName, FeaturedPicture.TitleOf(item.itemName), tagline, item.colorImage!, item.grayImage!,
-            () => OpenFeatured(item));
+            LeaveBoardForAd();
+            OpenPicture(color, gray, picture.name);
+        });
     }
+
+    private static string Tagline(string status) => status switch
+    {
+        PixelImage.StatusPainting => PaintingTagline,
+        PixelImage.StatusComplete => CompleteTagline,
+        _ => NewTagline,
+    };
+
+    private static bool IsLocked(LibraryPicture picture) => picture.locked && !GameUtils.GetBool(PixelImage.AdUnlockedKey(picture.name), false);
 }

@@ -26,18 +26,20 @@ public partial class GameController
     /// <summary>The entries of the catalogue stored from the last fetch that listed any.</summary>
     public List<LItem> GetDownloadedItems() => CatalogueFetch.GetDownloadedItems();
 
-    /// <summary>Adds one catalogue entry: straight into the library grid when known from the store, else to the waiting room.</summary>
+    /// <summary>
+    /// Adds one catalogue entry: straight into the library when known from the store (its card fetches its
+    /// pictures when it comes into view), else to the waiting room, which it leaves for the library once
+    /// both its pictures have arrived.
+    /// </summary>
     public void AddItemToHome(LItem lItem, bool isDownloading)
     {
-        var item = Node.Clone(libraryItemTemplate, isDownloading ? downloadingItemsTr : gridLayout.node);
-        if (isDownloading)
+        if (!isDownloading)
         {
-            item.parentTr = gridLayout.node;
+            AddCataloguePicture(lItem);
+            return;
         }
-        else if (GameConfig.instance.addItemsToTop)
-        {
-            item.node.SetAsFirstSibling();
-        }
+        var item = Node.Clone(libraryItemTemplate, downloadingItemsTr);
+        item.parentTr = gridLayout.node;
         item.node.LocalScale = System.Numerics.Vector3.One;
         item.lItem = lItem;
     }

@@ -1,4 +1,5 @@
 using Tessera.Foundation;
+using Tessera.Platform;
 using Tessera.Timelapse;
 using Tessera.UI;
 
@@ -34,6 +35,7 @@ public partial class GameController
     {
         // The last paints of a finished picture reach the store with its status.
         PaintOrderRecorder.Flush();
+        if (!canReplay && GameState.libraryItemName is { } finished) PictureOfTheDay.MarkDone(App.Clock.WallClock(), finished);
         int visit = boardVisit, scheduledFor = completion;
         Timer.Schedule(this, delay, () =>
         {

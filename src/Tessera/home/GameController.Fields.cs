@@ -13,6 +13,9 @@ public partial class GameController
     /// <summary>Lock flag per built-in picture; missing entries mean not locked.</summary>
     public bool[] videoToUnlocks = Array.Empty<bool>();
 
+    /// <summary>Title, category and search words of each built-in picture, in the same order; may be shorter.</summary>
+    public LibraryPicture[] drawnPictures = Array.Empty<LibraryPicture>();
+
     /// <summary>The home canvas; its width sizes the grids.</summary>
     public RectTransform canvasTr = null!;
 
@@ -84,9 +87,6 @@ public partial class GameController
 
     private int currentTab;
 
-    /// <summary>The built-in items, in library order.</summary>
-    private readonly List<PixelImage> libraryitems = new();
-
     /// <summary>Game time of the last music change.</summary>
     private float lastChangeTime = -2147483648f;
 
@@ -96,14 +96,14 @@ public partial class GameController
     /// <summary>Canvas width the grids were last sized for; −1 before start-up.</summary>
     private float sizedWidth = -1;
 
+    /// <summary>Columns the grids were last sized for.</summary>
+    private int sizedColumns;
+
     /// <summary>The grids were last sized for a canvas wider than high.</summary>
     private bool sizedWide;
 
     /// <summary>The selected tab.</summary>
     public int CurrentTab => currentTab;
-
-    /// <summary>The built-in items, in library order.</summary>
-    public IReadOnlyList<PixelImage> LibraryItems => libraryitems;
 
     /// <summary>Names of every picture placed in the library grid.</summary>
     public IReadOnlyList<string> AllItems => allItems;

@@ -114,7 +114,11 @@ public partial class GameController
     private Task? pictureFiles;
 
     // The game may be closed right after opening the file.
-    protected internal override void OnDestroy() => WaitForPictureFiles();
+    protected internal override void OnDestroy()
+    {
+        WaitForPictureFiles();
+        thumbnails?.Dispose();
+    }
 
     /// <summary>Waits until the opened picture's files are written.</summary>
     public void WaitForPictureFiles()

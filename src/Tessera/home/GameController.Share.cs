@@ -46,7 +46,7 @@ public partial class GameController
     public void OnPrivacyPolicyClick() => OpenLink(privacypolicylink);
 
     /// <summary>Opens a link in the browser; where none opens, the address goes to the clipboard and a toast shows it.</summary>
-    private static void OpenLink(string url)
+    public static void OpenLink(string url)
     {
         if (App.Desktop.OpenUrl(url)) return;
         App.Desktop.SetClipboardText(url);

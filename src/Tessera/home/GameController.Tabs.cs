@@ -17,7 +17,8 @@ public partial class GameController
         SetFooterActive(LibraryTab);
         MasterVolume.Restore();
         SizeGrids();
-        AddBuiltInItems();
+        libraryFilter.Restore();
+        AddOwnPictures();
         foreach (var entry in GetDownloadedItems())
         {
             // A catalogue picture named like a built-in one (or an earlier entry) would share its progress.
@@ -29,6 +30,7 @@ public partial class GameController
             AddItemToHome(entry, false);
             allItems.Add(entry.itemName);
         }
+        RefreshLibrary(true);
         ChangeGameMusic();
         StartTask(GetDataFromServer(GameConfig.instance.jsonUrl));
     }
@@ -39,7 +41,8 @@ public partial class GameController
         float width = canvasTr.Size.X;
         sizedWidth = width;
         sizedWide = canvasTr.Size.X > canvasTr.Size.Y;
-        int columns = GridGeometry.Columns(canvasTr.Size);
+        int columns = GridGeometry.Columns(canvasTr.Size, App.Screen.Width);
+        sizedColumns = columns;
         cellSize = GridGeometry.CellSize(width, columns, gridLayout.spacing.X);
         foreach (var grid in new[] { gridLayout, myWorkGridLayout, createGridLayout })
         {
@@ -52,24 +55,8 @@ public partial class GameController
     /// <summary>The window is resizable: a new canvas width or shape lays the grids out again, as at start-up.</summary>
     private void RefitGrids()
     {
-        if (sizedWidth >= 0 && (canvasTr.Size.X != sizedWidth || canvasTr.Size.X > canvasTr.Size.Y != sizedWide)) SizeGrids();
-    }
-
-    private void AddBuiltInItems()
-    {
-        for (int i = 0; i < colorImages.Length; i++)
-        {
-            var color = colorImages[i];
-            var gray = i < grayImages.Length ? grayImages[i] : null;
-            if (color is null || gray is null) continue;
-            var item = NewItem(gridLayout.node);
-            item.colorImage = color;
-            item.grayImage = gray;
-            item.itemName = color.Name;
-            item.videoToUnlock = i < videoToUnlocks.Length && videoToUnlocks[i];
-            libraryitems.Add(item);
-            allItems.Add(item.itemName);
-        }
+        if (sizedWidth >= 0 && (canvasTr.Size.X != sizedWidth || canvasTr.Size.X > canvasTr.Size.Y != sizedWide
+            || GridGeometry.Columns(canvasTr.Size, App.Screen.Width) != sizedColumns)) SizeGrids();
     }
 
     /// <summary>A copy of the item template, last under <paramref name="parent"/>, at scale 1.</summary>
@@ -107,7 +94,11 @@ public partial class GameController
         {
             case CreateTab: OnCreateTabClick(); break;
             case MyWorksTab: OnMyWorkClick(); break;
-            case LibraryTab: StartTask(GetDataFromServer(GameConfig.instance.jsonUrl)); break;
+            case LibraryTab:
+                // Statuses change on the board: New and In progress, and the picture of the day, follow.
+                RefreshLibrary(false);
+                StartTask(GetDataFromServer(GameConfig.instance.jsonUrl));
+                break;
         }
     }
 
@@ -134,6 +125,7 @@ public partial class GameController
                 item.colorImage = colorImages[i];
                 item.grayImage = i < grayImages.Length ? grayImages[i] : null;
             }
+            else FillFromLibrary(item);
         }
         if (names.Count == 1) AddFiller(grid);
     }

@@ -59,6 +59,7 @@ public partial class GameController : BaseController
     {
         if (HandleCreateInput()) return;
         if (canvasHome is not { ActiveInHierarchy: true }) return;
+        if (HandleLibraryKeys(IsDialogOpen())) return;
         if (!IsDialogOpen()) listKeys.Update(ShownScroll());
         // Back on the home screen asks before quitting, but not the press that just brought the player home
         // from the board, nor one that closes a dialog (which may have closed itself earlier in this frame).
@@ -102,14 +103,17 @@ public partial class GameController : BaseController
         (DialogManager.instance is { } dialogs && dialogs.IsDialogShowing()) || settingsPanel is { IsOpen: true } || GameUtils.IsAdShowing;
 
     /// <summary>Opens the picture of <paramref name="item"/> on the board.</summary>
-    public void OnLibraryItemClicked(PixelImage item)
+    public void OnLibraryItemClicked(PixelImage item) => OpenPicture(item.colorImage, item.grayImage, item.itemName);
+
+    /// <summary>Opens the picture <paramref name="name"/> with its two images on the board.</summary>
+    public void OpenPicture(Sprite? color, Sprite? gray, string name)
     {
         // A second click before the board has shown (a double click, or a click in the frame of the switch)
         // must not swap the picture under the opening board nor play the opening twice.
         if (boardOpening || canvasMain.ActiveInHierarchy) return;
-        GameState.colorImage = item.colorImage;
-        GameState.grayImage = item.grayImage;
-        GameState.libraryItemName = item.itemName;
+        GameState.colorImage = color;
+        GameState.grayImage = gray;
+        GameState.libraryItemName = name;
         GotoMainScreen();
     }
 

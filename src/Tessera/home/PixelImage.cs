@@ -10,7 +10,8 @@ namespace Tessera.Home;
 /// One picture cell of the home screen's grids. Its thumbnail tells the picture's progress: the gray
 /// picture when not started, the board's snapshot while painting, the colour picture when complete.
 /// Built-in items arrive with both pictures; catalogue items fetch theirs (from the data folder, else the
-/// catalogue's addresses); items known by name only read their picture files from the data folder.
+/// catalogue's addresses); items known by name only read their picture files from the data folder. The
+/// library's cards are recycled as the list scrolls: each shows the <see cref="LibraryPicture"/> it is given.
 /// </summary>
 public sealed partial class PixelImage : Behaviour
 {
@@ -60,7 +61,11 @@ public sealed partial class PixelImage : Behaviour
     /// <summary>True once both pictures are present: only then can the board open the picture.</summary>
     public bool HasPictures => colorImage is not null && grayImage is not null;
 
-    protected internal override void Start() => InitItem();
+    // A library card given its picture before its first frame has started up already.
+    protected internal override void Start()
+    {
+        if (!initialized) InitItem();
+    }
 
     protected internal override void OnEnable()
     {
@@ -75,7 +80,7 @@ public sealed partial class PixelImage : Behaviour
             UpdateStatus();
             UpdateUI();
         }
-        else if (lItem is not null && (fromCatalogue || string.IsNullOrEmpty(itemName)))
+        else if (lItem is not null && (fromCatalogue || string.IsNullOrEmpty(itemName) || boundPicture is not null))
         {
             if (!fromCatalogue)
             {
@@ -90,7 +95,7 @@ public sealed partial class PixelImage : Behaviour
             if (colorImage is null) StartTask(GameUtils.LoadPicture(lItem.colorImageUrl, colorImageFileName, ApplyColorImage));
             if (grayImage is null) StartTask(GameUtils.LoadPicture(lItem.grayImageUrl, grayImageFileName, ApplyGrayImage));
         }
-        else if (!string.IsNullOrEmpty(itemName) && !fileReads.Exists(r => !r.IsDone))
+        else if (!string.IsNullOrEmpty(itemName) && boundPicture is null && !fileReads.Exists(r => !r.IsDone))
         {
             // Decoding a large picture takes longer than a frame: the files are read on workers and the card
             // shows its picture when they are in.
@@ -112,6 +117,7 @@ public sealed partial class PixelImage : Behaviour
     {
         texture.Filter = FilterMode.Point;
         colorImage = PictureSprite(texture);
+        KeepInLibrary();
         if (grayImage is not null) MyUpdate();
     }
 
@@ -119,15 +125,25 @@ public sealed partial class PixelImage : Behaviour
     {
         texture.Filter = FilterMode.Point;
         grayImage = PictureSprite(texture);
+        KeepInLibrary();
         if (colorImage is not null) MyUpdate();
     }
 
     /// <summary>Completes an item whose pictures have just arrived: a new catalogue item joins its grid now.</summary>
     public void MyUpdate()
     {
+        KeepInLibrary();
         UpdateStatus();
         UpdateUI();
         if (parentTr is null) return;
+        // The library grid holds cards for the rows in view only: the picture joins the library's list,
+        // which shows it at the top or the bottom by the same setting, and this waiting item goes.
+        if (parentTr == GameController.instance.gridLayout.node)
+        {
+            parentTr = null;
+            GameController.instance.AddDownloadedPicture(this);
+            return;
+        }
         node.SetParent(parentTr);
         if (GameConfig.instance.addItemsToTop) node.SetAsFirstSibling();
         else node.SetAsLastSibling();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tessera.Home;
 using Tessera.Platform;
 
@@ -17,6 +16,9 @@ public sealed class BuiltInPictures
     public Sprite?[] grayImages = Array.Empty<Sprite?>();
     public bool[] videoToUnlocks = Array.Empty<bool>();
 
+    /// <summary>Each picture's title, category and search words, in the same order.</summary>
+    public LibraryPicture[] pictures = Array.Empty<LibraryPicture>();
+
     /// <summary>Where the game's own pictures are installed: assets/pictures beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "pictures");
 
@@ -24,50 +26,22 @@ public sealed class BuiltInPictures
     public static BuiltInPictures Load(string folder)
     {
         var result = new BuiltInPictures();
-        var entries = ReadList(Path.Combine(folder, ListFileName));
+        var entries = PictureListFile.Read(Path.Combine(folder, ListFileName));
         int n = entries.Count;
+        result.pictures = entries.ToArray();
         result.colorImages = new Sprite?[n];
         result.grayImages = new Sprite?[n];
         result.videoToUnlocks = new bool[n];
         for (int i = 0; i < n; i++)
         {
-            var (name, locked) = entries[i];
+            string name = entries[i].name;
             result.colorImages[i] = LoadSprite(folder, name + ".png", name);
             result.grayImages[i] = LoadSprite(folder, name + "_gray.png", name);
-            result.videoToUnlocks[i] = locked;
+            result.videoToUnlocks[i] = entries[i].locked;
+            entries[i].colorImage = result.colorImages[i];
+            entries[i].grayImage = result.grayImages[i];
         }
         return result;
-    }
-
-    private static List<(string name, bool locked)> ReadList(string path)
-    {
-        var list = new List<(string, bool)>();
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (!doc.RootElement.TryGetProperty("pictures", out var pictures) || pictures.ValueKind != JsonValueKind.Array)
-            {
-                Log.Error($"{ListFileName} has no \"pictures\" array; no built-in pictures");
-                return list;
-            }
-            foreach (var p in pictures.EnumerateArray())
-            {
-                if (p.ValueKind != JsonValueKind.Object || !p.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String) continue;
-                // The name becomes stored keys, list items and the snapshot's file name, as a catalogue name does.
-                if (PictureNames.Refusal(name.GetString()) is { } refusal)
-                {
-                    Log.Warning($"Built-in picture skipped: {refusal}");
-                    continue;
-                }
-                bool locked = p.TryGetProperty("locked", out var l) && l.ValueKind == JsonValueKind.True;
-                list.Add((name.GetString()!, locked));
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"Built-in pictures not found ({e.Message})");
-        }
-        return list;
     }
 
     private static Sprite? LoadSprite(string folder, string file, string name)

@@ -11,6 +11,12 @@ public sealed class GameSceneOptions
     /// <summary>Folder of the built-in pictures and their list; null: the game's own, installed beside the program.</summary>
     public string? PicturesFolder { get; init; }
 
+    /// <summary>
+    /// Folder of the library's pictures read only when shown (the emoji set) and their list; null: the game's
+    /// own, or none when <see cref="PicturesFolder"/> is set, so a test's own set of pictures stands alone.
+    /// </summary>
+    public string? LibraryFolder { get; init; }
+
     /// <summary>A colour PNG to open straight on the board; leaving the board then quits.</summary>
     public string? OpenPicturePath { get; init; }
 

@@ -52,6 +52,7 @@ public static partial class HomeScreen
         var (bar, fill) = BuildProgressBar(node);
         var complete = Badge(node, "Complete", Theme.secondary, IconPainter.Check(), 40);
         var locked = Badge(node, "Lock", Theme.ink, HomeScreenIcons.Lock(), 48);
+        var daily = DailyRibbon(node);
 
         var item = node.AddBehaviour<PixelImage>(p =>
         {
@@ -60,6 +61,7 @@ public static partial class HomeScreen
             p.progressBar = bar;
             p.progressFill = fill;
             p.completeBadge = complete;
+            p.dailyBadge = daily;
             p.progressRoom = BarLift + BarHeight + BarGap;
         });
         var button = node.AddBehaviour<Button>(b => b.targetGraphic = card);
@@ -100,6 +102,36 @@ public static partial class HomeScreen
             i.raycastTarget = false;
         });
         return fill;
+    }
+
+    /// <summary>The picture of the day's ribbon: a dark pill with a star and "Today" over the card's upper-left corner.</summary>
+    private static Node DailyRibbon(Node item)
+    {
+        var corner = new Vector2(0, 1);
+        var ribbon = Widgets.CreateRect(item, "Daily", corner, corner, corner, new Vector2(190, 64), new Vector2(14, -14));
+        ribbon.node.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.ink;
+            i.cornerRadius = 32;
+            i.raycastTarget = false;
+        });
+        var left = new Vector2(0, 0.5f);
+        Widgets.CreateRect(ribbon.node, "Star", left, left, left, new Vector2(40, 40), new Vector2(14, 0)).node.AddBehaviour<Image>(i =>
+        {
+            i.sprite = IconPainter.Star();
+            i.color = Color.Hex("#FFD166");
+            i.raycastTarget = false;
+        });
+        var label = Widgets.CreateStretched(ribbon.node, "Label", 60, 0, 12, 0).node.AddBehaviour<Text>(t =>
+        {
+            t.text = "Today";
+            t.fontSize = Theme.smallSize - 2;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.surface;
+            t.alignment = TextAnchor.MiddleLeft;
+        });
+        ribbon.node.SetActive(false);
+        return ribbon.node;
     }
 
     /// <summary>A round badge in the card's upper-right corner with a white icon.</summary>

@@ -47,7 +47,8 @@ public static partial class HomeScreen
         var tabs = tabsRect.node;
         var create = BuildCreateTab(tabs, controller);
         var works = BuildMyWorksTab(tabs, controller);
-        var library = BuildScrollTab(tabs, "LibraryTab");
+        var library = BuildScrollTab(tabs, "LibraryTab", LibraryToolbar.Height);
+        LibraryToolbar.Build(library.tab, controller);
         var footer = BuildFooter(canvas.node, poses);
 
         var downloading = scene.CreateNode("DownloadingItems");
@@ -68,6 +69,7 @@ public static partial class HomeScreen
         controller.colorImages = pictures.colorImages;
         controller.grayImages = pictures.grayImages;
         controller.videoToUnlocks = pictures.videoToUnlocks;
+        controller.drawnPictures = pictures.pictures;
         controller.canvasTr = canvasRect;
         controller.footerbuttons = footer;
         controller.gridLayout = library.grid;
@@ -75,6 +77,20 @@ public static partial class HomeScreen
         controller.createGridLayout = create.grid;
         controller.settingsPanel = settings;
         controller.libraryItemTemplate = BuildItemTemplate(layout);
+        string libraryFolder = layout.Options.LibraryFolder ?? (layout.Options.PicturesFolder is null ? DefaultLibraryFolder : "");
+        if (libraryFolder.Length > 0)
+        {
+            controller.filePictures = LibraryPictureFiles.Read(libraryFolder);
+            controller.pictureCredits = LibraryPictureFiles.Attribution(libraryFolder);
+            controller.thumbnails = new ThumbnailCache(libraryFolder);
+        }
+        controller.libraryGrid = library.scroll.AddBehaviour<LibraryGrid>(g =>
+        {
+            g.scroll = library.scroll.GetBehaviour<ScrollRect>()!;
+            g.grid = library.grid;
+            g.template = controller.libraryItemTemplate;
+            g.thumbnails = controller.thumbnails ?? new ThumbnailCache(libraryFolder);
+        });
         controller.tabContents = new[] { create.tab, works.tab, library.tab };
         controller.nowork = works.nowork;
         controller.createListItems = create.list;
@@ -97,11 +113,17 @@ public static partial class HomeScreen
         return master;
     }
 
-    /// <summary>A tab: a vertical scroll view over the tab's area whose content is a grid that grows with its rows.</summary>
-    private static (Node tab, Node scroll, GridLayout grid) BuildScrollTab(Node tabs, string name)
+    /// <summary>Where the library's pictures read when shown are installed: assets/emoji beside the program.</summary>
+    public static string DefaultLibraryFolder => Path.Combine(AppContext.BaseDirectory, "assets", "emoji");
+
+    /// <summary>
+    /// A tab: a vertical scroll view over the tab's area (below <paramref name="top"/> canvas units kept for
+    /// a toolbar) whose content is a grid that grows with its rows.
+    /// </summary>
+    private static (Node tab, Node scroll, GridLayout grid) BuildScrollTab(Node tabs, string name, float top = 0)
     {
         var tab = Widgets.CreateStretched(tabs, name).node;
-        var view = Widgets.CreateStretched(tab, "Scroll");
+        var view = Widgets.CreateStretched(tab, "Scroll", 0, 0, 0, top);
         // Catches drags and the wheel between the cells.
         view.node.AddBehaviour<Image>(i => i.color = Color.clear);
         var content = Widgets.CreateRect(view.node, "Grid", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero);

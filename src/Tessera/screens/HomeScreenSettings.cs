@@ -54,16 +54,16 @@ public static class HomeScreenSettings
         var share = DialogTemplates.AddButton(card.node, "ShareAppButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Share", Theme.quietButton,
             controller.ShareApp);
         share.node.AddBehaviour<MyButton>();
-        var privacy = Widgets.CreateRect(card.node, "PrivacyPolicy", new RectF((Size.X - 480) / 2f, 40, 480, 84));
-        privacy.node.AddBehaviour<Image>(i => i.color = Color.clear);
-        privacy.node.AddBehaviour<Button>(b => b.pressedColor = Color.white).onClick.AddListener(controller.OnPrivacyPolicyClick);
-        privacy.node.AddBehaviour<MyButton>();
-        Widgets.CreateLabel(privacy.node, "Label", "Privacy policy", Theme.smallSize + 2, Theme.inkSoft).fontStyle = FontStyle.Bold;
+        TextLink(card.node, "About", new RectF(x, 40, w, 84), "About", controller.ShowAbout);
+        TextLink(card.node, "PrivacyPolicy", new RectF(x + w + gap, 40, w, 84), "Privacy policy", controller.OnPrivacyPolicyClick);
 
         var shareRect = share.node.RectTransform!;
+        var (about, aboutText) = BuildAboutPage(card.node, controller);
         var panel = canvas.node.AddBehaviour<HomeSettingsPanel>(p =>
         {
             p.card = card.node;
+            p.aboutPage = about;
+            p.aboutText = aboutText;
             p.rateButton = rate.node;
             p.shareButton = shareRect;
             p.sharePosition = shareRect.anchoredPosition;
@@ -75,5 +75,54 @@ public static class HomeScreenSettings
         // Enter puts the panel away, as its close control does; the switches take Space.
         DialogTemplates.AddKeys(canvas.node, card.node, close);
         return panel;
+    }
+
+    /// <summary>Where the licence of the emoji pictures is published.</summary>
+    public const string PictureLicenceLink = "https://creativecommons.org/licenses/by/4.0/";
+
+    /// <summary>
+    /// The About page: a face over the whole settings card (it catches the clicks meant for the settings
+    /// under it) with the title, the credit of the pictures, a link to their licence and a way back.
+    /// </summary>
+    private static (Node page, Text body) BuildAboutPage(Node card, GameController controller)
+    {
+        var page = Widgets.CreateStretched(card, "AboutPage").node;
+        page.AddBehaviour<Image>(i =>
+        {
+            i.color = Theme.surface;
+            i.cornerRadius = Theme.cornerRadius + 12;
+        });
+        Widgets.CreateRect(page, "Title", new RectF(60, Size.Y - 140, Size.X - 240, 100)).node.AddBehaviour<Text>(t =>
+        {
+            t.text = GameController.AboutTitle;
+            t.fontSize = Theme.titleSize + 8;
+            t.fontStyle = FontStyle.Bold;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.MiddleLeft;
+        });
+        var body = Widgets.CreateRect(page, "Body", new RectF(60, 300, Size.X - 120, Size.Y - 480)).node.AddBehaviour<Text>(t =>
+        {
+            t.fontSize = Theme.bodySize;
+            t.color = Theme.ink;
+            t.alignment = TextAnchor.UpperLeft;
+            t.wrap = true;
+        });
+        float w = 360, gap = 40, x = (Size.X - 2 * w - gap) / 2f;
+        DialogTemplates.AddButton(page, "LicenceButton", new RectF(x, 150, w, ButtonHeight), "Licence", Theme.quietButton,
+            () => GameController.OpenLink(PictureLicenceLink)).node.AddBehaviour<MyButton>();
+        DialogTemplates.AddButton(page, "BackButton", new RectF(x + w + gap, 150, w, ButtonHeight), "Back", Theme.primaryButton,
+            () => controller.settingsPanel?.HideAbout()).node.AddBehaviour<MyButton>();
+        page.SetActive(false);
+        return (page, body);
+    }
+
+    /// <summary>A quiet link at the card's foot: bold soft text without a face.</summary>
+    private static void TextLink(Node card, string name, RectF place, string label, Action onClick)
+    {
+        var link = Widgets.CreateRect(card, name, place);
+        link.node.AddBehaviour<Image>(i => i.color = Color.clear);
+        link.node.AddBehaviour<Button>(b => b.pressedColor = Color.white).onClick.AddListener(onClick);
+        link.node.AddBehaviour<MyButton>();
+        Widgets.CreateLabel(link.node, "Label", label, Theme.smallSize + 2, Theme.inkSoft).fontStyle = FontStyle.Bold;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tessera.Platform;
 
@@ -123,7 +124,16 @@ public static class IconPainter
             return Coverage(best - halfWidth);
         });
 
-    internal static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage)
+    /// <summary>
+    /// The icon called <paramref name="name"/>, painted once per run: a name stands for one shape, so screens
+    /// that show the same icon share its sprite, and the start-up paints each icon only once.
+    /// </summary>
+    internal static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage) =>
+        painted.GetOrAdd((name, w, h), static (key, cover) => Draw(key.name, key.w, key.h, cover), coverage);
+
+    private static readonly ConcurrentDictionary<(string name, int w, int h), Sprite> painted = new();
+
+    private static Sprite Draw(string name, int w, int h, Func<float, float, float> coverage)
     {
         var image = new RgbaImage(w, h);
         var px = image.Pixels;

@@ -30,11 +30,23 @@ internal sealed class GameRig : IDisposable
 
     public bool OnHome => Controller.canvasHome!.ActiveInHierarchy;
 
-    /// <summary>The items of a grid in child order.</summary>
+    /// <summary>The items of a grid in child order (for the library, the cards shown now).</summary>
     public static List<PixelImage> Items(GridLayout grid) =>
-        grid.node.Children.Select(c => c.GetBehaviour<PixelImage>()).OfType<PixelImage>().ToList();
+        grid.node.Children.Where(c => c.ActiveSelf).Select(c => c.GetBehaviour<PixelImage>()).OfType<PixelImage>().ToList();
 
-    public PixelImage LibraryItem(string name) => Items(Controller.gridLayout).Single(i => i.itemName == name);
+    /// <summary>Names of the library's pictures in library order (the picture of the day is not moved first here).</summary>
+    public List<string> LibraryNames() => Controller.LibraryPictures.Select(p => p.name).ToList();
+
+    /// <summary>The library's card of <paramref name="name"/>, its row scrolled to the top of the view first.</summary>
+    public PixelImage LibraryItem(string name)
+    {
+        var grid = Controller.libraryGrid!;
+        int index = grid.Shown.ToList().FindIndex(p => p.name == name);
+        Assert.True(index >= 0, $"{name} is not in the library");
+        grid.ScrollTo(index);
+        Host.Step();
+        return Items(Controller.gridLayout).Single(i => i.itemName == name);
+    }
 
     public PixelImage WorkItem(string name) => Items(Controller.myWorkGridLayout).Single(i => i.itemName == name);
 

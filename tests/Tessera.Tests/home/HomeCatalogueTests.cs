@@ -31,7 +31,7 @@ public class HomeCatalogueTests
         return server;
     }
 
-    private static List<string> LibraryNames(GameRig rig) => GameRig.Items(rig.Controller.gridLayout).Select(i => i.itemName).ToList();
+    private static List<string> LibraryNames(GameRig rig) => rig.LibraryNames();
 
     [Fact]
     public void New_entries_join_the_top_of_the_library_once_their_pictures_are_in_and_come_back_at_once_after_a_restart()

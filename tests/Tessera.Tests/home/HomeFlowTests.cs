@@ -24,9 +24,20 @@ public class HomeFlowTests
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(BuiltInPictures.DefaultFolder, BuiltInPictures.ListFileName)));
         var listed = doc.RootElement.GetProperty("pictures").EnumerateArray()
             .Select(p => (name: p.GetProperty("name").GetString()!, locked: p.GetProperty("locked").GetBoolean())).ToList();
+        // The drawn pictures come first, in their order, then the emoji pictures in theirs.
+        var emoji = Tessera.Home.LibraryPictureFiles.Read(HomeScreen.DefaultLibraryFolder);
+        Assert.True(emoji.Count >= 1000, $"only {emoji.Count} emoji pictures");
+        Assert.Equal(listed.Select(p => p.name).Concat(emoji.Select(p => p.name)), rig.LibraryNames());
+        // The cards in view: the picture of the day with its ribbon, then the library from its start.
         var items = GameRig.Items(c.gridLayout);
-        Assert.Equal(listed.Select(p => p.name), items.Select(i => i.itemName));
-        Assert.Equal(listed.Select(p => p.locked), items.Select(i => i.adLocked!.ActiveSelf));
+        var shown = c.libraryGrid!.Shown;
+        Assert.Same(c.PictureOfToday, shown[0]);
+        Assert.True(items[0].dailyBadge!.ActiveSelf);
+        Assert.All(items.Skip(1), i => Assert.False(i.dailyBadge!.ActiveSelf));
+        Assert.Equal(shown.Take(items.Count).Select(p => p.name), items.Select(i => i.itemName));
+        Assert.Equal(shown.Take(items.Count).Select(p => p.locked), items.Select(i => i.adLocked!.ActiveSelf));
+        Assert.True(rig.Host.RunUntil(() => GameRig.Items(c.gridLayout).All(i => i.HasPictures), 120), "the thumbnails in view did not arrive");
+        items = GameRig.Items(c.gridLayout);
         // Not started: every thumbnail is the gray picture, 90 % of a cell.
         Assert.All(items, i => Assert.Same(i.grayImage, i.image.sprite));
         Assert.All(items, i => Assert.Equal(0.9f * c.cellSize, i.image.node.RectTransform!.Size.X, 3));

@@ -31,7 +31,8 @@ public class HomeScreenTests
     [Theory]
     [InlineData(540, 960, 1080f, 3)]
     [InlineData(1280, 720, 1920f, 6)]
-    [InlineData(1920, 1080, 1920f, 6)]
+    [InlineData(1920, 1080, 1920f, 8)]
+    [InlineData(2560, 1440, 1920f, 11)]
     [InlineData(500, 1280, 900f, 2)]
     public void The_window_sets_every_grid_to_the_same_square_cells(int width, int height, float canvasWidth, int columns)
     {

@@ -149,6 +149,8 @@ public class LibraryItemTests
 
         rig.LibraryItem("owl").MarkUnPainted();
         Assert.Equal("cat|frog", Prefs.GetString("mywork_items"));
+        // Cards are recycled as the library scrolls: the frog's card is found again.
+        frog = rig.LibraryItem("frog");
         frog.MarkUnPainted();
         Assert.Equal("cat", Prefs.GetString("mywork_items"));
         Assert.False(Prefs.HasKey("item_status_frog"));

@@ -13,7 +13,7 @@ public class LibraryOrderTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private static List<string> LibraryNames(GameRig rig) => GameRig.Items(rig.Controller.gridLayout).Select(i => i.itemName).ToList();
+    private static List<string> LibraryNames(GameRig rig) => rig.LibraryNames();
 
     private static LoopbackServer PictureServer(params string[] names)
     {
@@ -73,9 +73,11 @@ public class LibraryOrderTests : IDisposable
             controller.videoToUnlocks = new[] { false, true }; // shorter than the pictures
         });
         host.Step(2);
+        var drawn = GameController.instance.LibraryPictures.Take(GameController.instance.colorImages.Length).ToList();
+        Assert.True(drawn.Count > 5);
+        Assert.Equal(new[] { false, true }, drawn.Take(2).Select(p => p.locked));
+        Assert.All(drawn.Skip(2), p => Assert.False(p.locked, $"{p.name} is locked"));
         var items = GameRig.Items(GameController.instance.gridLayout);
-        Assert.True(items.Count > 5);
-        Assert.Equal(new[] { false, true }, items.Take(2).Select(i => i.videoToUnlock));
-        Assert.All(items.Skip(2), i => Assert.False(i.videoToUnlock, $"{i.itemName} is locked"));
+        Assert.All(items, i => Assert.Equal(i.itemName == drawn[1].name, i.videoToUnlock));
     }
 }

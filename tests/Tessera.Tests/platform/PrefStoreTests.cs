@@ -324,4 +324,28 @@ public class PrefStoreTests : IDisposable
         Assert.True(reader.Join(TimeSpan.FromSeconds(20)));
         Assert.Equal(new byte[] { 7 }, read);
     }
+
+    [Fact]
+    public void Writes_of_one_file_asked_while_its_last_has_not_started_keep_only_the_newest_bytes()
+    {
+        var folder = new DataFolder(dir);
+        var gate = new System.Threading.ManualResetEventSlim();
+        var started = new System.Threading.ManualResetEventSlim();
+        var produced = new System.Collections.Concurrent.ConcurrentQueue<int>();
+        // The first write of "a" holds the queue; everything asked meanwhile waits behind it.
+        folder.WriteInBackground("a.bin", () => { started.Set(); gate.Wait(); produced.Enqueue(0); return new byte[] { 0 }; });
+        Assert.True(started.Wait(TimeSpan.FromSeconds(20)));
+        for (int i = 1; i <= 1000; i++)
+        {
+            int n = i;
+            folder.WriteInBackground("a.bin", () => { produced.Enqueue(n); return new byte[] { (byte)(n % 256) }; });
+            if (i == 500) folder.WriteInBackground("b.bin", () => { produced.Enqueue(-1); return new byte[] { 9 }; });
+        }
+        gate.Set();
+        folder.FlushWrites();
+        // One write of each file waited: "a" with its newest bytes, "b" once.
+        Assert.Equal(new[] { 0, 1000, -1 }, produced.ToArray());
+        Assert.Equal(new byte[] { 1000 % 256 }, File.ReadAllBytes(PathOf("a.bin")));
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(PathOf("b.bin")));
+    }
 }

@@ -69,14 +69,26 @@ public class GameHost : IDisposable
         App.Audio = Audio;
         if (movedLog) Log.Info($"The log moved from the data folder to {logDir}");
         Data.RemoveLeftoverTempFiles();
-        Prefs.Store = new PrefStore(Data);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Prefs.Store = Options.Store?.Result ?? new PrefStore(Data);
+        StoreOpenTime = watch.Elapsed;
+        // A store opened ahead of the boot told its trouble before the statics were reset: it is told again.
+        if (Options.Store is not null && Prefs.Store.Fault != StoreFault.None) SaveTrouble.Report(SaveTrouble.Store, Prefs.Store.Fault);
 
+        watch.Restart();
         Scene = new Scene(Clock);
         App.Scene = Scene;
         SceneLoader.builders = Options.Scenes;
         SceneLoader.pending = null;
         if (Options.Scenes.Count > 0) SceneLoader.LoadInto(Scene, 0);
+        SceneBuildTime = watch.Elapsed;
     }
+
+    /// <summary>How long <see cref="Boot"/> took to open the store, or waited for the one opened ahead.</summary>
+    public TimeSpan StoreOpenTime { get; private set; }
+
+    /// <summary>How long <see cref="Boot"/> took to build scene 0.</summary>
+    public TimeSpan SceneBuildTime { get; private set; }
 
     /// <summary>
     /// Whether each frame first waits for the work handed to <see cref="Workers"/> before it, so its result
@@ -99,6 +111,7 @@ public class GameHost : IDisposable
         // A setting, an unlock or a status changed in this frame is handed to the background commit now,
         // so a crash a moment later does not lose it.
         if (Prefs.Store.HasUnsavedChanges) Prefs.Save();
+        if (Options.ReturnMemoryAtRest) MemoryReturn.RunIfDue(IsAtRest);
     }
 
     /// <summary>

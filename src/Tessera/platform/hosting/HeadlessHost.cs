@@ -160,6 +160,9 @@ public sealed class HeadlessHost : GameHost
     public void KeyDown(Key key) => Input.FeedKeyDown(key);
     public void KeyUp(Key key) => Input.FeedKeyUp(key);
 
+    /// <summary>Types <paramref name="text"/> as the keyboard would: it is this frame's typed text in the next frame.</summary>
+    public void Type(string text) => Input.FeedText(text);
+
     // ---- window ----
 
     public void Resize(int width, int height)

@@ -33,6 +33,15 @@ public sealed class HostOptions
     /// <summary>Reads back the window's picture; default: a plain image of the screen's size.</summary>
     public IScreenCapture? ScreenCapture { get; init; }
 
+    /// <summary>
+    /// The store of <see cref="DataDir"/>, opened beside the window's start-up by a host that has one; the
+    /// boot waits for it and owns it from then on. Default: the boot opens the store itself.
+    /// </summary>
+    public Task<PrefStore>? Store { get; init; }
+
+    /// <summary>Hand memory the game let go of back to the system whenever it rests after asking (<see cref="MemoryReturn"/>); the window host does.</summary>
+    public bool ReturnMemoryAtRest { get; init; }
+
     /// <summary>Sound output; the host owns it from boot on and disposes it. Default: a silent recorder.</summary>
     public IAudioService? Audio { get; init; }
 

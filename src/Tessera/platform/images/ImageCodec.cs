@@ -32,7 +32,7 @@ public static class ImageCodec
                 return ImageDecodeResult.Fail($"picture of {info.Width}x{info.Height} has more than {maxPixels} pixels");
 
             var decodeInfo = new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = new SKBitmap(decodeInfo);
+            using var bitmap = new CountedBitmap(decodeInfo);
             var result = codec.GetPixels(decodeInfo, bitmap.GetPixels());
             if (result == SKCodecResult.IncompleteInput) return ImageDecodeResult.Fail("the picture is cut off");
             if (result != SKCodecResult.Success) return ImageDecodeResult.Fail($"decoding failed: {result}");
@@ -51,7 +51,7 @@ public static class ImageCodec
     public static byte[] EncodePng(RgbaImage image)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
+        using var bitmap = new CountedBitmap(info);
         var span = bitmap.GetPixelSpan();
         int rowBytes = image.Width * 4;
         var pixels = image.Pixels;
@@ -89,7 +89,7 @@ public static class ImageCodec
     {
         bool swap = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
         var info = new SKImageInfo(swap ? source.Height : source.Width, swap ? source.Width : source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var result = new SKBitmap(info);
+        var result = new CountedBitmap(info);
         using var canvas = new SKCanvas(result);
         float w = source.Width, h = source.Height;
         // x' = scaleX·x + skewX·y + transX, y' = skewY·x + scaleY·y + transY

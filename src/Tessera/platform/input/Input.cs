@@ -30,6 +30,7 @@ public sealed class Input
     private readonly List<int> endNextFrame = new();
     private readonly List<string> dropped = new();
     private readonly List<string> pendingDropped = new();
+    private readonly System.Text.StringBuilder pendingText = new();
     private readonly List<InstanceRequest> handed = new();
     private readonly List<InstanceRequest> pendingHanded = new();
     private Vector2 fedPointer;
@@ -67,6 +68,8 @@ public sealed class Input
     /// <summary>Files dropped on the window since the last frame, in the order they arrived.</summary>
     public IReadOnlyList<string> droppedFiles => dropped;
 
+    /// <summary>Text typed since the last frame, as the keyboard layout makes it (letters, digits, signs).</summary>
+    public string inputString { get; private set; } = "";
     /// <summary>The requests later starts of the game handed over since the last frame, oldest first.</summary>
     public IReadOnlyList<InstanceRequest> handedOver => handed;
 
@@ -101,6 +104,11 @@ public sealed class Input
     /// <summary>A file dropped on the window (its full path).</summary>
     public void FeedDroppedFile(string path) => pendingDropped.Add(path);
 
+    /// <summary>Text the keyboard typed; control characters are left out.</summary>
+    public void FeedText(string text)
+    {
+        foreach (char c in text) if (!char.IsControl(c)) pendingText.Append(c);
+    }
     /// <summary>What a later start of the game handed to this copy (see <see cref="ISingleInstance"/>).</summary>
     public void FeedHandedOver(InstanceRequest request) => pendingHanded.Add(request);
 
@@ -135,6 +143,8 @@ public sealed class Input
         dropped.Clear();
         dropped.AddRange(pendingDropped);
         pendingDropped.Clear();
+        inputString = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
         handed.Clear();
         handed.AddRange(pendingHanded);
         pendingHanded.Clear();

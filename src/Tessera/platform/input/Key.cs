@@ -16,6 +16,8 @@ public enum Key
     H,
     /// <summary>Letters and signs of the board's painting tools: wand, bucket, brush, undo and redo, brush size.</summary>
     W, B, P, Z, Y, LeftBracket, RightBracket,
+    /// <summary>The letter F: with Ctrl, find (the library's search).</summary>
+    F,
     /// <summary>Either Ctrl key, and either Shift key, held with another key.</summary>
     Control, Shift,
 }

@@ -8,6 +8,8 @@ public sealed class DataFolder
 {
     private readonly object writesGate = new();
     private readonly Dictionary<string, int> pendingWrites = new(StringComparer.Ordinal);
+    // The newest bytes asked for each file whose write has not started yet.
+    private readonly Dictionary<string, Func<byte[]>> waitingWrites = new(StringComparer.Ordinal);
     private Task writes = Task.CompletedTask;
 
     public DataFolder(string root)
@@ -107,17 +109,28 @@ public sealed class DataFolder
 
     /// <summary>
     /// Makes the bytes with <paramref name="produce"/> (an encoder, say) and replaces the file, both off the
-    /// calling thread; writes run one after the other in the order asked. A read of the same file waits for it.
+    /// calling thread; writes run one after the other in the order asked. A write of a file whose last write
+    /// has not started yet takes that one's place, so writes asked faster than the disk takes them never pile
+    /// up (only the newest bytes would stay on the disk anyway). A read of the same file waits for it.
     /// </summary>
     public void WriteInBackground(string fileName, Func<byte[]> produce)
     {
         var path = GetPath(fileName);
         lock (writesGate)
         {
+            bool queued = waitingWrites.ContainsKey(path);
+            waitingWrites[path] = produce;
+            if (queued) return;
             pendingWrites[path] = pendingWrites.GetValueOrDefault(path) + 1;
             writes = writes.ContinueWith(_ =>
             {
-                try { WriteAtomic(path, produce()); }
+                Func<byte[]> newest;
+                lock (writesGate)
+                {
+                    newest = waitingWrites[path];
+                    waitingWrites.Remove(path);
+                }
+                try { WriteAtomic(path, newest()); }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     // A failing encoder must not stop later writes; the old file stays.

@@ -29,6 +29,15 @@ public sealed class GridLayout : Behaviour, IInputStep
     /// <summary>Sets the grid's own height to its padding and rows.</summary>
     public bool fitHeight;
 
+    /// <summary>
+    /// For a grid that holds cards for only some of its items (a recycled pool): the number of items it
+    /// stands for, which sets its height; −1 when every item is a child.
+    /// </summary>
+    public int virtualItemCount = -1;
+
+    /// <summary>The item index of the first child, for a grid with <see cref="virtualItemCount"/> set.</summary>
+    public int firstItemIndex;
+
     /// <summary>Rows of the last layout.</summary>
     public int RowCount { get; private set; }
 
@@ -60,6 +69,8 @@ public sealed class GridLayout : Behaviour, IInputStep
         if (rt is null) return;
         int count = 0;
         foreach (var child in node.children) if (IsLaidOut(child)) count++;
+        bool pooled = virtualItemCount >= 0;
+        if (pooled) count = virtualItemCount;
         int columns = Math.Max(1, constraintCount);
         RowCount = Rows(count);
         if (fitHeight) rt.SetHeight(HeightFor(count));
@@ -67,7 +78,7 @@ public sealed class GridLayout : Behaviour, IInputStep
         bool fromRight = startCorner is GridCorner.UpperRight or GridCorner.LowerRight;
         bool fromBottom = startCorner is GridCorner.LowerLeft or GridCorner.LowerRight;
         var topLeft = new Vector2(0, 1);
-        int index = 0;
+        int index = pooled ? firstItemIndex : 0;
         foreach (var child in node.children)
         {
             if (!IsLaidOut(child)) continue;

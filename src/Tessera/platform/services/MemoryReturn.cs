@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// Gives memory the game let go of back to the system once the game rests: a board of a million squares
+/// leaves tens of megabytes of arrays and native pictures behind, which the garbage collector and the C
+/// allocator would otherwise keep for the next one, so the process would only ever grow. It runs when
+/// nothing is drawn and nothing moves, where its pause cannot be seen.
+/// </summary>
+public static partial class MemoryReturn
+{
+    /// <summary>Seconds after a request before it runs: the renderer lets go of GPU copies two seconds after their last frame.</summary>
+    public const double Delay = 4.0;
+
+    private static double? requestedAt;
+
+    /// <summary>Times memory was returned since the boot (for tests).</summary>
+    public static int Runs { get; private set; }
+
+    /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
+    public static void Request() => requestedAt = App.Clock.Time;
+
+    /// <summary>Called by the host after each frame: returns the memory when asked, due and at rest.</summary>
+    internal static void RunIfDue(bool atRest)
+    {
+        if (requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay) return;
+        requestedAt = null;
+        Runs++;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        TrimNativeHeap();
+    }
+
+    internal static void ResetStatics()
+    {
+        requestedAt = null;
+        Runs = 0;
+    }
+
+    /// <summary>glibc keeps freed blocks in its arenas; malloc_trim hands the free pages back. Elsewhere nothing to do.</summary>
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { /* not glibc (musl) */ }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+}
