@@ -334,6 +334,14 @@ public sealed unsafe class SdlHost
 
             if (options.Frames is int max && frames >= max) break;
             if (!options.FixedTimeStep) due = Pace(host, events, stopwatch, due, hidden);
+            else
+            {
+                // A scripted run steps 1/60 s of game time a frame and keeps to the wall clock as well: a frame
+                // with nothing new to draw takes next to no time, and keys and clicks sent from outside (a
+                // test's) must reach a run that is still going.
+                double wait = now + HeadlessHost.FrameTime - stopwatch.Elapsed.TotalSeconds;
+                if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+            }
         }
 
         // The first frame loads fonts and uploads textures; the rest show the steady cost.
