@@ -188,9 +188,12 @@ public sealed unsafe class SdlHost
         // The host handles SIGINT and SIGTERM itself, the same way as the close button.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SdlLog.Route();
-        // On an X session SDL would first try Wayland, whose library complains on the terminal that there is
-        // no Wayland session; a player who chose a driver (SDL_VIDEO_DRIVER) keeps it.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        // On a Linux X session SDL would first try Wayland, whose library complains on the terminal that there
+        // is no Wayland session; a player who chose a driver (SDL_VIDEO_DRIVER) keeps it. Other systems (Windows,
+        // also under Wine) have drivers of their own.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         // Switching to another window is not leaving the game: a fullscreen window stays up (a pause, and the
         // interstitial that follows its resume, belong to minimising alone), whatever the environment says.
         SDL_SetHintWithPriority(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0", SDL_HintPriority.SDL_HINT_OVERRIDE);
