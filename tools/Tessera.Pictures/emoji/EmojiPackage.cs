@@ -59,15 +59,15 @@ public sealed class EmojiPackage
     /// <summary>The package's own licence text (the data's), to keep beside the pictures.</summary>
     public string LicenseText() => File.ReadAllText(Path.Combine(Root, "LICENSE"));
 
-    private static void RunNpmPack(string spec, string folder)
+    private static void RunNpmPack(string package, string folder)
     {
         var start = new ProcessStartInfo("npm") { WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "pack", spec, "--silent" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "pack", package, "--silent" }) start.ArgumentList.Add(arg);
         using var npm = Process.Start(start) ?? throw new InvalidOperationException("npm did not start");
         npm.StandardError.ReadToEndAsync();
         npm.StandardOutput.ReadToEnd();
         npm.WaitForExit();
-        if (npm.ExitCode != 0) throw new InvalidOperationException($"npm pack {spec} failed with exit code {npm.ExitCode}");
+        if (npm.ExitCode != 0) throw new InvalidOperationException($"npm pack {package} failed with exit code {npm.ExitCode}");
     }
 
     private static void Unpack(string tarball, string root)
