@@ -20,11 +20,7 @@ public class LibraryBench
     private int chip;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var size = Window.Split('x').Select(int.Parse).ToArray();
-        game = new LibraryBenchGame(size[0], size[1]);
-    }
+    public void Setup() => game = LibraryBenchGame.InWindow(Window);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();

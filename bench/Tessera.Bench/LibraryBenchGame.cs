@@ -7,6 +7,13 @@ namespace Tessera.Bench;
 /// <summary>The real game on the headless host with its whole library (the drawn and the emoji pictures), on the library tab.</summary>
 public sealed class LibraryBenchGame : IDisposable
 {
+    /// <summary>A game in a window given as "WxH" (a benchmark's parameter).</summary>
+    public static LibraryBenchGame InWindow(string window)
+    {
+        var size = window.Split('x').Select(int.Parse).ToArray();
+        return new LibraryBenchGame(size[0], size[1]);
+    }
+
     public LibraryBenchGame(int width, int height)
     {
         Data = HeadlessHost.NewTempFolder();

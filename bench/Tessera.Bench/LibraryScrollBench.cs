@@ -21,11 +21,7 @@ public class LibraryScrollBench
     private LibraryBenchGame game = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var size = Window.Split('x').Select(int.Parse).ToArray();
-        game = new LibraryBenchGame(size[0], size[1]);
-    }
+    public void Setup() => game = LibraryBenchGame.InWindow(Window);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
