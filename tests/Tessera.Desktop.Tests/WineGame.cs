@@ -20,8 +20,8 @@ public sealed class WineGame : IDisposable
         if (Missing() is not null) return;
         // The prefix is made before the first test, so no test's time limit counts Wine's own set-up.
         // No Mono or Gecko installer while the prefix is made: the game brings its own runtime and needs no browser engine.
-        var (exit, output) = Run(TimeSpan.FromMinutes(5), ["wineboot", "--init"], "mscoree,mshtml=");
-        Assert.True(exit == 0, $"wineboot failed ({exit}):\n{output}");
+        var (exit, stdout, stderr) = Run(TimeSpan.FromMinutes(5), ["wineboot", "--init"], "mscoree,mshtml=");
+        Assert.True(exit == 0, $"wineboot failed ({exit}):\n{stdout}{stderr}");
         using var server = ServerCommand("-w");
         Wait(server, TimeSpan.FromMinutes(2));
     }
@@ -58,8 +58,12 @@ public sealed class WineGame : IDisposable
     /// <summary>How the game under Wine names a file of this machine: Wine's drive Z: is the root folder.</summary>
     public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
-    /// <summary>Runs Tessera.exe with <paramref name="args"/> to its end; its exit code and everything it printed.</summary>
-    public (int exit, string output) RunGame(TimeSpan limit, params string[] args) => Run(limit, [Exe, .. args], "");
+    /// <summary>
+    /// Runs Tessera.exe with <paramref name="args"/> to its end; its exit code and what it printed on its standard
+    /// output and its standard error. The standard error is not the game's alone: the first program of a prefix
+    /// starts Wine's own services (services.exe, plugplay.exe, ...), which write there too, even a crash of their own.
+    /// </summary>
+    public (int exit, string stdout, string stderr) RunGame(TimeSpan limit, params string[] args) => Run(limit, [Exe, .. args], "");
 
     /// <summary>Starts Tessera.exe with <paramref name="args"/>; the test plays it and waits for it.</summary>
     public Process StartGame(StringBuilder output, params string[] args)
@@ -72,13 +76,13 @@ public sealed class WineGame : IDisposable
         return p;
     }
 
-    private (int exit, string output) Run(TimeSpan limit, IEnumerable<string> args, string overrides)
+    private (int exit, string stdout, string stderr) Run(TimeSpan limit, IEnumerable<string> args, string overrides)
     {
         using var p = Process.Start(Info(args, overrides))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Wait(p, limit);
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     private static void Wait(Process p, TimeSpan limit)

@@ -36,10 +36,10 @@ public class WineSmokeTests : IClassFixture<WineGame>
     {
         using var temp = new TempFolder();
         var config = NoAds(temp);
-        var (exit, output) = wine.RunGame(runLimit, "--config", WineGame.WindowsPath(config), "--window", $"{Width}x{Height}",
+        var (exit, stdout, stderr) = wine.RunGame(runLimit, "--config", WineGame.WindowsPath(config), "--window", $"{Width}x{Height}",
             "--screenshot", WineGame.WindowsPath(temp["wine.png"]), "--frames", "60");
-        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
-        Assert.DoesNotContain("Skia's default face", output);
+        Assert.True(exit == 0, $"exit code {exit}:\n{stdout}{stderr}");
+        Assert.DoesNotContain("Skia's default face", stdout + stderr);
         var onWine = Screenshots.Read(temp["wine.png"]);
         var onLinux = GameProcess.Screenshot(temp["linux.png"], 60, "--data-dir", temp["linux"], "--config", config, "--window", $"{Width}x{Height}");
 
@@ -133,9 +133,10 @@ public class WineSmokeTests : IClassFixture<WineGame>
     [WineFact]
     public void The_windows_build_prints_its_version()
     {
-        var (exit, output) = wine.RunGame(runLimit, "--version");
-        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
-        Assert.Equal($"{App.ProductName} {App.Version}", output.Trim());
+        var (exit, stdout, stderr) = wine.RunGame(runLimit, "--version");
+        Assert.True(exit == 0, $"exit code {exit}:\n{stdout}{stderr}");
+        // Wine's services share only the standard error (a page fault of theirs as they shut down ends up there).
+        Assert.Equal($"{App.ProductName} {App.Version}", stdout.Trim());
     }
 
     private static int DarkPixels(RgbaImage shot, int left, int top, int right, int bottom)
