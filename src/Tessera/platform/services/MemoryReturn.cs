@@ -13,29 +13,30 @@ public static partial class MemoryReturn
     /// <summary>Seconds after a request before it runs: the renderer lets go of GPU copies two seconds after their last frame.</summary>
     public const double Delay = 4.0;
 
-    private static double? requestedAt;
+    private sealed class RunState
+    {
+        public double? requestedAt;
+        public int runs;
+    }
+
+    private static RunState State => HostServices.Current.Part<RunState>();
 
     /// <summary>Times memory was returned since the boot (for tests).</summary>
-    public static int Runs { get; private set; }
+    public static int Runs => State.runs;
 
     /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
-    public static void Request() => requestedAt = App.Clock.Time;
+    public static void Request() => State.requestedAt = App.Clock.Time;
 
     /// <summary>Called by the host after each frame: returns the memory when asked, due and at rest.</summary>
     internal static void RunIfDue(bool atRest)
     {
-        if (requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay) return;
-        requestedAt = null;
-        Runs++;
+        var run = State;
+        if (run.requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay) return;
+        run.requestedAt = null;
+        run.runs++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         TrimNativeHeap();
-    }
-
-    internal static void ResetStatics()
-    {
-        requestedAt = null;
-        Runs = 0;
     }
 
     /// <summary>glibc keeps freed blocks in its arenas; malloc_trim hands the free pages back. Elsewhere nothing to do.</summary>
