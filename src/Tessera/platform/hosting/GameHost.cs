@@ -38,8 +38,7 @@ public class GameHost : IDisposable
     /// <summary>Makes this run's services current, installs them and loads scene 0.</summary>
     public virtual void Boot()
     {
-        Services = new HostServices(HostServices.Current);
-        HostServices.Enter(Services);
+        Services = HostServices.ForBoot();
         Data = new DataFolder(Options.DataDir);
         var logDir = Options.LogDir ?? Data.Root;
         var movedLog = LegacyLayout.MoveLog(Data.Root, logDir);

@@ -17,7 +17,7 @@ public sealed class HostServices : IDisposable
 
     /// <summary>
     /// The services of the host this code runs under. Code that runs before any boot (start-up, a test without a
-    /// host) gets services of its own flow, which the next boot in that flow replaces.
+    /// host) gets services of its own flow, which the next boot in that flow takes over.
     /// </summary>
     public static HostServices Current
     {
@@ -31,6 +31,40 @@ public sealed class HostServices : IDisposable
 
     /// <summary>Makes <paramref name="services"/> the current ones for this flow and what it starts from now on.</summary>
     public static void Enter(HostServices services) => ambient.Value = services;
+
+    /// <summary>
+    /// The services a boot in this flow runs on, made current. Those of the start-up are taken over, so threads
+    /// the process started before its host (the single-instance listener, the store opened ahead) log into the
+    /// run; they start as a fresh run would, keeping only what carries across boots. A flow that booted a host
+    /// already gets new services, leaving the last run's to whatever still works for it.
+    /// </summary>
+    public static HostServices ForBoot()
+    {
+        var before = Current;
+        var services = before.booted ? new HostServices(before) : before.StartedAfresh();
+        services.booted = true;
+        Enter(services);
+        return services;
+    }
+
+    private bool booted;
+
+    private HostServices StartedAfresh()
+    {
+        lock (LogSinks.gate)
+        {
+            foreach (var sink in LogSinks.sinks) (sink as IDisposable)?.Dispose();
+            LogSinks.sinks.Clear();
+        }
+        foreach (var (type, value) in registry)
+            if (value is not ICarriedAcrossBoots) registry.TryRemove(type, out _);
+        Http = null;
+        PendingScene = null;
+        IsMobilePlatform = false;
+        TargetFrameRate = 60;
+        QuitRequested = false;
+        return this;
+    }
 
     /// <summary>
     /// New services; the settings a process makes before its host boots (the log's level and clock, the fonts,
