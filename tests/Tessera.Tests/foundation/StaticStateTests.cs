@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Tessera.Tests.Platform;
+namespace Tessera.Tests.Foundation;
 
 /// <summary>
 /// Every host owns its own services, so a static field the game writes is state that leaks from one run into the
@@ -21,7 +21,8 @@ public class StaticStateTests
     public void The_game_writes_no_static_field()
     {
         var found = new List<string>();
-        foreach (var type in typeof(Tessera.Platform.App).Assembly.GetTypes())
+        var assemblies = new[] { typeof(Tessera.Platform.App).Assembly, typeof(Tessera.Board.PixelBoard).Assembly };
+        foreach (var type in assemblies.SelectMany(a => a.GetTypes()))
         {
             const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             foreach (var f in type.GetFields(flags))
