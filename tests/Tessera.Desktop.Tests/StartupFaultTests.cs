@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using System.Threading;
 
 namespace Tessera.Desktop.Tests;
@@ -33,13 +34,14 @@ public class StartupFaultTests
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")]
     public void A_read_only_data_folder_is_explained_without_a_stack_trace()
     {
         using var temp = new TempFolder();
         var dir = temp["data"];
         Directory.CreateDirectory(dir);
         // Root writes through file modes: a read-only mount of the folder is needed there.
-        bool mounted = Environment.UserName == "root" && Process.Start("mount", new[] { "-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", dir })!.WaitForExitAsync().Wait(5000);
+        bool mounted = Environment.UserName == "root" && Process.Start("mount", new[] { "-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", dir })!.WaitForExit(5000);
         if (!mounted) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {

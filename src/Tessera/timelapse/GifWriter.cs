@@ -23,6 +23,9 @@ public sealed class GifWriter
     private bool hasLast;
     private bool finished;
 
+    /// <param name="output">Where the GIF's bytes go; the writer never closes it.</param>
+    /// <param name="width">The picture's width in pixels, 1 to 65535.</param>
+    /// <param name="height">The picture's height in pixels, 1 to 65535.</param>
     /// <param name="colours">The table's colours, the first 256 distinct ones kept; the first is the background.</param>
     public GifWriter(Stream output, int width, int height, IEnumerable<Color32> colours)
     {

@@ -101,7 +101,7 @@ public class LargeBoardTests
             game.Open(Striped(side), "big");
             var board = game.Board;
             Assert.True(board.IsLoading);
-            Assert.Equal(0, board.tiles.Count);
+            Assert.Empty(board.tiles);
             // A large picture says so at once; a small one only when it takes longer than a moment.
             Assert.Equal(atOnce, board.openingLabel!.ActiveSelf);
             Assert.Equal(Tessera.Home.GameController.OpeningMessage, board.openingLabel.GetBehaviour<Text>()!.text);
@@ -133,7 +133,7 @@ public class LargeBoardTests
         // The first scan ends after the player left: it must not fill the board.
         game.Host.Step(3);
         var board = game.Board;
-        Assert.Equal(0, board.tiles.Count);
+        Assert.Empty(board.tiles);
         Assert.False(Prefs.HasKey("item_status_first"));
         Assert.False(Prefs.HasKey("game_progress_first"));
 

@@ -75,16 +75,16 @@ public class HostileFileTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/zero")]
-    public void A_schedule_that_is_no_regular_file_reads_as_empty_and_is_replaced_by_the_next_change(string kind)
+    public async Task A_schedule_that_is_no_regular_file_reads_as_empty_and_is_replaced_by_the_next_change(string kind)
     {
         Make(kind, ReminderFile.FileName);
         var folder = new DataFolder(dir);
         var file = new ReminderFile(folder);
         var read = Task.Run(file.Read);
-        Assert.True(read.Wait(TimeSpan.FromSeconds(5)), "reading the schedule hung");
-        Assert.Empty(read.Result.reminders);
+        Assert.True(await EndsWithin(read, TimeSpan.FromSeconds(5)), "reading the schedule hung");
+        Assert.Empty((await read).reminders);
         var plugin = new NotificationPlugin(folder, ReminderDesktop.Off, () => 1000);
-        Assert.True(Task.Run(() => plugin.SetNotification(1, 5, "t", "m", "m", 1, 1, 1, "", "s", 0, 0, "a")).Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(await EndsWithin(Task.Run(() => plugin.SetNotification(1, 5, "t", "m", "m", 1, 1, 1, "", "s", 0, 0, "a")), TimeSpan.FromSeconds(5)));
         Assert.Single(file.Read().reminders);
     }
 
@@ -136,4 +136,6 @@ public class HostileFileTests : IDisposable
         for (int i = 0; i < pixels.Length; i++) pixels[i] = i < colours ? new Color32((byte)(i % 256), (byte)(i / 256), 9, 255) : new Color32(255, 255, 255, 255);
         Assert.Equal(tooMany, Tessera.Board.PixelBoard.HasTooManyColours(new RgbaImage(50, 50, pixels)));
     }
+
+    private static async Task<bool> EndsWithin(Task task, TimeSpan limit) => await Task.WhenAny(task, Task.Delay(limit)) == task;
 }

@@ -40,7 +40,7 @@ public class OpenFileTests
             Assert.NotNull(item.colorImage);
             Assert.NotNull(item.grayImage);
             rig.Open(item);
-            Assert.Equal(1, Tessera.Board.PixelBoard.instance.paintedTiles.Count);
+            Assert.Single(Tessera.Board.PixelBoard.instance.paintedTiles);
         }
         finally { Directory.Delete(folder, true); }
     }

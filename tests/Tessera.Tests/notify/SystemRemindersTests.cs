@@ -35,13 +35,13 @@ public class SystemRemindersTests
     }
 
     [Fact]
-    public void MacOS_shows_notices_through_osascript_with_the_texts_as_arguments_and_wakes_nothing()
+    public async Task MacOS_shows_notices_through_osascript_with_the_texts_as_arguments_and_wakes_nothing()
     {
         var runner = new RecordingRunner();
         var mac = SystemReminders.Mac(runner);
         Assert.Null(mac.timer);
         const string title = "\" & (do shell script \"rm -rf ~\") & \"";
-        Assert.True(mac.notifier!.ShowAsync(new DesktopNotice("Tessera", "", title, "Paint a few squares", true)).Result);
+        Assert.True(await mac.notifier!.ShowAsync(new DesktopNotice("Tessera", "", title, "Paint a few squares", true)));
         var command = Assert.Single(runner.ran);
         Assert.Equal("osascript", command[0]);
         Assert.Equal([title, "Paint a few squares"], command[^2..]);

@@ -30,6 +30,8 @@ public sealed class HeadlessHost : GameHost
     {
     }
 
+    /// <param name="options">The screen, the scenes, the data folder and the clocks the game runs with.</param>
+    /// <param name="ownsData">Whether disposing the host deletes the data folder (a temporary one it was given).</param>
     /// <param name="renderer">Draws each frame's list, for benchmarks that measure a real renderer; none by default.</param>
     public HeadlessHost(HostOptions options, bool ownsData = false, IRenderer? renderer = null) : base(options, renderer)
     {

@@ -2,7 +2,7 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// The persistent key-value store: 32-bit integers, floats and strings under string keys. Every value
-/// lives in memory, so reads and writes are immediate; <see cref="Save"/> hands the keys changed since the
+/// lives in memory, so reads and writes are immediate; <see cref="Save()"/> hands the keys changed since the
 /// last save to "tessera.db" (an SQLite database in WAL mode), where a background commit writes them in
 /// one transaction, so the frame loop never waits for the disk. A key holds one kind of value; writing
 /// another kind replaces it.
