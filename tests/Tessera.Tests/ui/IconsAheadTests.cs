@@ -19,9 +19,9 @@ public class IconsAheadTests
             });
 
     [Fact]
-    public void Painting_ahead_covers_every_icon_and_screens_get_the_sprites_it_painted()
+    public async Task Painting_ahead_covers_every_icon_and_screens_get_the_sprites_it_painted()
     {
-        IconPainter.PaintAllAhead().Wait();
+        await IconPainter.PaintAllAhead();
         var ahead = IconPainter.PaintedAhead.ToList();
         var asked = EveryIcon().ToList();
         // An icon missing from the list ahead would be painted on the frame loop at start-up.
