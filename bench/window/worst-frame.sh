@@ -4,7 +4,8 @@
 # Run under a display: xvfb-run -a -s "-screen 0 1920x1080x24" bench/window/worst-frame.sh BUILD [BUILD ...], where a
 # build is the game's executable (a Release publish) or its Tessera.Desktop.dll, each in a folder of its own.
 # Each build plays a copy of one data folder (twelve pictures in My Works: four each of 100², 500² and 1024²);
-# the builds take turns, so a machine that slows down meanwhile slows them alike. RUNS sets the runs per build.
+# the builds take turns, so a machine that slows down meanwhile slows them alike. RUNS sets the runs per build;
+# VERBOSE=1 lists each frame over budget as well.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 work="$(mktemp -d)"
@@ -72,7 +73,7 @@ seed() {
 # One session on the card of picture number $3 (0-based, in My Works' order); prints the worst frame.
 session() {
     local dll="$1" data="$2" card="$3" log="$work/session.log" pid window x y i
-    launch "$dll" --data-dir "$data" --window 540x960 >"$log" 2>&1 &
+    launch "$dll" --data-dir "$data" --window 540x960 ${VERBOSE:+--verbose} >"$log" 2>&1 &
     pid=$!
     wait_for "$log" "First frame drawn"
     window="$(window_of "$pid")"
@@ -101,6 +102,8 @@ session() {
     kill -TERM "$pid"
     wait "$pid" || true
     grep -o 'Worst frame [0-9.]* ms of work[^;]*; [0-9]* of [0-9]* frames over' "$log" | sed 's/ frames over//'
+    # VERBOSE=1: every frame over budget, with the part the drawing took (builds that log it).
+    [ -z "${VERBOSE:-}" ] || grep -o 'Frame [0-9]* took .*\|Memory returned in .*' "$log" | sed 's/^/    /'
 }
 
 # One data folder, seeded by the first build and copied for the others: every build plays the same pictures.

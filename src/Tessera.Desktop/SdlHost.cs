@@ -310,6 +310,7 @@ public sealed unsafe class SdlHost
             bool hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
             host.Drawing.Suspended = hidden && !options.FixedTimeStep;
 
+            double renderedBefore = renderer.RenderSeconds;
             host.RunFrame(delta);
             frames++;
             if (options.Frames is int limit && frames >= limit && options.ScreenshotPath is { } path)
@@ -335,7 +336,7 @@ public sealed unsafe class SdlHost
                 renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
                 if (WindowIcon.Set(window, icon!.Result) is { } iconProblem) Log.Warning(iconProblem);
             }
-            if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
+            if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart, renderer.RenderSeconds - renderedBefore);
             // Pictures held back for the upload budget show in the next frame, whatever else changes.
             if (renderer.Deferred) host.Drawing.Invalidate();
 
