@@ -1,44 +1,26 @@
-using System.Numerics;
 using Tessera.Foundation;
-using Tessera.Palette;
 
 namespace Tessera.Board;
 
 public sealed partial class PixelBoard
 {
-    /// <summary>The canvas size the board was last framed for.</summary>
-    private Vector2 framedCanvas;
+    /// <summary>The zoom limits, the cameras and the framing of the picture.</summary>
+    public BoardCameraControl View { get; }
 
-    /// <summary>The top bar's height then (it grows while a banner shows above it).</summary>
-    private float framedTop;
+    public PixelBoard() => View = new BoardCameraControl(this);
 
-    /// <summary>Zoom limits and the camera's framing coefficients for a board in progress.</summary>
-    private void FrameBoard(BottomGridInfo info)
+    /// <summary>Orthographic size fully zoomed in (layout value).</summary>
+    public float minOrthoSize
     {
-        var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
-        maxOrthoSize = framing.maxOrthoSize;
-        // A picture so small that it fits the view before the usual full zoom-in zooms in no further than
-        // that: with the limits crossed the slider would zoom out, and the clamp would swap sides every frame.
-        minOrthoSize = Math.Min(layoutMinOrthoSize, maxOrthoSize);
-        mainCam.coef0 = framing.coef0;
-        mainCam.coef1 = framing.coef1;
-        mainCam.coef2 = framing.coef2;
-        mainCam.coef3 = framing.coef3;
-        framedCanvas = mainCanvasTr.Size;
-        framedTop = topTr.Size.Y;
+        get => View.minOrthoSize;
+        set => View.minOrthoSize = value;
     }
 
-    /// <summary>The whole finished picture, its lower edge on the palette bar plus the padding (beside the palette, left of the completion card).</summary>
-    private void FrameCompletePicture(BottomGridInfo info)
+    /// <summary>Orthographic size fully zoomed out.</summary>
+    public float maxOrthoSize
     {
-        var framing = BoardFraming.Of(info, mainCanvasTr.Size.Y, topTr.Size.Y, boardSize, boardCamera.aspect);
-        maxOrthoSize = framing.maxOrthoSize;
-        boardCamera.orthographicSize = maxOrthoSize;
-        fixCamera.orthographicSize = maxOrthoSize;
-        var cam = boardCamera.node.Position;
-        boardCamera.node.Position = new Vector3(framing.coef3 * maxOrthoSize * boardCamera.aspect, framing.coef1 * maxOrthoSize - 0.5f * boardSize, cam.Z);
-        framedCanvas = mainCanvasTr.Size;
-        framedTop = topTr.Size.Y;
+        get => View.maxOrthoSize;
+        set => View.maxOrthoSize = value;
     }
 
     /// <summary>
@@ -60,15 +42,13 @@ public sealed partial class PixelBoard
         bar.LoadButtons(colors, info);
         if (completeArtWork.ActiveSelf)
         {
-            FrameCompletePicture(info);
+            View.FrameCompletePicture(info);
             return;
         }
         // A picture finished during this visit stays zoomed out.
         float zoomLevel = isGameComplete ? 0f : Math.Clamp(zoom, 0f, 1f);
-        FrameBoard(info);
-        float ortho = maxOrthoSize + zoomLevel * (minOrthoSize - maxOrthoSize);
-        boardCamera.orthographicSize = ortho;
-        fixCamera.orthographicSize = ortho;
+        View.FrameBoard(info);
+        View.SetOrtho(View.OrthoAt(zoomLevel));
         // The numbers follow the zoom rule for the new size at once.
         if (!isGameComplete) ZoomUpdate();
     }
@@ -77,21 +57,17 @@ public sealed partial class PixelBoard
     public void FitToWindow()
     {
         if (isGameComplete || size == 0) return;
-        zoomSlider.value = 0f;
-        boardCamera.orthographicSize = maxOrthoSize;
-        fixCamera.orthographicSize = maxOrthoSize;
-        mainCam.CentreInLimits();
+        View.FitToWindow();
     }
 
     /// <summary>Where the picture is drawn now, in units of the board's canvas; null before a picture is loaded.</summary>
-    public Platform.RectF? PictureOnCanvas()
-    {
-        if (size == 0 || mainCanvasTr.node.GetBehaviour<Platform.Canvas>() is not { } canvas) return null;
-        var low = completeArtWork.ActiveSelf ? completeArtWork.Position - new Vector3(boardSize / 2, boardSize / 2, 0) : node.Position;
-        var a = boardCamera.WorldToScreenPoint(low) / canvas.ScaleFactor;
-        var b = boardCamera.WorldToScreenPoint(low + new Vector3(boardSize, boardSize, 0)) / canvas.ScaleFactor;
-        return new Platform.RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-    }
+    public Platform.RectF? PictureOnCanvas() => View.PictureOnCanvas();
 
-    private bool CanvasChanged => framedCanvas != mainCanvasTr.Size || framedTop != topTr.Size.Y;
+    /// <summary>Puts the zoom and the camera back where <paramref name="shown"/> had them, within the board's current limits.</summary>
+    private void ShowView(BoardView shown)
+    {
+        View.ShowView(shown);
+        zoom = shown.zoom;
+        ZoomUpdate();
+    }
 }

@@ -6,49 +6,22 @@ using Tessera.Platform;
 namespace Tessera.Board;
 
 /// <summary>
-/// Undo and redo of strokes. The history of each picture is kept in the store under its own key beside
-/// the progress ("paint_history_" + name), written whenever the progress is, so both always agree.
-/// Taking back a stroke writes the changed texels in place; taking back the last stroke of a finished
-/// picture also makes it unfinished again.
+/// Undo and redo of strokes (kept by <see cref="PaintHistoryStore"/>). Taking back a stroke writes the
+/// changed texels in place; taking back the last stroke of a finished picture also makes it unfinished again.
 /// </summary>
 public sealed partial class PixelBoard
 {
-    private PaintHistory history = new();
-    private string historyPrefKey = "";
+    private readonly PaintHistoryStore storedHistory = new();
 
     /// <summary>The open picture's strokes.</summary>
-    public PaintHistory History => history;
-
-    private void LoadHistory(string name)
-    {
-        historyPrefKey = "paint_history_" + name;
-        history = PaintHistory.Decode(Prefs.GetString(historyPrefKey, ""));
-        history.DropWrongMarks();
-    }
-
-    /// <summary>Writes the history's ended strokes into the store when they changed (the caller commits); a stroke still being painted waits for the next store.</summary>
-    private void StoreHistory()
-    {
-        if (!history.Dirty || historyPrefKey.Length == 0) return;
-        if (history.UndoCount == 0 && history.RedoCount == 0) Prefs.DeleteKey(historyPrefKey);
-        else Prefs.SetString(historyPrefKey, history.Encode());
-        history.Dirty = false;
-    }
-
-    /// <summary>Forgets the open picture's strokes, in memory and in the store.</summary>
-    private void DeleteHistory()
-    {
-        history.Clear();
-        if (historyPrefKey.Length > 0) Prefs.DeleteKey(historyPrefKey);
-        history.Dirty = false;
-    }
+    public PaintHistory History => storedHistory.History;
 
     /// <summary>Takes back the last stroke; false when there is none.</summary>
     public bool Undo()
     {
         if (size == 0) return false;
         if (isGameComplete) return UndoFinished();
-        var stroke = history.TakeUndo();
+        var stroke = History.TakeUndo();
         if (stroke is null) return false;
         TakeBack(grid, stroke);
         Changed();
@@ -59,7 +32,7 @@ public sealed partial class PixelBoard
     public bool Redo()
     {
         if (size == 0 || isGameComplete) return false;
-        var stroke = history.TakeRedo();
+        var stroke = History.TakeRedo();
         if (stroke is null) return false;
         var g = grid;
         bulkCells.Clear();
@@ -87,7 +60,7 @@ public sealed partial class PixelBoard
     private void Changed()
     {
         hasTilePainted = true;
-        StoreHistory();
+        storedHistory.Store();
         autosave?.Painted();
         Sound.instance.PlayButton(Sound.Button.Default);
     }
@@ -179,13 +152,13 @@ public sealed partial class PixelBoard
     /// </summary>
     private bool UndoFinished()
     {
-        if (history.PeekUndo is null) return false;
+        if (History.PeekUndo is null) return false;
         bool finishedHere = grid.Count > 0;
         GameController.instance.TakeBackCompletion();
         completeZoom?.Kill();
         completeZoom = null;
         if (!finishedHere) ReopenAllPainted();
-        var stroke = history.TakeUndo()!;
+        var stroke = History.TakeUndo()!;
         isGameComplete = false;
         eventHandler.SetActive(true);
         // The completion card hid the slider.
@@ -215,18 +188,6 @@ public sealed partial class PixelBoard
 
     /// <summary>Set while an undo opens the finished picture again, so loading it asks for no ad.</summary>
     private bool reopening;
-
-    /// <summary>Puts the zoom and the camera back where <paramref name="view"/> had them, within the board's current limits.</summary>
-    private void ShowView(BoardView view)
-    {
-        zoomSlider.value = view.slider;
-        float ortho = Math.Clamp(view.orthoSize, Math.Min(minOrthoSize, maxOrthoSize), Math.Max(minOrthoSize, maxOrthoSize));
-        boardCamera.orthographicSize = ortho;
-        fixCamera.orthographicSize = ortho;
-        boardCamera.node.Position = view.camera;
-        zoom = view.zoom;
-        ZoomUpdate();
-    }
 
     /// <summary>Tiles of the open picture, counted from its colours (a finished picture has no grid).</summary>
     private int CountTiles()

@@ -39,7 +39,7 @@ public sealed partial class PixelBoard : IInputStep
         int hit = CellUnderPointer(input.mousePosition);
         HoveredCell = hit;
         // A stroke ends with its press; paints made another way end at the next frame.
-        if (!input.GetMouseButton(0) && !input.GetMouseButtonUp(0)) history.EndStroke();
+        if (!input.GetMouseButton(0) && !input.GetMouseButtonUp(0)) History.EndStroke();
         if (input.GetMouseButtonDown(0))
         {
             // Space held with the button pans (the drag catcher moves the view): it paints nothing.
@@ -56,7 +56,7 @@ public sealed partial class PixelBoard : IInputStep
             int pressed = pressedCell;
             pressedCell = -1;
             if (g == grid && Reaches(g, pressed)) PointerUp(g, pressed);
-            history.EndStroke();
+            History.EndStroke();
         }
         if (input.touchCount == 0) multiTouch = false;
     }

@@ -24,9 +24,6 @@ public sealed partial class PixelBoard
     /// <summary>The number whose tiles the highlight layer marks; −1 for none.</summary>
     private int highlightedNumber = -1;
 
-    /// <summary>The smallest zoom-in size the layout asked for; tiny pictures zoom in less.</summary>
-    private float layoutMinOrthoSize;
-
     /// <summary>
     /// The drawing of the board: the tile layer (painted colours, the gray cover with its grid, the
     /// highlight and the numbers, sorting orders 0 to 2) and the wrong paints (4), each a child of the board.

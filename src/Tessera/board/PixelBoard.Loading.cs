@@ -52,21 +52,13 @@ public sealed partial class PixelBoard
     {
         zoomSlider.value = 0f;
         zoom = -1f;
-        // Every picture opens with the brush in hand: a bucket left from the last one would fill a
-        // whole number at the first click. The width stays as the player set it.
-        if (!reopening)
-        {
-            brushSize = StoredBrushSize();
-            SelectTool(PaintTool.Brush);
-        }
+        if (!reopening) tools.ResetForPicture();
         hasTilePainted = false;
         isGameComplete = false;
         numbersShown = false;
         completeArtWork.SetActive(false);
 
-        var cam = boardCamera.node.Position;
-        boardCamera.node.Position = new Vector3(0, 0, cam.Z);
-        mainCam.enabled = true;
+        View.ResetForPicture();
         node.LocalPosition = Vector3.Zero;
 
         zoomSlider.node.SetActive(!App.IsMobilePlatform);
@@ -89,7 +81,7 @@ public sealed partial class PixelBoard
         string name = GameState.libraryItemName ?? "";
         progressPrefKey = "game_progress_" + name;
         itemStatusPrefKey = "item_status_" + name;
-        LoadHistory(name);
+        storedHistory.Load(name);
 
         isGameComplete = Prefs.GetString(itemStatusPrefKey, "") == "complete";
         eventHandler.SetActive(!isGameComplete);
@@ -212,9 +204,8 @@ public sealed partial class PixelBoard
         node.LocalPosition = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);
         minX = minY = -boardSize / 2f;
         maxX = maxY = boardSize / 2f;
-        FrameBoard(info);
-        boardCamera.orthographicSize = maxOrthoSize;
-        fixCamera.orthographicSize = maxOrthoSize;
+        View.FrameBoard(info);
+        View.SetOrtho(maxOrthoSize);
 
         Highlight(bar.selectedNumber);
     }
@@ -257,7 +248,7 @@ public sealed partial class PixelBoard
 
         // Picture sprites are shown at 100 pixels per world unit.
         boardSize = size / 100f;
-        FrameCompletePicture(info);
+        View.FrameCompletePicture(info);
 
         mainCam.enabled = false;
     }

@@ -50,7 +50,7 @@ public sealed partial class PixelBoard
             PaintMany(g, oneCell, cell, StrokeRecording.IntoOpenStroke);
             return;
         }
-        history.Record(new PaintMark(g.tileIndex[cell], g.wrongNumber[cell], selected));
+        History.Record(new PaintMark(g.tileIndex[cell], g.wrongNumber[cell], selected));
         SetWrong(g, cell, selected, GameState.selectedColor);
         if (vibrationEnabled) VibrateOnError();
     }
@@ -64,10 +64,10 @@ public sealed partial class PixelBoard
         if (GetSelectedNumber() != -1) { autosave?.Painted(); return; }
 
         // An undo of the finishing stroke brings the player back here.
-        viewBeforeFinish = new BoardView(zoomSlider.value, zoom, boardCamera.orthographicSize, boardCamera.node.Position);
+        viewBeforeFinish = View.CurrentView(zoom);
         isGameComplete = true;
-        history.EndStroke();
-        StoreHistory();
+        History.EndStroke();
+        storedHistory.Store();
         eventHandler.SetActive(false);
         Prefs.SetString(itemStatusPrefKey, "complete");
         UpdateMywork();
@@ -75,7 +75,7 @@ public sealed partial class PixelBoard
         Log.Info($"Picture {GameState.libraryItemName} finished");
         GameController.instance.OnComplete(0.3f, false);
         // The finished picture moves clear of the completion card: above it, or beside it in a wide window.
-        FrameBoard(GetBottomInfo());
+        View.FrameBoard(GetBottomInfo());
         completeZoom = node.Scene!.Tweens.Value(node, boardCamera.orthographicSize, maxOrthoSize, CompleteZoomTime, OnUpdateValue);
         Timer.Schedule(this, 0.15f, () =>
         {

@@ -13,7 +13,7 @@ public sealed partial class PixelBoard
     public void SaveProgress()
     {
         // Leaving or pausing ends whatever stroke was being painted.
-        history.EndStroke();
+        History.EndStroke();
         if (StoreProgress()) SavePaintingImage();
     }
 
@@ -29,7 +29,7 @@ public sealed partial class PixelBoard
             var digits = CollectionsMarshal.AsSpan(status);
             for (int i = 0; i < digits.Length; i++) chars[i] = (char)('0' + digits[i]);
         }));
-        StoreHistory();
+        storedHistory.Store();
         Prefs.Save();
         return true;
     }
@@ -39,7 +39,7 @@ public sealed partial class PixelBoard
     {
         Prefs.DeleteKey(itemStatusPrefKey);
         Prefs.DeleteKey(progressPrefKey);
-        DeleteHistory();
+        storedHistory.Delete();
         Prefs.Save();
     }
 

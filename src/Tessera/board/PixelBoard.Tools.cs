@@ -16,53 +16,45 @@ namespace Tessera.Board;
 public sealed partial class PixelBoard
 {
     /// <summary>The brush widths [ and ] step through.</summary>
-    public static readonly int[] BrushSizes = { 1, 3, 5 };
+    public static int[] BrushSizes => BoardTools.BrushSizes;
+
+    /// <summary>Stored brush width, kept over restarts like the player's other settings.</summary>
+    public const string BrushSizeKey = BoardTools.BrushSizeKey;
+
+    /// <summary>The tool in hand and the brush width.</summary>
+    public readonly BoardTools tools = new();
 
     /// <summary>What a click does; the brush unless the player picked the wand or the bucket.</summary>
-    public PaintTool tool = PaintTool.Brush;
+    public PaintTool tool
+    {
+        get => tools.Tool;
+        set => tools.Tool = value;
+    }
 
     /// <summary>Squares across the brush: 1, 3 or 5.</summary>
-    public int brushSize = 1;
+    public int brushSize
+    {
+        get => tools.BrushSize;
+        set => tools.BrushSize = value;
+    }
 
     private readonly List<int> bulkCells = new();
     private readonly HashSet<int> bulkNumbers = new();
 
     /// <summary>Raised when the tool or the brush width changes, for the tool strip.</summary>
-    public event Action? ToolChanged;
-
-    public void SelectTool(PaintTool chosen)
+    public event Action? ToolChanged
     {
-        tool = chosen;
-        ToolChanged?.Invoke();
+        add => tools.Changed += value;
+        remove => tools.Changed -= value;
     }
 
-    /// <summary>Stored brush width, kept over restarts like the player's other settings.</summary>
-    public const string BrushSizeKey = "brush_size";
+    public void SelectTool(PaintTool chosen) => tools.Select(chosen);
 
     /// <summary>The next brush width up (+1) or down (−1), within 1 to 5.</summary>
-    public void StepBrushSize(int direction)
-    {
-        int at = Array.IndexOf(BrushSizes, brushSize);
-        SetBrushSize(BrushSizes[Math.Clamp(at + direction, 0, BrushSizes.Length - 1)]);
-        ToolChanged?.Invoke();
-    }
+    public void StepBrushSize(int direction) => tools.StepBrushSize(direction);
 
     /// <summary>The width button: the next brush width, from 5 back to 1, with the brush in hand.</summary>
-    public void CycleBrushSize()
-    {
-        int at = Array.IndexOf(BrushSizes, brushSize);
-        SetBrushSize(BrushSizes[(at + 1) % BrushSizes.Length]);
-        SelectTool(PaintTool.Brush);
-    }
-
-    private void SetBrushSize(int size)
-    {
-        brushSize = size;
-        Prefs.SetInt(BrushSizeKey, size);
-    }
-
-    /// <summary>The width the player last chose, in an earlier run too; 1 when none (or no valid one) is stored.</summary>
-    private static int StoredBrushSize() => Prefs.GetInt(BrushSizeKey, 1) is var size && Array.IndexOf(BrushSizes, size) >= 0 ? size : 1;
+    public void CycleBrushSize() => tools.CycleBrushSize();
 
     /// <summary>The brush on the square <paramref name="cell"/>: that square as a tap paints it, and around it the unpainted squares of the selected number, clipped at the board's edges.</summary>
     public void Brush(TileGrid g, int cell)
@@ -177,7 +169,7 @@ public sealed partial class PixelBoard
             g.painted[cell] = TileGrid.PaintedNow;
             int oldWrong = g.wrongNumber[cell];
             if (stroke is not null) stroke[marks++] = new PaintMark(tile, oldWrong, 0);
-            else if (recording == StrokeRecording.IntoOpenStroke) history.Record(new PaintMark(tile, oldWrong, 0));
+            else if (recording == StrokeRecording.IntoOpenStroke) History.Record(new PaintMark(tile, oldWrong, 0));
             if (oldWrong != 0)
             {
                 anyWrong = true;
@@ -197,7 +189,7 @@ public sealed partial class PixelBoard
             minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
             minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
         }
-        if (stroke is not null) history.AddStroke(marks == stroke.Length ? stroke : stroke[..marks]);
+        if (stroke is not null) History.AddStroke(marks == stroke.Length ? stroke : stroke[..marks]);
         if (maxX < 0) return;
         MarkLayers(g, minX, minY, maxX, maxY, anyWrong);
         if (anyWrong) ForgetClearedWrongs(g);

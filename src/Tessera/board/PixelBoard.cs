@@ -55,8 +55,6 @@ public sealed partial class PixelBoard : Behaviour
     public int columnNum = 5;
     public float boardSize;
     public float markedOrthoSize = 2.6f;
-    public float minOrthoSize = 0.8f;
-    public float maxOrthoSize;
     public bool hasTilePainted;
     public string progressPrefKey = "";
     public string itemStatusPrefKey = "";
@@ -99,7 +97,7 @@ public sealed partial class PixelBoard : Behaviour
     protected internal override void Awake()
     {
         instance = this;
-        layoutMinOrthoSize = minOrthoSize;
+        View.TakeLayoutLimits();
         BuildLayers();
     }
 
@@ -135,19 +133,9 @@ public sealed partial class PixelBoard : Behaviour
             ShowOpening();
             return;
         }
-        if (CanvasChanged) Reframe();
+        if (View.CanvasChanged) Reframe();
         if (isGameComplete) return;
-        bool mobile = App.IsMobilePlatform;
-        if (!mobile)
-        {
-            float ortho = maxOrthoSize + zoomSlider.value * (minOrthoSize - maxOrthoSize);
-            boardCamera.orthographicSize = ortho;
-            fixCamera.orthographicSize = ortho;
-        }
-        float z = !mobile ? zoomSlider.value
-            // A picture too small to zoom into has one zoom level.
-            : minOrthoSize == maxOrthoSize ? 0f
-            : (boardCamera.orthographicSize - maxOrthoSize) / (minOrthoSize - maxOrthoSize);
+        float z = View.FollowZoom(App.IsMobilePlatform);
         if (z == zoom)
         {
             // The window's size alone can make squares big enough to read.

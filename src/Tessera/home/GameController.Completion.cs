@@ -109,7 +109,7 @@ public partial class GameController
     {
         if (!completeDialogOpen) return;
         CloseCompleteDialog();
-        StartTask(ShareScreenshot());
+        StartTask(ShareActions.ShareScreenshot(DialogSlideTime, artworkBackground));
         Sound.instance.PlayButton(Sound.Button.Default);
     }
 

@@ -87,12 +87,6 @@ public partial class GameController
 
     private int currentTab;
 
-    /// <summary>Game time of the last music change.</summary>
-    private float lastChangeTime = -2147483648f;
-
-    /// <summary>Index of the next track in the music cycle.</summary>
-    private int selectMusicIndex;
-
     /// <summary>Canvas width the grids were last sized for; −1 before start-up.</summary>
     private float sizedWidth = -1;
 

@@ -48,6 +48,12 @@ public partial class GameController : BaseController
     /// <summary>Arrow, page, Home and End keys scroll the selected tab's list.</summary>
     private readonly ListKeys listKeys = new();
 
+    public GameController()
+    {
+        replay = new TimelapseCoordinator(this);
+        adPictures = new HouseAdPictures(this, ownPictures, () => canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null);
+    }
+
     protected internal override void Awake()
     {
         base.Awake();

@@ -65,4 +65,16 @@ public class MusicCycleTests
         rig.Back();
         Assert.Equal(Music.Type.MainMusic2, Settled(rig));
     }
+
+    [Fact]
+    public void The_cycle_starts_with_the_first_track_and_turns_round_after_the_third()
+    {
+        var cycle = new MusicCycle();
+        var heard = new[] { 0f, 59f, 60.5f, 100f, 121f, 181.2f, 181.3f, 250f }.Select(t => cycle.Change(t)).ToArray();
+        Assert.Equal(new Music.Type?[]
+        {
+            Music.Type.MainMusic1, null, Music.Type.MainMusic2, null, Music.Type.MainMusic3, Music.Type.MainMusic1, null,
+            Music.Type.MainMusic2,
+        }, heard);
+    }
 }
