@@ -5,6 +5,8 @@ using Tessera.Platform;
 using Tessera.Screens;
 
 if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+// The run's services exist before anything starts a thread, so what those threads log reaches the host that boots.
+HostServices.Enter(new HostServices(null));
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -70,6 +72,12 @@ try
             CreatePhotoPath = createPath,
             Configure = config => ConfigLoader.Apply(config, folders.Config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
+    // The screens built before the first frame show a few dozen painted icons: they are painted while the window opens.
+    if (options.DemoUi is null)
+    {
+        _ = IconPainter.PaintAllAhead();
+        _ = ReminderFile.PrepareAhead();
+    }
     return new SdlHost(options, new[] { scene }) { Folders = folders, Instance = instance }.Run();
 }
 catch (Exception e)

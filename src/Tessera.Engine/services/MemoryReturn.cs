@@ -13,29 +13,43 @@ public static partial class MemoryReturn
     /// <summary>Seconds after a request before it runs: the renderer lets go of GPU copies two seconds after their last frame.</summary>
     public const double Delay = 4.0;
 
-    private static double? requestedAt;
-
-    /// <summary>Times memory was returned since the boot (for tests).</summary>
-    public static int Runs { get; private set; }
-
-    /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
-    public static void Request() => requestedAt = App.Clock.Time;
-
-    /// <summary>Called by the host after each frame: returns the memory when asked, due and at rest.</summary>
-    internal static void RunIfDue(bool atRest)
+    private sealed class RunState
     {
-        if (requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay) return;
-        requestedAt = null;
-        Runs++;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        TrimNativeHeap();
+        public double? requestedAt;
+        public int runs;
+        public Task? returning;
     }
 
-    internal static void ResetStatics()
+    private static RunState State => HostServices.Current.Part<RunState>();
+
+    /// <summary>Times memory was returned since the boot (for tests).</summary>
+    public static int Runs => State.runs;
+
+    /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
+    public static void Request() => State.requestedAt = App.Clock.Time;
+
+    /// <summary>
+    /// Called by the host after each frame: returns the memory when asked, due and at rest, on a worker, so the
+    /// frame loop goes back to its sleep at once (a collection that long is a frame over budget otherwise).
+    /// </summary>
+    internal static void RunIfDue(bool atRest)
     {
-        requestedAt = null;
-        Runs = 0;
+        var run = State;
+        if (run.requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay || run.returning is { IsCompleted: false }) return;
+        run.requestedAt = null;
+        run.runs++;
+        run.returning = Task.Run(Return);
+    }
+
+    private static void Return()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var collected = watch.Elapsed;
+        GC.WaitForPendingFinalizers();
+        var finalized = watch.Elapsed;
+        TrimNativeHeap();
+        Log.Debug($"Memory returned in {watch.Elapsed.TotalMilliseconds:F1} ms: collection {collected.TotalMilliseconds:F1} ms, finalizers {(finalized - collected).TotalMilliseconds:F1} ms, native heap {(watch.Elapsed - finalized).TotalMilliseconds:F1} ms");
     }
 
     /// <summary>glibc keeps freed blocks in its arenas; malloc_trim hands the free pages back. Elsewhere nothing to do.</summary>

@@ -8,7 +8,12 @@ namespace Tessera.UI;
 /// </summary>
 public sealed class DialogManager : Behaviour
 {
-    public static DialogManager instance = null!;
+    /// <summary>The current run's DialogManager, a view onto the host's services.</summary>
+    public static DialogManager instance
+    {
+        get => HostServices.Current.Get<DialogManager>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>The dialog on top, or null.</summary>
     public Dialog? current;
@@ -25,10 +30,16 @@ public sealed class DialogManager : Behaviour
     /// <summary>Canvas order of the first dialog; each dialog pushed over it draws one higher.</summary>
     public int sortingOrderBase = 110;
 
-    private Stack<Dialog> dialogs = new();
+    private readonly Stack<Dialog> dialogs = new();
 
     /// <summary>Frame whose Back press has closed a dialog already.</summary>
-    private static long backPressFrame = -1;
+    private sealed class BackPress
+    {
+        public long frame = -1;
+    }
+
+    // The frame of the current run whose back press was taken.
+    private static BackPress backPress => HostServices.Current.Part<BackPress>();
 
     /// <summary>The open dialogs, top first.</summary>
     public IReadOnlyCollection<Dialog> Dialogs => dialogs;
@@ -110,12 +121,11 @@ public sealed class DialogManager : Behaviour
     internal static bool TakeBackPress()
     {
         long frame = App.Clock.FrameCount;
-        if (backPressFrame == frame) return false;
-        backPressFrame = frame;
+        var taken = backPress;
+        if (taken.frame == frame) return false;
+        taken.frame = frame;
         return true;
     }
-
-    internal static void ResetStatics() => backPressFrame = -1;
 
     public void CloseCurrentDialog() => current?.Close();
 

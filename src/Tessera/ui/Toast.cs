@@ -33,7 +33,12 @@ public sealed class Toast : Behaviour
     /// </summary>
     public const float BackgroundPadding = 72f;
 
-    public static Toast instance = null!;
+    /// <summary>The current run's Toast, a view onto the host's services.</summary>
+    public static Toast instance
+    {
+        get => HostServices.Current.Get<Toast>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public RectTransform backgroundTransform = null!;
     public RectTransform messageTransform = null!;
@@ -44,7 +49,7 @@ public sealed class Toast : Behaviour
     /// <summary>Called once the background fits a new message, so the strip can be put where it covers nothing.</summary>
     public Action? onFitted;
 
-    private Queue<AToast> queue = new();
+    private readonly Queue<AToast> queue = new();
     private Animator? anim;
 
     /// <summary>Messages waiting to be shown.</summary>
