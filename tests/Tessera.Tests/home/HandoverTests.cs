@@ -20,7 +20,8 @@ public class HandoverTests
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = first }), Path.Combine(folder, "data"));
             var controller = GameController.instance;
-            Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
+            // The file named at the start is read beside the frame loop: wait for it in real time.
+            Assert.True(host.RunUntilReal(() => controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, TimeSpan.FromSeconds(20)));
             var board = Tessera.Board.PixelBoard.instance;
             var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
             host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
