@@ -58,10 +58,20 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void Key(string window, string keys)
     {
+        XDo.Run("key", "--window", window, keys);
+        Settle(window, $"the keys {keys}");
+    }
+
+    /// <summary>
+    /// Waits until the game has taken every wheel notch, key and click sent so far, without moving the pointer:
+    /// F9 goes after them, and the game takes its input in order.
+    /// </summary>
+    public void Settle(string window, string sent = "what was sent before F9")
+    {
         const string Marker = "Key F9 down";
         int seen = CountOf(Marker);
-        XDo.Run("key", "--window", window, keys, "F9");
-        WaitUntil(() => CountOf(Marker) > seen, $"the game did not take the keys {keys}");
+        XDo.Run("key", "--window", window, "F9");
+        WaitUntil(() => CountOf(Marker) > seen, $"the game did not take {sent}");
     }
 
     private int CountOf(string text)

@@ -42,10 +42,12 @@ public class UnlockByVideoWindowTests
         var window = game.Window();
         game.WaitFor("HandleRewardBasedVideoLoaded event received", 120);
 
-        // The locked pictures are at the end of the library: the wheel takes the list there at once, and X hands
-        // the click over after the wheel's notches, so it lands on the list at its end.
+        // The locked pictures are at the end of the library: the wheel takes the list there at once. The click
+        // waits until the game has taken every notch: in the frame that takes the notches and the click together,
+        // the press would find what lay under the pointer before the list moved.
         Move(window, spots.listSpot);
         XDo.Run("click", "--repeat", WheelToEnd.ToString(CultureInfo.InvariantCulture), "--delay", "30", "5");
+        game.Settle(window);
         Click(window, spots.itemSpot);
         game.WaitFor("Clicked " + spots.itemNode);
         game.WaitFor("Dialog " + spots.dialogNode + " open");
