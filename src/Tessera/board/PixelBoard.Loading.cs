@@ -10,12 +10,6 @@ public sealed partial class PixelBoard
 {
     private readonly List<FrameTask> bannerTasks = new();
 
-    /// <summary>Tile indices of painted tiles in the order they were painted, and of tiles showing a wrong paint.</summary>
-    private List<int> paintedOrder = new(), errorOrder = new();
-
-    /// <summary>Unpainted tiles in all.</summary>
-    private int unpaintedCount;
-
     /// <summary>A pixel becomes a tile unless it is fully transparent or opaque white.</summary>
     public static bool IsTilePixel(Color32 c) => c.a != 0 && !IsWhiteSquare(c);
 
@@ -180,9 +174,9 @@ public sealed partial class PixelBoard
             return;
         }
         tileStatus = scan.status!;
-        paintedOrder = scan.paintedOrder;
-        errorOrder = new List<int>();
-        unpaintedCount = scan.unpaintedCount;
+        model.paintedOrder = scan.paintedOrder;
+        model.errorOrder = new List<int>();
+        model.unpaintedCount = scan.unpaintedCount;
         SetGrid(scan.grid ?? TileGrid.Empty);
         LoadUncompleteGame();
         LogOpened();
@@ -213,19 +207,7 @@ public sealed partial class PixelBoard
     /// <summary>Puts a grid on the board: its lists and views, and its textures in the layers.</summary>
     private void SetGrid(TileGrid g)
     {
-        grid = g;
-        if (g == TileGrid.Empty)
-        {
-            paintedOrder = new List<int>();
-            errorOrder = new List<int>();
-            unpaintedCount = 0;
-        }
-        tiles = new TileList(g);
-        paintedTiles = new TileList(g, paintedOrder);
-        errorTiles = new TileList(g, errorOrder);
-        notPaintedTiles = new UnpaintedTiles(g, null, () => unpaintedCount);
-        highlightedNumber = -1;
-        beingHighlights = new UnpaintedTiles(g, Array.Empty<int>(), static () => 0);
+        model.SetGrid(g);
         ShowGridInLayers(g);
     }
 
