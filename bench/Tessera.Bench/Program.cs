@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Tessera.Bench;
@@ -8,7 +9,7 @@ public static class Program
     {
         if (args.Length >= 2 && args[0] == "--memory")
         {
-            BoardMemory.Run(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 0);
+            BoardMemory.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0);
             return;
         }
         if (args.Length >= 1 && args[0] == "--library-memory")
@@ -19,7 +20,7 @@ public static class Program
         }
         if (args.Length >= 3 && args[0] == "--save-loop")
         {
-            SaveLoop.Run(int.Parse(args[1]), int.Parse(args[2]));
+            SaveLoop.Run(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tessera.Notify;
 using Tmds.DBus.Protocol;
 
@@ -35,13 +34,10 @@ public static class SessionBusGuard
         if (Answers(address, AnswerLimit)) return;
         // Before the log exists; the reminders' own line in the log then says there is no session bus.
         Console.Error.WriteLine($"Tessera: the session bus does not answer within {AnswerLimit.TotalSeconds:0.#} s; going on without it (reminders and input methods are off)");
-        Environment.SetEnvironmentVariable(BusVariable, ReminderDesktop.BusOff);
-        // SDL and libdbus read the process's own environment, which the line above does not reach.
-        setenv(BusVariable, ReminderDesktop.BusOff, 1);
+        // SDL and libdbus read the process's own environment, not .NET's copy. Were it refused, SDL waits
+        // for the mute bus as it would have anyway.
+        _ = NativeEnvironment.Set(BusVariable, ReminderDesktop.BusOff);
     }
 
     private const string BusVariable = "DBUS_SESSION_BUS_ADDRESS";
-
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -58,7 +59,7 @@ public class ExitWindowTests
     private static bool IsVisible(int pid)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "search", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Tessera$" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "search", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Tessera$" }) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         p.WaitForExit();
         return p.ExitCode == 0;

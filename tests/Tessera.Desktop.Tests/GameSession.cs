@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading;
 using System.Diagnostics;
 using System.Text;
@@ -112,7 +113,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Sends SIGTERM, as a desktop session does at logout, and waits for the game to exit; returns its exit code.</summary>
     public int Terminate()
     {
-        Process.Start("kill", new[] { "-TERM", process.Id.ToString() })!.WaitForExit();
+        Process.Start("kill", new[] { "-TERM", process.Id.ToString(CultureInfo.InvariantCulture) })!.WaitForExit();
         if (!process.WaitForExit(30_000))
         {
             process.Kill(true);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tessera.Notify;
 using Tessera.Platform;
 
@@ -43,7 +44,7 @@ public class InstalledGameTests
             foreach (var tile in new[] { 1, 5, 9 })
             {
                 var (x, y) = InstantClickWindowTests.Centre(board, tile, tile);
-                XDo.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+                XDo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
             }
             Assert.True(SavedProgress.WaitForPainted(data, 3), "the installed game did not paint three squares:\n" + game.Output);
             Assert.True(game.Terminate() == 0, game.Output);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -30,12 +31,12 @@ public class InstantClickWindowTests
             foreach (var (tx, ty) in tiles)
             {
                 var (x, y) = Centre(board, tx, ty);
-                burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
+                burst.AddRange(new[] { "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1" });
             }
             XDo.Run(burst.ToArray());
             // A double click on a fresh tile paints it; its second click lands on paint and changes nothing.
             var (dx, dy) = Centre(board, 9, 9);
-            XDo.Run("mousemove", "--window", window, dx.ToString(), dy.ToString(), "click", "--repeat", "2", "--delay", "40", "1");
+            XDo.Run("mousemove", "--window", window, dx.ToString(CultureInfo.InvariantCulture), dy.ToString(CultureInfo.InvariantCulture), "click", "--repeat", "2", "--delay", "40", "1");
         });
 
         Assert.Equal(tiles.Count + 1, SavedProgress.Painted(data));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -15,7 +16,7 @@ public class KeyboardLayoutWindowTests
     private static readonly Color32 Red = new(220, 40, 40, 255), Blue = new(40, 60, 220, 255);
 
     // A square in the middle of the picture, which spans the window's width halfway down it.
-    private static readonly string[] InTheMiddle = { (Width / 2).ToString(), (Height / 2 - 40).ToString() };
+    private static readonly string[] InTheMiddle = { (Width / 2).ToString(CultureInfo.InvariantCulture), (Height / 2 - 40).ToString(CultureInfo.InvariantCulture) };
 
     [KeyboardLayoutTheory]
     [InlineData("de")]
@@ -27,7 +28,7 @@ public class KeyboardLayoutWindowTests
         {
             // xdotool types each key where this layout has its letter.
             game.Key(window, "w");
-            XDo.Run("mousemove", "--window", window, (Width / 4).ToString(), InTheMiddle[1], "click", "1");
+            XDo.Run("mousemove", "--window", window, (Width / 4).ToString(CultureInfo.InvariantCulture), InTheMiddle[1], "click", "1");
             game.Sync(window);
             game.Key(window, "ctrl+z");
             game.Key(window, "ctrl+shift+z");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Threading;
 using Tessera.Home;
 using Tessera.Platform;
@@ -107,7 +108,7 @@ public class RestWindowTests
             Task.Run(() => Guard(() =>
             {
                 watch.before = Capture("before.xwd");
-                XDo.Run("mousemove", "--window", XDo.FindWindow(Environment.ProcessId), x.ToString(), y.ToString(), "click", "1");
+                XDo.Run("mousemove", "--window", XDo.FindWindow(Environment.ProcessId), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
                 watch.clickSent = true;
             }));
         }

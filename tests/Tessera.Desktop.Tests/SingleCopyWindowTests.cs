@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -40,7 +41,7 @@ public class SingleCopyWindowTests
             foreach (var tile in new[] { 0, 4, 8 })
             {
                 var (x, y) = InstantClickWindowTests.Centre(board, tile, tile);
-                XDo.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+                XDo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
             }
             Assert.True(SavedProgress.WaitForPainted(data, 3), "the three clicks were not all painted and saved");
             Assert.True(first.Terminate() == 0, first.Output);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 
 namespace Tessera.Desktop.Tests;
 
@@ -45,5 +47,5 @@ public class ToolWindowTests
     }
 
     private static void Click(string window, (int x, int y) at) =>
-        XDo.Run("mousemove", "--window", window, at.x.ToString(), at.y.ToString(), "click", "1");
+        XDo.Run("mousemove", "--window", window, at.x.ToString(CultureInfo.InvariantCulture), at.y.ToString(CultureInfo.InvariantCulture), "click", "1");
 }

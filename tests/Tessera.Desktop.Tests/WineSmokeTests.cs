@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading;
 using System.Diagnostics;
 using System.Text;
@@ -107,7 +108,7 @@ public class WineSmokeTests : IClassFixture<WineGame>
             {
                 var x = (int)(board.left + (tx + 0.5) * (board.right - board.left) / Side);
                 var y = (int)(board.top + (ty + 0.5) * (board.bottom - board.top) / Side);
-                clicks.AddRange(new[] { "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1" });
+                clicks.AddRange(new[] { "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1" });
             }
         // A click on a painted square changes nothing, so clicks that came before the board took input are sent again.
         for (int round = 0; !Printed(output, "Picture dot finished"); round++)

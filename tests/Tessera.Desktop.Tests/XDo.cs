@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tessera.Desktop.Tests;
 
@@ -26,5 +27,5 @@ internal static class XDo
     }
 
     /// <summary>The id of the game's window, waiting for it to be mapped (every condition must hold: another game's window has the same name).</summary>
-    public static string FindWindow(int pid) => Run("search", "--sync", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Tessera$").Split('\n')[0];
+    public static string FindWindow(int pid) => Run("search", "--sync", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Tessera$").Split('\n')[0];
 }

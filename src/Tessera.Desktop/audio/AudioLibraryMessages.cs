@@ -15,14 +15,12 @@ internal static unsafe class AudioLibraryMessages
 {
     private static bool routed;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
-
     public static void Route()
     {
         if (routed || !OperatingSystem.IsLinux()) return;
         // The library reads the variable from the process's own environment when SDL loads it.
-        SetEnv("PIPEWIRE_DEBUG", "0", 0);
+        // Were it refused, PipeWire only prints its line as it would have.
+        _ = NativeEnvironment.Set("PIPEWIRE_DEBUG", "0", overwrite: false);
         if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
         // The library stays loaded: SDL opens the same one, and the handler must outlive it.
         if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set)) return;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Threading;
 
 namespace Tessera.Platform;
@@ -6,6 +7,7 @@ namespace Tessera.Platform;
 /// A file read on a worker (see <see cref="RegularFile"/>), so the frame loop keeps running; frame tasks
 /// wait for it with <c>Wait.For</c>. Cancelling stops it at its next chunk.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A token source with no timer holds nothing to release; it lives as long as the work that reads it.")]
 public sealed class FileRead : IPendingOperation
 {
     private readonly CancellationTokenSource cancel = new();

@@ -10,7 +10,7 @@ namespace Tessera.Platform;
 /// size limit. A fifo, a device such as /dev/zero, a socket or a folder is refused without blocking, so a
 /// read can neither hang the game nor fill its memory; a long read stops when it is cancelled.
 /// </summary>
-public static class RegularFile
+public static partial class RegularFile
 {
     private const int ChunkBytes = 1 << 20;
 
@@ -93,7 +93,7 @@ public static class RegularFile
         return handle;
     }
 
-    private static class Unix
+    private static partial class Unix
     {
         // Linux values; the game's Unix builds are Linux.
         public const int O_RDONLY = 0, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
@@ -101,8 +101,8 @@ public static class RegularFile
         // The runtime's own shim normalises the file type bits to these on every Unix.
         private const int S_IFMT = 0xF000, S_IFREG = 0x8000;
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags);
 
         [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat", SetLastError = true)]
         private static extern unsafe int FStat(SafeFileHandle fd, byte* status);

@@ -85,7 +85,7 @@ public static class ImageCodec
     private static bool IsUpright(SKEncodedOrigin origin) => origin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default;
 
     // Photos from phones and cameras often carry their rotation in EXIF instead of in the pixels.
-    private static SKBitmap ApplyOrigin(SKBitmap source, SKEncodedOrigin origin)
+    private static CountedBitmap ApplyOrigin(SKBitmap source, SKEncodedOrigin origin)
     {
         bool swap = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
         var info = new SKImageInfo(swap ? source.Height : source.Width, swap ? source.Width : source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Threading;
 
@@ -8,6 +9,7 @@ namespace Tessera.Platform;
 /// <c>yield return Wait.For(request)</c> and reads the results on the frame loop once <see cref="IsDone"/>
 /// is true (reading them earlier throws). Made by <see cref="HttpService.Get"/> and <see cref="HttpService.GetPicture"/>.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A token source with no timer holds nothing to release; it lives as long as the work that reads it.")]
 public sealed class HttpRequest : IPendingOperation
 {
     // Written once by the transfer, before the release of `done`.

@@ -42,7 +42,7 @@ public static partial class MemoryReturn
     private static void TrimNativeHeap()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { malloc_trim(0); }
+        try { _ = malloc_trim(0); } // it says only whether there was anything to return
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { /* not glibc (musl) */ }
     }
 

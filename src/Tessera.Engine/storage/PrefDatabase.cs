@@ -9,7 +9,7 @@ namespace Tessera.Platform;
 /// A database that does not open or fails its integrity check is kept aside with its -wal and -shm files,
 /// and a fresh one takes its place.
 /// </summary>
-internal sealed class PrefDatabase : IDisposable
+internal sealed partial class PrefDatabase : IDisposable
 {
     public const string FileName = "tessera.db";
 
@@ -280,8 +280,8 @@ internal sealed class PrefDatabase : IDisposable
 
     private const int HasMovedControl = 20, SqliteOk = 0, SqliteError = 1;
 
-    [System.Runtime.InteropServices.DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
-    private static extern int FileControl(IntPtr db, string name, int op, out int result);
+    [System.Runtime.InteropServices.LibraryImport("e_sqlite3", EntryPoint = "sqlite3_file_control", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int FileControl(IntPtr db, string name, int op, out int result);
 
     /// <summary>
     /// True when the file this connection writes is no longer the one at <see cref="Path"/>: it was deleted,

@@ -49,7 +49,10 @@ public sealed class FolderListing
         {
             return new FolderListing(folder, folders, files, 0, e.Message);
         }
+        // The player reads the list: names sort as the player's language sorts them, not by code point.
+#pragma warning disable CA1309
         var byName = Comparer<string>.Create((a, b) => string.Compare(Path.GetFileName(a), Path.GetFileName(b), StringComparison.CurrentCultureIgnoreCase));
+#pragma warning restore CA1309
         folders.Sort(byName);
         files.Sort(byName);
         int total = folders.Count + files.Count;

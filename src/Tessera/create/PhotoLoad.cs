@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Threading.Tasks;
 using System.Threading;
 using Tessera.Platform;
@@ -8,6 +9,7 @@ namespace Tessera.Create;
 /// A photo being read and decoded on a worker thread, so the frame loop keeps running (and shows the
 /// progress) meanwhile. Frame tasks wait for it with <c>Wait.For</c>; <see cref="Result"/> is read once it is done.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A token source with no timer holds nothing to release; it lives as long as the work that reads it.")]
 public sealed class PhotoLoad : IPendingOperation
 {
     private readonly Task<ImageDecodeResult> work;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tessera.Platform;
 using Tessera.UI;
@@ -9,6 +10,7 @@ namespace Tessera.Create;
 /// with the player's Pictures folder, with thumbnails made off the frame loop. A folder opens on a click, the
 /// up control goes to the parent folder, a picture is picked on a click; the close control and Esc cancel.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A component disposes what it owns in OnDestroy, when the engine ends it.")]
 public sealed class PhotoPicker : Behaviour
 {
     /// <summary>Longest side of a thumbnail in pixels.</summary>

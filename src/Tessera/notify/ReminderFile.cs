@@ -73,7 +73,7 @@ public sealed class ReminderFile
     }
 
     /// <summary>An exclusive lock on the schedule, waited for a short while; without it the change goes ahead alone.</summary>
-    private IDisposable? Lock()
+    private FileStream? Lock()
     {
         var path = folder.GetPath(LockName);
         for (int attempt = 0; attempt < 50; attempt++)

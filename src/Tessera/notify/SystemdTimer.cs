@@ -193,7 +193,7 @@ public sealed class SystemdTimer : IReminderScheduler
     }
 
     /// <summary>The program exists, and so does the assembly when the program is the .NET host.</summary>
-    private static bool ProgramExists(IReadOnlyList<string> command)
+    private static bool ProgramExists(List<string> command)
     {
         if (command.Count == 0 || !File.Exists(command[0])) return false;
         bool viaDotnet = Path.GetFileNameWithoutExtension(command[0]) == "dotnet";

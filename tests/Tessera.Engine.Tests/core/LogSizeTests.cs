@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Tessera.Platform;
 
@@ -29,7 +30,7 @@ public sealed class LogSizeTests : IDisposable
         Assert.EndsWith("line 0999 " + new string('x', 40), File.ReadAllLines(path)[^1]);
         // The three files are one stretch of the log, oldest in .2.
         var numbers = new[] { ".2", ".1", "" }.SelectMany(s => File.ReadAllLines(path + s))
-            .Select(l => int.Parse(Regex.Match(l, @"line (\d+)").Groups[1].Value)).ToList();
+            .Select(l => int.Parse(Regex.Match(l, @"line (\d+)").Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);
 
         // A log already over the size starts a new file when the game opens it.
@@ -64,7 +65,7 @@ public sealed class LogSizeTests : IDisposable
         var full = lines.Where(l => l.Contains("Faulty failed") && l.Contains("   at ")).ToList();
         Assert.Single(full);
         var counts = lines.Select(l => Regex.Match(l, @"Faulty failed: InvalidOperationException: frame \d+ …repeated ([\d,]+) times in the last minute"))
-            .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value.Replace(",", ""))).ToList();
+            .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value.Replace(",", ""), CultureInfo.InvariantCulture)).ToList();
         // One line for the first minute, one for the half minute before closing.
         Assert.Equal(2, counts.Count);
         Assert.InRange(counts[0], 3590, 3600);

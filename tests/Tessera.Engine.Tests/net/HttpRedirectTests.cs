@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Platform;
 using Tessera.Tests.Home;
 
@@ -46,7 +47,7 @@ public class HttpRedirectTests
     [Fact]
     public void Redirects_within_the_limit_are_followed_to_the_answer()
     {
-        using var server = new LoopbackServer(r => r.Path == "/3" ? Reply.Text("done") : Reply.Redirect("/" + (int.Parse(r.Path.Trim('/')) + 1)));
+        using var server = new LoopbackServer(r => r.Path == "/3" ? Reply.Text("done") : Reply.Redirect("/" + (int.Parse(r.Path.Trim('/'), CultureInfo.InvariantCulture) + 1)));
         using var http = new HttpService(new HttpSettings { MaxRedirects = 3 });
         var request = Wait(http.Get(server.Url("0")));
         Assert.True(request.Succeeded, request.Error);

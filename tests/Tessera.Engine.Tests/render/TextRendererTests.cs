@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Platform;
 
@@ -65,7 +66,7 @@ public class TextRendererTests
                 var n = scene.CreateNode("label");
                 // Half inside the view, half to its right.
                 n.LocalPosition = new Vector3(-4.9f + i * 0.1f, 0, 0);
-                labels.Add(n.AddBehaviour<TextRenderer>(t => t.text = (i + 1).ToString()));
+                labels.Add(n.AddBehaviour<TextRenderer>(t => t.text = (i + 1).ToString(CultureInfo.InvariantCulture)));
             }
         });
         cam = OrthoCamera.main!;

@@ -278,8 +278,8 @@ public class PrefStoreTests : IDisposable
             // Both rounds run within a second or two: the second must not replace the first.
             var asides = Directory.GetFiles(dir, "tessera.db.corrupt-*").Select(Path.GetFileName).ToList();
             Assert.Equal(3 * round, asides.Count);
-            Assert.Equal(round, asides.Count(a => a!.EndsWith("-wal")));
-            Assert.Equal(round, asides.Count(a => a!.EndsWith("-shm")));
+            Assert.Equal(round, asides.Count(a => a!.EndsWith("-wal", StringComparison.Ordinal)));
+            Assert.Equal(round, asides.Count(a => a!.EndsWith("-shm", StringComparison.Ordinal)));
         }
     }
 

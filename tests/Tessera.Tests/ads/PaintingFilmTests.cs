@@ -6,7 +6,7 @@ namespace Tessera.Tests.Ads;
 /// <summary>The rewarded video's film: gray at first, painted colour after colour, whole at the end.</summary>
 public class PaintingFilmTests
 {
-    private static readonly Color32 Red = new(200, 40, 40, 255), Blue = new(40, 40, 200, 255), White = new(255, 255, 255, 255), Clear = default;
+    private static readonly Color32 Red = new(200, 40, 40, 255), Blue = new(40, 40, 200, 255), White = new(255, 255, 255, 255), Clear = new(0, 0, 0, 0);
     private static readonly Color32 Gray = new(120, 120, 120, 255);
 
     /// <summary>4 × 2: top row red, blue, white, red; bottom row blue, clear, red, blue.</summary>

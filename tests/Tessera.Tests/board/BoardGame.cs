@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Create;
@@ -81,7 +82,7 @@ public sealed class BoardGame : IDisposable
         int side = (int)quad.Parameters[0].X;
         float square = quad.worldRect.width / side;
         return TileNumbers.Shown(quad, Camera)
-            .Select(l => (l.number.ToString(), HeadlessHost.ScreenPointOf(Camera, new Vector3(
+            .Select(l => (l.number.ToString(CultureInfo.InvariantCulture), HeadlessHost.ScreenPointOf(Camera, new Vector3(
                 quad.worldRect.x + (l.cell % side + 0.5f) * square, quad.worldRect.y + (l.cell / side + 0.5f) * square, 0))))
             .ToList();
     }

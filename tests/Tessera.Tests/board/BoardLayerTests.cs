@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Foundation;
@@ -97,7 +98,7 @@ public class BoardLayerTests
             var p = game.ScreenOf(t);
             bool labelled = labels.Any(l => Vector2.Distance(l.centre, p) < 4f);
             Assert.Equal(!t.isPainted, labelled);
-            if (labelled) Assert.Equal(t.number.ToString(), labels.First(l => Vector2.Distance(l.centre, p) < 4f).text);
+            if (labelled) Assert.Equal(t.number.ToString(CultureInfo.InvariantCulture), labels.First(l => Vector2.Distance(l.centre, p) < 4f).text);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Board;
 using Tessera.Platform;
 
@@ -23,7 +24,7 @@ public class BoardLoadingTests
         Assert.Equal(Enumerable.Range(0, 6), board.tiles.Select(t => t.index));
         Assert.Equal(new[] { TestPicture.Red.ToColor(), TestPicture.Blue.ToColor() }, board.colors);
         Assert.Equal(new Dictionary<int, int> { [1] = 3, [2] = 3 }, board.numOfTiles);
-        Assert.All(board.tiles, t => Assert.Equal(t.number.ToString(), NumberTexts.Of(t.number)));
+        Assert.All(board.tiles, t => Assert.Equal(t.number.ToString(CultureInfo.InvariantCulture), NumberTexts.Of(t.number)));
         // Tiles sit on their pixel centres in the board's frame, in flat arrays indexed x + y × size.
         var t4 = board.tiles[4];
         Assert.Equal(2.5f * Tile.size, t4.Position.X - board.node.Position.X, 5);
@@ -82,11 +83,11 @@ public class BoardLoadingTests
     public static TheoryData<string?, int[], int[], int[], int> Progress => new()
     {
         // stored progress, painted indices, counts left of numbers 1 and 2, complete numbers, selected number
-        { null, new int[0], new[] { 3, 3 }, new int[0], 1 },
-        { "", new int[0], new[] { 3, 3 }, new int[0], 1 },
-        { "101010", new[] { 0, 2, 4 }, new[] { 2, 1 }, new int[0], 1 },
+        { null, Array.Empty<int>(), new[] { 3, 3 }, Array.Empty<int>(), 1 },
+        { "", Array.Empty<int>(), new[] { 3, 3 }, Array.Empty<int>(), 1 },
+        { "101010", new[] { 0, 2, 4 }, new[] { 2, 1 }, Array.Empty<int>(), 1 },
         { "110100", new[] { 0, 1, 3 }, new[] { 0, 3 }, new[] { 1 }, 2 },
-        { "x1a0z0", new[] { 0, 1, 2, 4 }, new[] { 1, 1 }, new int[0], 1 },
+        { "x1a0z0", new[] { 0, 1, 2, 4 }, new[] { 1, 1 }, Array.Empty<int>(), 1 },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading;
 using System.Diagnostics;
 using Xunit.Abstractions;
@@ -43,7 +44,7 @@ public class KillTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { child, "--data-dir", data, "--seed", seed.ToString(), "--speed", "4" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { child, "--data-dir", data, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--speed", "4" }) info.ArgumentList.Add(a);
         var lines = new List<string>();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (lines) lines.Add(e.Data); };
@@ -88,7 +89,7 @@ public class KillTests : IDisposable
                 var parts = line.Split(' ');
                 if (parts.Length != 4 || parts[0] != "commit") continue;
                 commitsSeen++;
-                if (parts[2] == "progress") progress[parts[1]] = Math.Max(progress.GetValueOrDefault(parts[1]), int.Parse(parts[3]));
+                if (parts[2] == "progress") progress[parts[1]] = Math.Max(progress.GetValueOrDefault(parts[1]), int.Parse(parts[3], CultureInfo.InvariantCulture));
                 else if (parts[3] == "complete" && finished.Add(parts[1])) finishedSeen++;
             }
 

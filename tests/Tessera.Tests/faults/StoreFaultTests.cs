@@ -233,10 +233,10 @@ public class StoreFaultTests : IDisposable
                 return;
             }
             Assert.Single(log.Lines, l => l.Contains("tessera.db-wal is damaged") && l.Contains("kept aside as tessera.db.corrupt-"));
-            var keptLog = Assert.Single(asides, a => a.EndsWith("-wal"));
+            var keptLog = Assert.Single(asides, a => a.EndsWith("-wal", StringComparison.Ordinal));
             Assert.Equal(damagedLog, File.ReadAllBytes(keptLog));
-            Assert.Contains(asides, a => a.EndsWith("-shm"));
-            Assert.Contains(asides, a => !a.EndsWith("-wal") && !a.EndsWith("-shm"));
+            Assert.Contains(asides, a => a.EndsWith("-shm", StringComparison.Ordinal));
+            Assert.Contains(asides, a => !a.EndsWith("-wal", StringComparison.Ordinal) && !a.EndsWith("-shm", StringComparison.Ordinal));
             using var again = Open(dir);
             Assert.Equal(1, again.GetInt("after"));
         }

@@ -236,20 +236,20 @@ public class FuzzTests : IDisposable
     public void Cases_that_once_failed_stay_mended(string file)
     {
         var bytes = File.ReadAllBytes(Path.Combine(Fixtures, file));
-        if (file.EndsWith(".png") || file.EndsWith(".jpg"))
+        if (file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".jpg", StringComparison.Ordinal))
         {
             DecodeSoundly(bytes);
             if (file.Contains("cut-off")) Assert.Null(ImageCodec.Decode(bytes).Image);
             return;
         }
-        if (file.EndsWith(".catalogue.json"))
+        if (file.EndsWith(".catalogue.json", StringComparison.Ordinal))
         {
             using var host = new HeadlessHost(_ => { });
             ParseSoundly(Encoding.UTF8.GetString(bytes));
             return;
         }
         var (parent, data) = NewDataFolder("fixture");
-        File.WriteAllBytes(Path.Combine(data, file.EndsWith(".db") ? "tessera.db" : "prefs.json"), bytes);
+        File.WriteAllBytes(Path.Combine(data, file.EndsWith(".db", StringComparison.Ordinal) ? "tessera.db" : "prefs.json"), bytes);
         using (var rig = new GameRig(dataDir: data))
         {
             Assert.True(rig.OnHome);

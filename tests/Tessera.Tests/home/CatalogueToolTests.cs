@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using Tessera.Catalogue;
@@ -79,7 +80,7 @@ public class CatalogueToolTests : IDisposable
         stream.Write(Encoding.ASCII.GetBytes(head));
         using var reader = new StreamReader(stream, Encoding.ASCII);
         var status = reader.ReadLine() ?? "";
-        return int.Parse(status.Split(' ')[1]);
+        return int.Parse(status.Split(' ')[1], CultureInfo.InvariantCulture);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Threading;
 using Tessera.Foundation;
 using Tessera.Home;
@@ -24,7 +25,7 @@ public class DownloadSlotsTests : IDisposable
         using var server = new LoopbackServer(r =>
         {
             Interlocked.Increment(ref inFlight);
-            arrived.Enqueue(int.Parse(r.Path.Trim('/').Split('.')[0]));
+            arrived.Enqueue(int.Parse(r.Path.Trim('/').Split('.')[0], CultureInfo.InvariantCulture));
             letGo.Wait(TimeSpan.FromSeconds(30));
             Interlocked.Decrement(ref inFlight);
             return Reply.Png(TestPictures.Png(TestPictures.Make(6, r.Path.Length)));

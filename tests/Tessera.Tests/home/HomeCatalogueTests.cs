@@ -62,7 +62,7 @@ public class HomeCatalogueTests
                 rig.Host.Step(5);
                 Assert.Equal(count, LibraryNames(rig).Count);
             }
-            int PictureRequests() => server.Requests.Count(r => r.Path.StartsWith("/kite") || r.Path.StartsWith("/lantern"));
+            int PictureRequests() => server.Requests.Count(r => r.Path.StartsWith("/kite", StringComparison.Ordinal) || r.Path.StartsWith("/lantern", StringComparison.Ordinal));
             int pictureRequests = PictureRequests();
 
             using (var rig = new GameRig(dataDir: dir))

@@ -1,4 +1,5 @@
 using Tessera.Foundation;
+using System.Globalization;
 using System.Text.Json;
 using Tessera.Home;
 using Tessera.Platform;
@@ -231,7 +232,7 @@ public class HomeFlowTests
             {
                 rig.Open(rig.LibraryItem("cat"));
                 rig.PaintTiles(5);
-                before = rig.Board.tileStatus.Select(s => s.ToString()).ToArray();
+                before = rig.Board.tileStatus.Select(s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
                 // The window's close button: the host shuts the game down without the Back key.
             }
             using (var rig = new GameRig(dataDir: dir))

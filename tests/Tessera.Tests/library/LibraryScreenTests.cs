@@ -71,7 +71,7 @@ public class LibraryScreenTests
         Assert.True(found.Count < 10, string.Join(", ", found));
         Assert.All(Shown(rig), p => Assert.Contains(" fox", " " + p.searchText));
         Assert.True(rig.Controller.librarySearch!.Focused);
-        Assert.Equal("emoji_fox_face", GameRig.Items(rig.Controller.gridLayout).Select(i => i.itemName).First(n => n.StartsWith("emoji_")));
+        Assert.Equal("emoji_fox_face", GameRig.Items(rig.Controller.gridLayout).Select(i => i.itemName).First(n => n.StartsWith("emoji_", StringComparison.Ordinal)));
 
         rig.Host.Key(Key.Backspace);
         rig.Host.Step();

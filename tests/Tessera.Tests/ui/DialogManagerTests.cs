@@ -24,6 +24,14 @@ public class DialogManagerTests
         return d;
     }
 
+    /// <summary>Shows a dialog and lets its opening animation finish.</summary>
+    private static Dialog ShowSettled(UiKitRig rig, DialogShow option, string title)
+    {
+        var d = Show(rig, option, title);
+        rig.host.Advance(0.5);
+        return d;
+    }
+
     [Fact]
     public void A_yes_answer_runs_its_callback_clicks_and_closes_with_the_hiding_animation()
     {
@@ -76,8 +84,7 @@ public class DialogManagerTests
     {
         var (rig, events) = Boot();
         using var _ = rig;
-        var a = Show(rig, DialogShow.STACK, "A");
-        rig.host.Advance(0.5);
+        var a = ShowSettled(rig, DialogShow.STACK, "A");
         var b = Show(rig, DialogShow.STACK, "B");
         Assert.False(a.node.ActiveSelf);
         Assert.False(a.IsShowing());
@@ -103,8 +110,7 @@ public class DialogManagerTests
     {
         var (rig, events) = Boot();
         using var _ = rig;
-        var a = Show(rig, DialogShow.REPLACE_CURRENT, "A");
-        rig.host.Advance(0.5);
+        var a = ShowSettled(rig, DialogShow.REPLACE_CURRENT, "A");
         events.Clear();
         var b = Show(rig, DialogShow.REPLACE_CURRENT, "B");
         Assert.Equal(new[] { "closed", "opened" }, events);
@@ -120,10 +126,8 @@ public class DialogManagerTests
     {
         var (rig, _) = Boot();
         using var __ = rig;
-        var a = Show(rig, DialogShow.STACK, "A");
-        rig.host.Advance(0.5);
-        var b = Show(rig, DialogShow.STACK, "B");
-        rig.host.Advance(0.5);
+        var a = ShowSettled(rig, DialogShow.STACK, "A");
+        var b = ShowSettled(rig, DialogShow.STACK, "B");
         var c = Show(rig, DialogShow.REPLACE_CURRENT, "C");
         Assert.Equal(new[] { c, a }, rig.Manager.Dialogs);
         Assert.True(a.node.ActiveSelf);
@@ -137,10 +141,8 @@ public class DialogManagerTests
     {
         var (rig, events) = Boot();
         using var _ = rig;
-        var a = Show(rig, DialogShow.STACK, "A");
-        rig.host.Advance(0.5);
-        var b = Show(rig, DialogShow.OVER_CURRENT, "B");
-        rig.host.Advance(0.5);
+        var a = ShowSettled(rig, DialogShow.STACK, "A");
+        var b = ShowSettled(rig, DialogShow.OVER_CURRENT, "B");
         Assert.True(a.node.ActiveSelf && a.IsShowing());
         Assert.Equal(new[] { b, a }, rig.Manager.Dialogs);
         events.Clear();
@@ -156,10 +158,8 @@ public class DialogManagerTests
     {
         var (rig, _) = Boot();
         using var __ = rig;
-        var a = Show(rig, DialogShow.STACK, "A");
-        rig.host.Advance(0.5);
-        var b = Show(rig, DialogShow.STACK, "B");
-        rig.host.Advance(0.5);
+        var a = ShowSettled(rig, DialogShow.STACK, "A");
+        var b = ShowSettled(rig, DialogShow.STACK, "B");
         rig.host.Key(Key.Escape);
         rig.host.Step(3);
         Assert.False(b.IsShowing());
@@ -174,8 +174,7 @@ public class DialogManagerTests
 
         // Shown over A, C is the only one to close; A stays open and on the stack.
         a.enableEscape = true;
-        var c = Show(rig, DialogShow.OVER_CURRENT, "C");
-        rig.host.Advance(0.5);
+        var c = ShowSettled(rig, DialogShow.OVER_CURRENT, "C");
         rig.host.Key(Key.Escape);
         rig.host.Step(3);
         Assert.False(c.IsShowing());

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
@@ -39,12 +40,12 @@ internal sealed partial class Balloon : IDisposable
                     hInstance = instance,
                     lpszClassName = className,
                 };
-                if (RegisterClassExW(ref wc) == 0) throw new ExternalException("RegisterClassEx failed", Marshal.GetLastPInvokeError());
+                if (RegisterClassExW(ref wc) == 0) throw new Win32Exception(Marshal.GetLastPInvokeError(), "RegisterClassEx failed");
                 registered = true;
             }
         }
         window = CreateWindowExW(0, className, "Tessera", 0, 0, 0, 0, 0, messageOnly, IntPtr.Zero, instance, IntPtr.Zero);
-        if (window == IntPtr.Zero) throw new ExternalException("CreateWindowEx failed", Marshal.GetLastPInvokeError());
+        if (window == IntPtr.Zero) throw new Win32Exception(Marshal.GetLastPInvokeError(), "CreateWindowEx failed");
         lock (byWindow) byWindow[window] = this;
         icon = ExtractIconW(instance, iconSource, 0);
         if (icon == IntPtr.Zero || icon == new IntPtr(1)) icon = LoadIconW(IntPtr.Zero, new IntPtr(32512)); // the system's application icon
