@@ -63,9 +63,7 @@ public sealed partial class PixelBoard
             SelectNumber(revived);
             return;
         }
-        var buttons = bottomButtonsPixelColors.numButtons;
-        foreach (int n in model.touchedNumbers)
-            if (n - 1 < buttons.Count) buttons[n - 1].SetLeft(numOfTiles[n]);
+        Palette.ShowLeft(model.touchedNumbers);
     }
 
     /// <summary>

@@ -185,12 +185,8 @@ public sealed partial class PixelBoard
     /// <summary>The palette bar, the framing and the highlight of a picture in progress, once its grid is on the board.</summary>
     private void LoadUncompleteGame()
     {
-        var bar = bottomButtonsPixelColors;
-        bar.completeNumers = GetCompletePainting();
-        bar.selectedNumber = GetSelectedNumber();
-        var info = GetBottomInfo();
-        bar.leftOf = numOfTiles;
-        bar.LoadButtons(colors, info);
+        int selected = GetSelectedNumber();
+        var info = Palette.Lay(GetCompletePainting(), selected);
 
         if (!reopening) GameUtils.ShowInterstitialAd();
 
@@ -201,7 +197,7 @@ public sealed partial class PixelBoard
         View.FrameBoard(info);
         View.SetOrtho(maxOrthoSize);
 
-        Highlight(bar.selectedNumber);
+        Highlight(selected);
     }
 
     /// <summary>Puts a grid on the board: its lists and views, and its textures in the layers.</summary>
@@ -213,14 +209,9 @@ public sealed partial class PixelBoard
 
     private void LoadCompleteGame()
     {
-        var bar = bottomButtonsPixelColors;
         var all = new List<int>(colors.Count);
         for (int k = 1; k <= colors.Count; k++) all.Add(k);
-        bar.completeNumers = all;
-        bar.selectedNumber = -1;
-        var info = GetBottomInfo();
-        bar.leftOf = numOfTiles;
-        bar.LoadButtons(colors, info);
+        var info = Palette.Lay(all, -1);
 
         GameUtils.ShowInterstitialAd();
 

@@ -94,9 +94,7 @@ public sealed partial class PixelBoard
     /// <summary>Selects <paramref name="number"/>: its button framed and its page shown (the player may be looking at another), its tiles highlighted.</summary>
     public void SelectNumber(int number)
     {
-        var bar = bottomButtonsPixelColors;
-        bar.SetSelectionPosition(number - 1);
-        bar.ShowPageOf(number - 1);
+        Palette.Select(number);
         Highlight(number);
     }
 

@@ -213,22 +213,10 @@ public sealed partial class PixelBoard : Behaviour
     /// The palette's layout for the canvas: under the board in a window higher than wide, in a column beside
     /// it in a wider one.
     /// </summary>
-    public BottomGridInfo GetBottomInfo()
-    {
-        var canvas = mainCanvasTr.Size;
-        if (canvas.X > canvas.Y)
-        {
-            var beside = BoardFraming.BesideInfo(canvas.X, canvas.Y - topTr.Size.Y, colors.Count, besideButtonSize, pagerRoom);
-            if (beside.numGrids > 1) beside.reserved = pagerRoom;
-            if (isGameComplete) beside.sideRoom = completeCardRoom;
-            return beside;
-        }
-        var info = BoardFraming.BottomInfo(canvas.X, colors.Count, columnNum, colorButtonSize);
-        // The page control stands above the bar; the picture is framed clear of it, and once finished clear of the card.
-        if (info.numGrids > 1) info.reserved = pagerRoom;
-        if (isGameComplete) info.reserved = Math.Max(info.reserved, completeCardBottom - info.cellSize * info.row);
-        return info;
-    }
+    public BottomGridInfo GetBottomInfo() => Palette.Info();
+
+    /// <summary>The palette bar's wiring.</summary>
+    public BoardPalette Palette { get; }
 
     /// <summary>The world centre of a square.</summary>
     public Vector3 CellCentre(int cell)

@@ -51,6 +51,8 @@ public partial class GameController : BaseController
     public GameController()
     {
         replay = new TimelapseCoordinator(this);
+        photos = new PhotoIntake(this);
+        openedNames = new OpenedPictureNames(() => colorImages, allItems);
         adPictures = new HouseAdPictures(this, ownPictures, () => canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null);
     }
 
