@@ -40,12 +40,15 @@ public sealed class BoardBenchGame : IDisposable
     public GameController Controller => GameController.instance;
 
     /// <param name="renderer">Draws the frames (the window's renderer); none by default.</param>
-    public BoardBenchGame(int side = 100, IRenderer? renderer = null)
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
+    public BoardBenchGame(int side = 100, IRenderer? renderer = null, int width = 540, int height = 960)
     {
         Side = side;
         // No house ad fills: an interstitial over the board would swallow the benchmark's paints.
         var scene = GameScene.Builder(new GameSceneOptions { Configure = c => c.adFillRate = 0 });
-        Host = new HeadlessHost(new HostOptions { Scenes = new[] { scene }, DataDir = HeadlessHost.NewTempFolder() }, ownsData: true, renderer);
+        var options = new HostOptions { Scenes = new[] { scene }, DataDir = HeadlessHost.NewTempFolder(), ScreenWidth = width, ScreenHeight = height };
+        Host = new HeadlessHost(options, ownsData: true, renderer);
         Host.Step();
         var image = Picture(side);
         GameState.colorImage = Sprite.FromImage(image, "bench");

@@ -14,8 +14,6 @@ namespace Tessera.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 6)]
 public unsafe class BoardDrawnZoomBench
 {
-    private const int Width = 540, Height = 960;
-
     private BoardBenchGame game = null!;
     private SDL_Window* window;
     private SDL_GLContextState* context;
@@ -26,14 +24,20 @@ public unsafe class BoardDrawnZoomBench
     [ParamsSource(typeof(BoardBenchGame), nameof(BoardBenchGame.Sides))]
     public int Side;
 
+    /// <summary>The window, "WxH": the tall phone-shaped one and a full-HD screen.</summary>
+    [Params("540x960", "1920x1080")]
+    public string Window = "540x960";
+
     [GlobalSetup]
     public void Setup()
     {
+        var size = Window.Split('x').Select(int.Parse).ToArray();
+        int width = size[0], height = size[1];
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new InvalidOperationException("no display for the drawn benchmark: " + SDL_GetError());
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
-        window = SDL_CreateWindow("Tessera bench", Width, Height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        window = SDL_CreateWindow("Tessera bench", width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
         context = SDL_GL_CreateContext(window);
         if (window is null || context is null) throw new InvalidOperationException("no OpenGL 3.3 window: " + SDL_GetError());
         SDL_GL_MakeCurrent(window, context);
@@ -41,9 +45,9 @@ public unsafe class BoardDrawnZoomBench
         gl = GL.GetApi(name => (IntPtr)SDL_GL_GetProcAddress(name));
         fonts = FontLibrary.Load();
         renderer = new GlRenderer(gl, fonts);
-        renderer.SetViewport(Width, Height);
+        renderer.SetViewport(width, height);
 
-        game = new BoardBenchGame(Side, renderer);
+        game = new BoardBenchGame(Side, renderer, width, height);
         App.Fonts = fonts;
         game.OpenWithProgress();
         game.Host.Step(5);

@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # The longest frame of game work (before the buffer swap) over a scripted session, per picture size and
 # build: open a picture from My Works, zoom in, paint, zoom out, leave, scroll My Works.
-# Run under a display: xvfb-run -a -s "-screen 0 1920x1080x24" bench/window/worst-frame.sh A.dll [B.dll ...]
+# Run under a display: xvfb-run -a -s "-screen 0 1920x1080x24" bench/window/worst-frame.sh BUILD [BUILD ...], where a
+# build is the game's executable (a Release publish) or its Tessera.Desktop.dll, each in a folder of its own.
 # Each build plays a copy of one data folder (twelve pictures in My Works: four each of 100², 500² and 1024²);
-# the builds take turns, so a machine that slows down meanwhile slows them alike. RUNS sets the runs per build.
+# the builds take turns, so a machine that slows down meanwhile slows them alike. RUNS sets the runs per build;
+# VERBOSE=1 lists each frame over budget as well.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 work="$(mktemp -d)"
@@ -20,10 +22,31 @@ wait_for() { # file text [seconds]
     done
 }
 
+# A build is the game's executable (a Release publish) or its Tessera.Desktop.dll.
+launch() {
+    local build="$1"; shift
+    case "$build" in
+        *.dll) exec dotnet "$build" "$@" ;;
+        *) exec "$build" "$@" ;;
+    esac
+}
+
 window_of() { xdotool search --sync --pid "$1" --name '^Tessera$' | head -1; }
 
+# Ends the game $1 (its log $2) the way a player leaving does, SIGTERM if it has not closed after a while.
+finish() {
+    local pid="$1" log="$2" i
+    for i in $(seq 300); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
+    if kill -0 "$pid" 2>/dev/null; then
+        echo "the game did not close by itself; sent SIGTERM" >&2
+        kill -TERM "$pid"
+    fi
+    wait "$pid" || true
+    grep -q "Closing: the window is hidden, saving" "$log" || { echo "the game did not save on closing" >&2; cat "$log" >&2; }
+}
+
 # The data folder: every picture opened once with --open and one number bucket-filled, so it is listed in My
-# Works with a snapshot.
+# Works with a snapshot. Leaving a board opened with --open saves and quits.
 seed() {
     local dll="$1" data="$2" side copy pid window log
     # No house ads: an interstitial over the board would take the clicks.
@@ -33,15 +56,16 @@ seed() {
         for copy in "${copies[@]}"; do
             cp "$work/p$side.png" "$work/p$side$copy.png"
             log="$work/seed.log"
-            dotnet "$dll" --data-dir "$data" --open "$work/p$side$copy.png" --window 540x960 >"$log" 2>&1 &
+            launch "$dll" --data-dir "$data" --open "$work/p$side$copy.png" --window 540x960 >"$log" 2>&1 &
             pid=$!
-            wait_for "$log" "First frame drawn"
+            # Keys sent before the picture is open would go to a board that takes no input yet.
+            wait_for "$log" "Opened '.*' on the board" 300
             window="$(window_of "$pid")"
-            sleep 1
             xdotool mousemove --window "$window" 270 440 key b click 1
             sleep 0.5
+            # The first Esc puts the bucket down, the second leaves the board.
             xdotool key Escape; sleep 0.3; xdotool key Escape
-            wait "$pid" || true
+            finish "$pid" "$log"
         done
     done
 }
@@ -49,7 +73,7 @@ seed() {
 # One session on the card of picture number $3 (0-based, in My Works' order); prints the worst frame.
 session() {
     local dll="$1" data="$2" card="$3" log="$work/session.log" pid window x y i
-    dotnet "$dll" --data-dir "$data" --window 540x960 >"$log" 2>&1 &
+    launch "$dll" --data-dir "$data" --window 540x960 ${VERBOSE:+--verbose} >"$log" 2>&1 &
     pid=$!
     wait_for "$log" "First frame drawn"
     window="$(window_of "$pid")"
@@ -58,7 +82,8 @@ session() {
     sleep 1.5
     x=$((93 + card % 3 * 177)); y=$((183 + card / 3 * 177))
     xdotool mousemove --window "$window" "$x" "$y" click 1
-    sleep 3
+    wait_for "$log" "Opened '.*' on the board" 300
+    sleep 1
     xdotool mousemove --window "$window" 270 440
     for i in $(seq 12); do xdotool click 4; sleep 0.05; done
     sleep 0.5
@@ -77,6 +102,8 @@ session() {
     kill -TERM "$pid"
     wait "$pid" || true
     grep -o 'Worst frame [0-9.]* ms of work[^;]*; [0-9]* of [0-9]* frames over' "$log" | sed 's/ frames over//'
+    # VERBOSE=1: every frame over budget, with the part the drawing took (builds that log it).
+    [ -z "${VERBOSE:-}" ] || grep -o 'Frame [0-9]* took .*\|Memory returned in .*' "$log" | sed 's/^/    /'
 }
 
 # One data folder, seeded by the first build and copied for the others: every build plays the same pictures.

@@ -1,3 +1,5 @@
+using Tessera.Platform;
+
 namespace Tessera.Desktop;
 
 /// <summary>
@@ -13,11 +15,17 @@ internal sealed class FrameStats
     private int frames, over;
     private long worstFrame;
 
-    public void Add(long frame, double workSeconds, double swapSeconds)
+    /// <param name="drawSeconds">The part of <paramref name="workSeconds"/> the renderer took.</param>
+    public void Add(long frame, double workSeconds, double swapSeconds, double drawSeconds)
     {
         frames++;
         total += workSeconds;
-        if (workSeconds > BudgetSeconds) over++;
+        if (workSeconds > BudgetSeconds)
+        {
+            over++;
+            // With --verbose, each frame over budget says whether the game or the drawing took the time.
+            Log.Debug($"Frame {frame} took {workSeconds * 1000:F1} ms of work, {drawSeconds * 1000:F1} ms of it drawing");
+        }
         if (workSeconds > worst)
         {
             worst = workSeconds;

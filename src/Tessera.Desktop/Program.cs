@@ -70,6 +70,12 @@ try
             CreatePhotoPath = createPath,
             Configure = config => ConfigLoader.Apply(config, folders.Config, folders.Data, options.ConfigPath, Environment.GetEnvironmentVariables()),
         });
+    // The screens built before the first frame show a few dozen painted icons: they are painted while the window opens.
+    if (options.DemoUi is null)
+    {
+        _ = IconPainter.PaintAllAhead();
+        _ = ReminderFile.PrepareAhead();
+    }
     return new SdlHost(options, new[] { scene }) { Folders = folders, Instance = instance }.Run();
 }
 catch (Exception e)

@@ -26,7 +26,8 @@ public sealed unsafe class SdlHost
     private SDL_Window* window;
     private SDL_GLContextState* context;
     private GameHost? running;
-    private string? iconProblem;
+    // Made beside the window's opening and set once the first frame shows: nobody sees the icon sooner.
+    private Task<(RgbaImage[]? images, string? problem)>? icon;
     private static SdlHost? current;
 
     public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
@@ -62,11 +63,12 @@ public sealed unsafe class SdlHost
     public int Run()
     {
         var folders = Folders ?? new OneFolder(options.DataDir, new XdgFolders());
-        // The store and the fonts need no window: they load on workers while SDL opens it.
+        // The store, the fonts and the window's icon need no window: they are made on workers while SDL opens it.
         var early = new EarlyLog();
         Log.AddSink(early);
         var store = Task.Run(() => Timed(() => new PrefStore(new DataFolder(folders.Data)), out startup.store));
         var fontLoading = Task.Run(() => Timed(FontLibrary.Load, out startup.fonts));
+        icon = Task.Run(WindowIcon.Prepare);
         var phase = Stopwatch.StartNew();
         if (!OpenWindow(out var reason))
         {
@@ -115,7 +117,6 @@ public sealed unsafe class SdlHost
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
-            if (iconProblem is not null) Log.Warning(iconProblem);
             if (fonts.RegularPath is not { } face) Log.Warning("No font file found (neither the game's own nor fc-match sans); using Skia's default face");
             else if (!face.StartsWith(BundledFonts.Folder, StringComparison.Ordinal)) Log.Warning($"The game's own font is missing from {BundledFonts.Folder}; using {face}");
             return Loop(host, renderer, capture);
@@ -215,7 +216,6 @@ public sealed unsafe class SdlHost
             reason = SDL_GetError() ?? "SDL could not make the window";
             return false;
         }
-        iconProblem = WindowIcon.Set(window);
         context = SDL_GL_CreateContext(window);
         if (context is null)
         {
@@ -310,6 +310,7 @@ public sealed unsafe class SdlHost
             bool hidden = (SDL_GetWindowFlags(window) & (SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
             host.Drawing.Suspended = hidden && !options.FixedTimeStep;
 
+            double renderedBefore = renderer.RenderSeconds;
             host.RunFrame(delta);
             frames++;
             if (options.Frames is int limit && frames >= limit && options.ScreenshotPath is { } path)
@@ -330,8 +331,12 @@ public sealed unsafe class SdlHost
             if (host.Drawing.Drew && !SDL_GL_SwapWindow(window)) ReportBrokenDisplay(host);
             if (!host.Drawing.Drew) renderer.Sweep();
             // With the first frame on the screen, the board's shaders are made ready while the home screen shows.
-            if (frames == 1) renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
-            if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart);
+            if (frames == 1)
+            {
+                renderer.WarmUp(Tessera.Board.TileShaders.WarmUpQuads());
+                if (WindowIcon.Set(window, icon!.Result) is { } iconProblem) Log.Warning(iconProblem);
+            }
+            if (frames > 1) stats.Add(frames, work, stopwatch.Elapsed.TotalSeconds - swapStart, renderer.RenderSeconds - renderedBefore);
             // Pictures held back for the upload budget show in the next frame, whatever else changes.
             if (renderer.Deferred) host.Drawing.Invalidate();
 

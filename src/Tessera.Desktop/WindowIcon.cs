@@ -11,18 +11,25 @@ internal static unsafe class WindowIcon
 {
     private static readonly int[] sizes = { 256, 128, 64, 48, 32, 16 };
 
-    /// <summary>Sets the icon on <paramref name="window"/>; null, or why the window has none (for the log, which may not be open yet).</summary>
-    public static string? Set(SDL_Window* window)
+    /// <summary>The icon's images, largest first, rows top first as SDL expects; or why there are none. Needs no window, so it runs beside the window's opening.</summary>
+    public static (RgbaImage[]? images, string? problem) Prepare()
     {
-        if (AppIcon.LoadPicture() is not { } picture) return $"The window has no icon: {AppIcon.PictureName}.png is missing";
+        if (AppIcon.LoadPicture() is not { } picture) return (null, $"The window has no icon: {AppIcon.PictureName}.png is missing");
+        return (sizes.Select(size => AppIcon.Draw(picture, size)).ToArray(), null);
+    }
+
+    /// <summary>Sets the <paramref name="prepared"/> icon on <paramref name="window"/>; null, or why the window has none (for the log, which may not be open yet).</summary>
+    public static string? Set(SDL_Window* window, (RgbaImage[]? images, string? problem) prepared)
+    {
+        if (prepared.images is not { } images) return prepared.problem;
         var handles = new List<GCHandle>();
         var surfaces = new List<nint>();
         try
         {
             SDL_Surface* main = null;
-            foreach (int size in sizes)
+            foreach (var image in images)
             {
-                var surface = Surface(AppIcon.Draw(picture, size), handles);
+                var surface = Surface(image, handles);
                 if (surface is null) return $"The window has no icon: {SDL_GetError()}";
                 surfaces.Add((nint)surface);
                 if (main is null) main = surface;

@@ -21,15 +21,29 @@ public static partial class MemoryReturn
     /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
     public static void Request() => requestedAt = App.Clock.Time;
 
-    /// <summary>Called by the host after each frame: returns the memory when asked, due and at rest.</summary>
+    /// <summary>
+    /// Called by the host after each frame: returns the memory when asked, due and at rest, on a worker, so the
+    /// frame loop goes back to its sleep at once (a collection that long is a frame over budget otherwise).
+    /// </summary>
     internal static void RunIfDue(bool atRest)
     {
-        if (requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay) return;
+        if (requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay || returning is { IsCompleted: false }) return;
         requestedAt = null;
         Runs++;
+        returning = Task.Run(Return);
+    }
+
+    private static Task? returning;
+
+    private static void Return()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var collected = watch.Elapsed;
         GC.WaitForPendingFinalizers();
+        var finalized = watch.Elapsed;
         TrimNativeHeap();
+        Log.Debug($"Memory returned in {watch.Elapsed.TotalMilliseconds:F1} ms: collection {collected.TotalMilliseconds:F1} ms, finalizers {(finalized - collected).TotalMilliseconds:F1} ms, native heap {(watch.Elapsed - finalized).TotalMilliseconds:F1} ms");
     }
 
     internal static void ResetStatics()

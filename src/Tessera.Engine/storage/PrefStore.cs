@@ -23,6 +23,10 @@ public sealed class PrefStore : IDisposable
     // False when the file's values could not be read at the start: this run must never write over them.
     private readonly bool writable = true;
     private Task commits = Task.CompletedTask;
+    // Changes handed over whose commit has not started yet, under the gate: later saves join them, so however
+    // often the game saves, at most one commit runs and one waits.
+    private Dictionary<string, object?>? waiting;
+    private bool waitingClear;
     private bool disposed;
 
     // What the commits hand back, under the gate: the keys of failed commits, still to write; whether the
@@ -118,11 +122,34 @@ public sealed class PrefStore : IDisposable
             bool failing = fault != StoreFault.None;
             if (failing && !force && Environment.TickCount64 < retryAt) return false;
             if (!clearedAll && changed.Count == 0) return !failing;
-            var batch = new PrefChanges(changed, clearedAll);
+            if (waiting is null)
+            {
+                waiting = changed;
+                waitingClear = clearedAll;
+                commits = commits.ContinueWith(_ => Commit(TakeWaiting()), TaskScheduler.Default);
+            }
+            else if (clearedAll)
+            {
+                // A wipe makes what waited before it moot.
+                waiting = changed;
+                waitingClear = true;
+            }
+            else foreach (var (key, value) in changed) waiting[key] = value;
             changed = new Dictionary<string, object?>(StringComparer.Ordinal);
             clearedAll = false;
-            commits = commits.ContinueWith(_ => Commit(batch), TaskScheduler.Default);
             return !failing;
+        }
+    }
+
+    /// <summary>The changes waiting for the commit that starts now.</summary>
+    private PrefChanges TakeWaiting()
+    {
+        lock (gate)
+        {
+            var batch = new PrefChanges(waiting!, waitingClear);
+            waiting = null;
+            waitingClear = false;
+            return batch;
         }
     }
 

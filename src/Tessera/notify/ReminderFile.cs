@@ -18,8 +18,6 @@ public sealed class ReminderFile
     /// <summary>A schedule of a few reminders is a few hundred bytes; one past this is not read.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions json = new() { WriteIndented = true };
-
     private readonly DataFolder folder;
 
     public ReminderFile(DataFolder folder) => this.folder = folder;
@@ -31,7 +29,7 @@ public sealed class ReminderFile
         if (bytes is null) return new ReminderSchedule();
         try
         {
-            var schedule = JsonSerializer.Deserialize<ReminderSchedule>(bytes, json) ?? throw new JsonException("empty document");
+            var schedule = JsonSerializer.Deserialize(bytes, ReminderJson.Default.ReminderSchedule) ?? throw new JsonException("empty document");
             if (schedule.reminders is null || schedule.reminders.Any(r => r is null || r.interval < 0))
                 throw new JsonException("a reminder is missing or has a negative interval");
             return schedule;
@@ -43,8 +41,14 @@ public sealed class ReminderFile
         }
     }
 
+    /// <summary>
+    /// Readies the JSON contract on a worker: a first start writes the schedule before its first frame, and the
+    /// contract's first use costs more than the rest of that frame.
+    /// </summary>
+    public static Task PrepareAhead() => Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(new ReminderSchedule(), ReminderJson.Default.ReminderSchedule));
+
     public bool Write(ReminderSchedule schedule) =>
-        folder.WriteAllBytesAtomic(FileName, JsonSerializer.SerializeToUtf8Bytes(schedule, json));
+        folder.WriteAllBytesAtomic(FileName, JsonSerializer.SerializeToUtf8Bytes(schedule, ReminderJson.Default.ReminderSchedule));
 
     /// <summary>Reads the schedule, lets <paramref name="change"/> work on it and writes it back when it says so.</summary>
     public T Update<T>(Func<ReminderSchedule, (T result, bool changed)> change)

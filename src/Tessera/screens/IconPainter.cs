@@ -129,9 +129,32 @@ public static class IconPainter
     /// that show the same icon share its sprite, and the start-up paints each icon only once.
     /// </summary>
     internal static Sprite Paint(string name, int w, int h, Func<float, float, float> coverage) =>
-        painted.GetOrAdd((name, w, h), static (key, cover) => Draw(key.name, key.w, key.h, cover), coverage);
+        painted.GetOrAdd((name, w, h), static (key, cover) => new Lazy<Sprite>(() => Draw(key.name, key.w, key.h, cover)), coverage).Value;
 
-    private static readonly ConcurrentDictionary<(string name, int w, int h), Sprite> painted = new();
+    // Lazy, so a screen asking for an icon a worker is painting waits for that one instead of painting it again.
+    private static readonly ConcurrentDictionary<(string name, int w, int h), Lazy<Sprite>> painted = new();
+
+    /// <summary>
+    /// Paints every icon on a worker, so the screens built at start-up find them ready; those asked for
+    /// before their turn are painted by the caller.
+    /// </summary>
+    public static Task PaintAllAhead() => Task.Run(() =>
+    {
+        foreach (var icon in All) icon();
+    });
+
+    /// <summary>The icons <see cref="PaintAllAhead"/> paints.</summary>
+    internal static IEnumerable<Sprite> PaintedAhead => All.Select(icon => icon());
+
+    private static readonly Func<Sprite>[] All =
+    {
+        // The home screen's first, as it shows first.
+        () => HomeScreenIcons.Create(true), () => HomeScreenIcons.Create(false), () => HomeScreenIcons.Heart(true),
+        () => HomeScreenIcons.Heart(false), () => HomeScreenIcons.Grid(true), () => HomeScreenIcons.Grid(false),
+        HomeScreenIcons.Gear, HomeScreenIcons.Lock, HomeScreenIcons.Cross, HomeScreenIcons.Play, HomeScreenIcons.Folder,
+        HomeScreenIcons.Picture, Check, ChevronLeft, ChevronRight, ChevronUp, Minus, Plus, Undo, Redo, Brush, Wand,
+        Bucket, Magnifier, Disc, Star, Ring,
+    };
 
     private static Sprite Draw(string name, int w, int h, Func<float, float, float> coverage)
     {

@@ -348,4 +348,47 @@ public class PrefStoreTests : IDisposable
         Assert.Equal(new byte[] { 1000 % 256 }, File.ReadAllBytes(PathOf("a.bin")));
         Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(PathOf("b.bin")));
     }
+
+    [Fact]
+    public void Saves_asked_while_a_commit_runs_wait_as_one_commit_with_the_newest_values()
+    {
+        var commits = new System.Collections.Concurrent.ConcurrentQueue<IReadOnlyDictionary<string, object?>>();
+        var gate = new System.Threading.ManualResetEventSlim();
+        var started = new System.Threading.ManualResetEventSlim();
+        using (var store = Open())
+        {
+            // The first commit holds the queue until every later save has been asked.
+            store.Committed += keys =>
+            {
+                commits.Enqueue(new Dictionary<string, object?>(keys));
+                started.Set();
+                gate.Wait();
+            };
+            store.SetInt("count", 0);
+            store.SetString("early", "before the wipe");
+            Assert.True(store.Save());
+            Assert.True(started.Wait(TimeSpan.FromSeconds(20)));
+            for (int i = 1; i <= 1000; i++)
+            {
+                store.SetInt("count", i);
+                if (i == 300) store.SetString("wiped", "x");
+                if (i == 600) store.DeleteAll();
+                if (i == 700) store.SetString("deleted", "x");
+                if (i == 800) store.DeleteKey("deleted");
+                store.SetInt($"slot{i % 3}", i);
+                Assert.True(store.Save());
+            }
+            Assert.False(store.HasUnsavedChanges);
+            gate.Set();
+            Assert.True(store.Flush());
+        }
+        // One commit ran, one waited: a thousand saves did not queue a thousand.
+        Assert.Equal(2, commits.Count);
+        using var again = Open();
+        Assert.Equal(1000, again.GetInt("count"));
+        Assert.Equal(new[] { 999, 1000, 998 }, new[] { again.GetInt("slot0"), again.GetInt("slot1"), again.GetInt("slot2") });
+        Assert.False(again.HasKey("early"));
+        Assert.False(again.HasKey("wiped"));
+        Assert.False(again.HasKey("deleted"));
+    }
 }
