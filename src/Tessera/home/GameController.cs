@@ -53,7 +53,7 @@ public partial class GameController : BaseController
         replay = new TimelapseCoordinator(this);
         photos = new PhotoIntake(this);
         openedNames = new OpenedPictureNames(() => colorImages, allItems);
-        adPictures = new HouseAdPictures(this, ownPictures, () => canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null);
+        adPictures = new HouseAdPictures(this, library.Own, () => canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null);
     }
 
     protected internal override void Awake()
