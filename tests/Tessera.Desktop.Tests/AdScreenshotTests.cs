@@ -153,8 +153,7 @@ public class AdScreenshotTests
                 var item = controller.ShowInLibrary(Locked[s])!;
                 item.OnClick();
                 for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
-                var dialog = Tessera.UI.DialogManager.instance.current as UnlockDialog;
-                if (dialog is null) { director.failure = $"no unlock dialog at {size}"; break; }
+                if (Tessera.UI.DialogManager.instance.current is not UnlockDialog dialog) { director.failure = $"no unlock dialog at {size}"; break; }
                 yield return Capture($"ad-unlock-dialog-{size}.png", "unlock dialog", (_, _) => { });
                 dialog.OnWatchClick();
                 yield return Wait.Seconds(3);
@@ -176,8 +175,7 @@ public class AdScreenshotTests
                     while (ads.rewardBasedVideo?.IsLoaded() != true) yield return Wait.NextFrame;
                     controller.ShowInLibrary(Locked[s + 1])!.OnClick();
                     for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
-                    var next = Tessera.UI.DialogManager.instance.current as UnlockDialog;
-                    if (next is null || !next.watchButton.ActiveInHierarchy) { director.failure = $"no watch button after a reward at {size}"; break; }
+                    if (Tessera.UI.DialogManager.instance.current is not UnlockDialog next || !next.watchButton.ActiveInHierarchy) { director.failure = $"no watch button after a reward at {size}"; break; }
                     next.Close();
                     GameConfig.instance.rewardedVideoPeriod = 0;
                     for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;

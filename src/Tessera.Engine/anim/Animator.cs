@@ -23,7 +23,7 @@ public sealed class Animator : Behaviour
     public Node? target;
 
     private Dictionary<string, bool> bools = new();
-    private List<string> triggers = new();
+    private readonly List<string> triggers = new();
     private AnimatorState? current;
     private double enteredAt;
     private Vector2 appliedOffset;

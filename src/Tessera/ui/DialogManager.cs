@@ -25,7 +25,7 @@ public sealed class DialogManager : Behaviour
     /// <summary>Canvas order of the first dialog; each dialog pushed over it draws one higher.</summary>
     public int sortingOrderBase = 110;
 
-    private Stack<Dialog> dialogs = new();
+    private readonly Stack<Dialog> dialogs = new();
 
     /// <summary>Frame whose Back press has closed a dialog already.</summary>
     private static long backPressFrame = -1;

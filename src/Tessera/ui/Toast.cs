@@ -44,7 +44,7 @@ public sealed class Toast : Behaviour
     /// <summary>Called once the background fits a new message, so the strip can be put where it covers nothing.</summary>
     public Action? onFitted;
 
-    private Queue<AToast> queue = new();
+    private readonly Queue<AToast> queue = new();
     private Animator? anim;
 
     /// <summary>Messages waiting to be shown.</summary>

@@ -80,7 +80,7 @@ public class TaskTests
     {
         var (host, b) = Boot();
         using var _ = host;
-        IEnumerator<Wait?> Broken() { yield return null; throw new InvalidOperationException("boom"); }
+        static IEnumerator<Wait?> Broken() { yield return null; throw new InvalidOperationException("boom"); }
         var task = b.StartTask(Broken());
         host.Step(2);
         Assert.True(task.IsDone);

@@ -24,9 +24,12 @@ public static class Scenery
     /// <summary>A bank of cloud puffs along a base line, flat underneath.</summary>
     public static Shape Cloud(double cx, double baseY, double width, double height)
     {
-        var puffs = new List<Shape> { Shapes.Ellipse(cx, baseY - height * 0.3, width / 2, height * 0.45) };
-        puffs.Add(Shapes.Circle(cx - width * 0.18, baseY - height * 0.55, height * 0.45));
-        puffs.Add(Shapes.Circle(cx + width * 0.12, baseY - height * 0.68, height * 0.55));
+        var puffs = new List<Shape>
+        {
+            Shapes.Ellipse(cx, baseY - height * 0.3, width / 2, height * 0.45),
+            Shapes.Circle(cx - width * 0.18, baseY - height * 0.55, height * 0.45),
+            Shapes.Circle(cx + width * 0.12, baseY - height * 0.68, height * 0.55),
+        };
         return Shapes.Union([.. puffs]).And(Shapes.Rect(-1000, -1000, 1000, baseY));
     }
 }

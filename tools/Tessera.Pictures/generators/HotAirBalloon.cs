@@ -26,7 +26,7 @@ public sealed class HotAirBalloon : CodedPicture
         DrawCloud(canvas, 40, 14, 0.8, white, cloudShade, cloudLine);
 
         const double cx = 24, top = 2, r = 16.5, mouthY = 35;
-        double Half(double y) => y <= top + r ? Math.Sqrt(Math.Max(0, r * r - Math.Pow(top + r - y, 2)))
+        static double Half(double y) => y <= top + r ? Math.Sqrt(Math.Max(0, r * r - Math.Pow(top + r - y, 2)))
             : r + (4.2 - r) * Math.Pow((y - top - r) / (mouthY - top - r), 1.15);
         Shape envelope = (x, y) => y >= top && y <= mouthY && Math.Abs(x - cx) <= Half(y);
 
