@@ -41,7 +41,7 @@ public class BoardModelTests
     private static string State(BoardModel m)
     {
         var g = m.grid;
-        string Texels(RgbaImage image) => string.Join(",", image.Pixels.Select(p => $"{p.r}.{p.g}.{p.b}.{p.a}"));
+        static string Texels(RgbaImage image) => string.Join(",", image.Pixels.Select(p => $"{p.r}.{p.g}.{p.b}.{p.a}"));
         return string.Join("|",
             string.Join("", g.painted.Select(p => p == TileGrid.Unpainted ? '0' : '1')),
             string.Join(",", g.wrongNumber),
