@@ -5,6 +5,8 @@ using Tessera.Platform;
 using Tessera.Screens;
 
 if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+// The run's services exist before anything starts a thread, so what those threads log reaches the host that boots.
+HostServices.Enter(new HostServices(null));
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
 {

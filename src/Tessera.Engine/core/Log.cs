@@ -12,28 +12,33 @@ public interface ILogSink
 /// <summary>The game's log. Lines go to every sink the host installed (console, "tessera.log", a test's list).</summary>
 public static class Log
 {
-    private static readonly List<ILogSink> sinks = new();
-    private static readonly object gate = new();
-    private static readonly RepeatedErrors repeats = new();
-    private static readonly List<string> dueRepeats = new();
+    // The current run's sinks: each host logs to its own.
+    private static LogSinks Sinks => HostServices.Current.LogSinks;
 
     /// <summary>The clock repeats are counted by; tests pin it.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
+    internal static Func<DateTime> Now
+    {
+        get => HostServices.Current.LogSettings.Now;
+        set => HostServices.Current.LogSettings.Now = value;
+    }
 
     /// <summary>Lines below this level are dropped.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
-
-    public static void AddSink(ILogSink sink) { lock (gate) sinks.Add(sink); }
-
-    public static void RemoveSink(ILogSink sink) { lock (gate) sinks.Remove(sink); }
-
-    public static void ClearSinks()
+    public static LogLevel MinimumLevel
     {
-        lock (gate)
-        {
-            foreach (var s in sinks) (s as IDisposable)?.Dispose();
-            sinks.Clear();
-        }
+        get => HostServices.Current.LogSettings.MinimumLevel;
+        set => HostServices.Current.LogSettings.MinimumLevel = value;
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        var run = Sinks;
+        lock (run.gate) run.sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        var run = Sinks;
+        lock (run.gate) run.sinks.Remove(sink);
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -48,26 +53,28 @@ public static class Log
     /// </summary>
     public static void Exception(string place, Exception e)
     {
+        var run = Sinks;
         bool full;
-        lock (gate) full = repeats.Admit(place, e, Now(), dueRepeats);
+        lock (run.gate) full = run.repeats.Admit(place, e, Now(), run.dueRepeats);
         if (full) Write(LogLevel.Error, $"{place}: {e}");
-        else WriteDueRepeats();
+        else WriteDueRepeats(run);
     }
 
     /// <summary>Writes the counts of repeated exceptions not yet written (the game is closing).</summary>
     public static void FlushRepeats()
     {
-        lock (gate) repeats.TakeAll(dueRepeats);
-        WriteDueRepeats();
+        var run = Sinks;
+        lock (run.gate) run.repeats.TakeAll(run.dueRepeats);
+        WriteDueRepeats(run);
     }
 
-    private static void WriteDueRepeats()
+    private static void WriteDueRepeats(LogSinks run)
     {
-        lock (gate)
+        lock (run.gate)
         {
-            foreach (var line in dueRepeats)
-                foreach (var s in sinks) s.Write(LogLevel.Error, line);
-            dueRepeats.Clear();
+            foreach (var line in run.dueRepeats)
+                foreach (var s in run.sinks) s.Write(LogLevel.Error, line);
+            run.dueRepeats.Clear();
         }
     }
 
@@ -116,13 +123,15 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
-        lock (gate)
+        var services = HostServices.Current;
+        if (level < services.LogSettings.MinimumLevel) return;
+        var run = services.LogSinks;
+        lock (run.gate)
         {
             // A fault that stopped still gets its count said, with the next line of the log.
-            repeats.TakeDue(Now(), dueRepeats);
-            WriteDueRepeats();
-            foreach (var s in sinks) s.Write(level, message);
+            run.repeats.TakeDue(services.LogSettings.Now(), run.dueRepeats);
+            WriteDueRepeats(run);
+            foreach (var s in run.sinks) s.Write(level, message);
         }
     }
 }

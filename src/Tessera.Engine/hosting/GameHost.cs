@@ -20,6 +20,9 @@ public class GameHost : IDisposable
 
     public HostOptions Options { get; }
 
+    /// <summary>What this run owns; made by <see cref="Boot"/>, current in every call into the host.</summary>
+    public HostServices Services { get; private set; } = null!;
+
     /// <summary>The renderer frames go through: it draws a frame only when it differs from the one shown.</summary>
     public OnDemandRenderer Drawing { get; }
     public Scene Scene { get; private set; } = null!;
@@ -32,12 +35,10 @@ public class GameHost : IDisposable
     public bool IsPaused { get; private set; }
     public bool HasShutDown { get; private set; }
 
-    /// <summary>Resets every static, installs the services and loads scene 0.</summary>
+    /// <summary>Makes this run's services current, installs them and loads scene 0.</summary>
     public virtual void Boot()
     {
-        StaticReset.ResetAll();
-        App.ResetForBoot();
-        Log.ClearSinks();
+        Services = HostServices.ForBoot();
         Data = new DataFolder(Options.DataDir);
         var logDir = Options.LogDir ?? Data.Root;
         var movedLog = LegacyLayout.MoveLog(Data.Root, logDir);
@@ -72,14 +73,13 @@ public class GameHost : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Prefs.Store = Options.Store?.Result ?? new PrefStore(Data);
         StoreOpenTime = watch.Elapsed;
-        // A store opened ahead of the boot told its trouble before the statics were reset: it is told again.
+        // A store opened ahead of the boot told its trouble to the services before these: it is told again.
         if (Options.Store is not null && Prefs.Store.Fault != StoreFault.None) SaveTrouble.Report(SaveTrouble.Store, Prefs.Store.Fault);
 
         watch.Restart();
         Scene = new Scene(Clock);
         App.Scene = Scene;
-        SceneLoader.builders = Options.Scenes;
-        SceneLoader.pending = null;
+        Services.SceneBuilders = Options.Scenes;
         if (Options.Scenes.Count > 0) SceneLoader.LoadInto(Scene, 0);
         SceneBuildTime = watch.Elapsed;
     }
@@ -101,6 +101,7 @@ public class GameHost : IDisposable
     public void RunFrame(double deltaSeconds)
     {
         if (HasShutDown) return;
+        Enter();
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         if (SettlesWork) Workers.Settle();
@@ -129,6 +130,7 @@ public class GameHost : IDisposable
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused || HasShutDown) return;
+        Enter();
         IsPaused = paused;
         Scene.Pause(paused);
         if (paused) Prefs.Save();
@@ -141,6 +143,7 @@ public class GameHost : IDisposable
     public void FocusLost()
     {
         if (HasShutDown) return;
+        Enter();
         Scene.FocusLost();
         Prefs.Save();
     }
@@ -149,6 +152,7 @@ public class GameHost : IDisposable
     public void Shutdown()
     {
         if (HasShutDown) return;
+        Enter();
         SetPaused(true);
         Prefs.Save();
         Prefs.Store.Flush();
@@ -166,6 +170,7 @@ public class GameHost : IDisposable
     public bool SaveAfterCrash()
     {
         if (Data is null) return false;
+        Enter();
         try { Shutdown(); }
         catch (Exception e) { Log.Error($"Closing the scene after the error failed: {e}"); }
         bool saved = false;
@@ -183,11 +188,17 @@ public class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        Enter();
         Shutdown();
+        Workers.CancelAll();
         Prefs.Store.Dispose();
         Audio?.Dispose();
         if (fileLog is not null) { Log.RemoveSink(fileLog); fileLog.Dispose(); }
         if (consoleLog is not null) Log.RemoveSink(consoleLog);
+        Services?.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    // Calls from a test or a window's loop may come from another flow than the boot's.
+    private void Enter() { if (Services is not null) HostServices.Enter(Services); }
 }

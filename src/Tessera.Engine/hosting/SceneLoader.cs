@@ -3,8 +3,7 @@ namespace Tessera.Platform;
 /// <summary>Loads scenes by build index. A load asked for during a frame happens after that frame.</summary>
 public static class SceneLoader
 {
-    internal static IReadOnlyList<Action<Scene>> builders = Array.Empty<Action<Scene>>();
-    internal static int? pending;
+    private static IReadOnlyList<Action<Scene>> builders => HostServices.Current.SceneBuilders;
 
     /// <summary>Number of scenes the game was built with.</summary>
     public static int SceneCount => builders.Count;
@@ -13,13 +12,14 @@ public static class SceneLoader
     public static void Load(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= builders.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
-        pending = buildIndex;
+        HostServices.Current.PendingScene = buildIndex;
     }
 
     internal static void ApplyPending(Scene scene)
     {
-        if (pending is not int index) return;
-        pending = null;
+        var services = HostServices.Current;
+        if (services.PendingScene is not int index) return;
+        services.PendingScene = null;
         scene.ClearForReload();
         LoadInto(scene, index);
     }

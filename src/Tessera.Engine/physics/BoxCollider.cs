@@ -9,7 +9,13 @@ namespace Tessera.Platform;
 /// </summary>
 public sealed class BoxCollider : Behaviour
 {
-    private static long registrations;
+    // The current run's count of registrations, which orders colliders that overlap.
+    private sealed class Registrations
+    {
+        public long count;
+    }
+
+    private static long NextRegistration() => ++HostServices.Current.Part<Registrations>().count;
 
     private Vector2 boxSize = Vector2.One;
     private Vector2 boxCenter;
@@ -52,12 +58,12 @@ public sealed class BoxCollider : Behaviour
 
     internal override void OnAttached()
     {
-        Registration = ++registrations;
+        Registration = NextRegistration();
         Node.CountInAncestors(node, 1, 0);
         node.Scene?.OnCollidersMoved();
     }
 
-    protected internal override void OnCloned() => Registration = ++registrations;
+    protected internal override void OnCloned() => Registration = NextRegistration();
 
     protected internal override void Awake()
     {

@@ -25,7 +25,12 @@ public sealed class OrthoCamera : Behaviour
     public bool isMain;
 
     // Active, enabled cameras in the order they became so; finding the main camera must not walk the tree.
-    private static readonly List<OrthoCamera> active = new();
+    private sealed class ActiveCameras
+    {
+        public readonly List<OrthoCamera> list = new();
+    }
+
+    private static List<OrthoCamera> active => HostServices.Current.Part<ActiveCameras>().list;
 
     /// <summary>The main camera of the running scene: the first active, enabled camera with <see cref="isMain"/> to become so.</summary>
     public static OrthoCamera? main => App.Scene is { } s ? MainOf(s) : null;
@@ -33,9 +38,10 @@ public sealed class OrthoCamera : Behaviour
     /// <summary>The main camera of <paramref name="scene"/>, without walking its tree.</summary>
     public static OrthoCamera? MainOf(Scene scene)
     {
-        for (int i = 0; i < active.Count; i++)
+        var cameras = active;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            var c = active[i];
+            var c = cameras[i];
             if (c.isMain && c.node.Scene == scene) return c;
         }
         return null;
@@ -44,8 +50,6 @@ public sealed class OrthoCamera : Behaviour
     protected internal override void OnEnable() => active.Add(this);
 
     protected internal override void OnDisable() => active.Remove(this);
-
-    internal static void ResetStatics() => active.Clear();
 
     /// <summary>Width ÷ height of the screen.</summary>
     public float aspect => App.Screen.Height <= 0 ? 1f : (float)App.Screen.Width / App.Screen.Height;

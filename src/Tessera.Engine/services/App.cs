@@ -3,27 +3,31 @@ using System.Reflection;
 namespace Tessera.Platform;
 
 /// <summary>
-/// The services of the running game, installed by the host at boot: clock, input, screen, data folder,
-/// fonts, desktop services, audio, the scene, and the app's facts (product name, package id, platform kind).
+/// The services of the running game as the host installed them at boot (clock, input, screen, data folder,
+/// fonts, desktop services, audio, the scene), viewed through <see cref="HostServices.Current"/>, and the app's
+/// facts (product name, package id, platform kind).
 /// </summary>
 public static class App
 {
-    public static GameClock Clock { get; internal set; } = new();
-    public static Input Input { get; internal set; } = new();
-    public static ScreenInfo Screen { get; internal set; } = new();
-    public static DataFolder? Data { get; internal set; }
+    // The current host's services: App holds nothing of its own.
+    private static HostServices Services => HostServices.Current;
+
+    public static GameClock Clock { get => Services.Clock; internal set => Services.Clock = value; }
+    public static Input Input { get => Services.Input; internal set => Services.Input = value; }
+    public static ScreenInfo Screen { get => Services.Screen; internal set => Services.Screen = value; }
+    public static DataFolder? Data { get => Services.Data; internal set => Services.Data = value; }
 
     /// <summary>The folder for files that can be downloaded again (the data folder itself unless the host says otherwise).</summary>
-    public static DataFolder? Cache { get; internal set; }
-    public static IFontMetrics Fonts { get; set; } = new ApproximateFontMetrics();
-    public static IDesktopServices Desktop { get; set; } = new RecordingDesktopServices();
-    public static Scene? Scene { get; internal set; }
+    public static DataFolder? Cache { get => Services.Cache; internal set => Services.Cache = value; }
+    public static IFontMetrics Fonts { get => Services.Fonts; set => Services.Fonts = value; }
+    public static IDesktopServices Desktop { get => Services.Desktop; set => Services.Desktop = value; }
+    public static Scene? Scene { get => Services.Scene; internal set => Services.Scene = value; }
 
     /// <summary>Reads back the window's picture at the end of a frame.</summary>
-    public static IScreenCapture ScreenCapture { get; set; } = new PlainScreenCapture();
+    public static IScreenCapture ScreenCapture { get => Services.ScreenCapture; set => Services.ScreenCapture = value; }
 
     /// <summary>Sound output; silent and recording unless the host installs a real device.</summary>
-    public static IAudioService Audio { get; internal set; } = new RecordingAudioService();
+    public static IAudioService Audio { get => Services.Audio; internal set => Services.Audio = value; }
 
     /// <summary>The game's name as shown to the player.</summary>
     public const string ProductName = "Tessera";
@@ -47,26 +51,19 @@ public static class App
     public const string DesktopId = "org.tessera.Tessera";
 
     /// <summary>True on phones; the desktop zooms with a slider and the mouse wheel instead of pinching.</summary>
-    public static bool IsMobilePlatform { get; set; }
+    public static bool IsMobilePlatform { get => Services.IsMobilePlatform; set => Services.IsMobilePlatform = value; }
 
     /// <summary>The frame rate the game asked for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => Services.TargetFrameRate; set => Services.TargetFrameRate = value; }
 
     /// <summary>Set when the game asked to quit; the host ends the run after the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => Services.QuitRequested;
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => Services.QuitRequested = true;
 
     /// <summary>The data folder, which every run has.</summary>
     public static DataFolder DataFolder => Data ?? throw new InvalidOperationException("The host has not set a data folder.");
 
     /// <summary>The cache folder, which every run has.</summary>
     public static DataFolder CacheFolder => Cache ?? DataFolder;
-
-    internal static void ResetForBoot()
-    {
-        QuitRequested = false;
-        IsMobilePlatform = false;
-        TargetFrameRate = 60;
-    }
 }

@@ -13,13 +13,20 @@ public static partial class MemoryReturn
     /// <summary>Seconds after a request before it runs: the renderer lets go of GPU copies two seconds after their last frame.</summary>
     public const double Delay = 4.0;
 
-    private static double? requestedAt;
+    private sealed class RunState
+    {
+        public double? requestedAt;
+        public int runs;
+        public Task? returning;
+    }
+
+    private static RunState State => HostServices.Current.Part<RunState>();
 
     /// <summary>Times memory was returned since the boot (for tests).</summary>
-    public static int Runs { get; private set; }
+    public static int Runs => State.runs;
 
     /// <summary>Asks for a return once the game rests (a board was left, say), counted from the latest ask: what that one let go of must be free by then.</summary>
-    public static void Request() => requestedAt = App.Clock.Time;
+    public static void Request() => State.requestedAt = App.Clock.Time;
 
     /// <summary>
     /// Called by the host after each frame: returns the memory when asked, due and at rest, on a worker, so the
@@ -27,13 +34,12 @@ public static partial class MemoryReturn
     /// </summary>
     internal static void RunIfDue(bool atRest)
     {
-        if (requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay || returning is { IsCompleted: false }) return;
-        requestedAt = null;
-        Runs++;
-        returning = Task.Run(Return);
+        var run = State;
+        if (run.requestedAt is not { } at || !atRest || App.Clock.Time - at < Delay || run.returning is { IsCompleted: false }) return;
+        run.requestedAt = null;
+        run.runs++;
+        run.returning = Task.Run(Return);
     }
-
-    private static Task? returning;
 
     private static void Return()
     {
@@ -44,12 +50,6 @@ public static partial class MemoryReturn
         var finalized = watch.Elapsed;
         TrimNativeHeap();
         Log.Debug($"Memory returned in {watch.Elapsed.TotalMilliseconds:F1} ms: collection {collected.TotalMilliseconds:F1} ms, finalizers {(finalized - collected).TotalMilliseconds:F1} ms, native heap {(watch.Elapsed - finalized).TotalMilliseconds:F1} ms");
-    }
-
-    internal static void ResetStatics()
-    {
-        requestedAt = null;
-        Runs = 0;
     }
 
     /// <summary>glibc keeps freed blocks in its arenas; malloc_trim hands the free pages back. Elsewhere nothing to do.</summary>

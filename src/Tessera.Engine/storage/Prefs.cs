@@ -4,7 +4,7 @@ namespace Tessera.Platform;
 public static class Prefs
 {
     /// <summary>The store in use; the host installs it at boot.</summary>
-    public static PrefStore Store { get; set; } = new();
+    public static PrefStore Store { get => HostServices.Current.Store; set => HostServices.Current.Store = value; }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

@@ -9,27 +9,36 @@ public static class SaveTrouble
     /// <summary>The kinds of saves that report here.</summary>
     public const string Store = "store", Files = "files";
 
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, StoreFault> faults = new(StringComparer.Ordinal);
-    private static volatile string? message;
+    // The current run's faults; the saving threads it starts report into the same.
+    private sealed class RunState
+    {
+        public readonly object gate = new();
+        public readonly Dictionary<string, StoreFault> faults = new(StringComparer.Ordinal);
+        public volatile string? message;
+    }
+
+    private static RunState State => HostServices.Current.Part<RunState>();
 
     /// <summary>The warning to show, or null while every save goes through.</summary>
-    public static string? Message => message;
+    public static string? Message => State.message;
 
     /// <summary>The current fault of <paramref name="kind"/> of save; <see cref="StoreFault.None"/> when it works.</summary>
     public static StoreFault FaultOf(string kind)
     {
-        lock (gate) return faults.GetValueOrDefault(kind);
+        var run = State;
+        lock (run.gate) return run.faults.GetValueOrDefault(kind);
     }
 
     /// <summary>A save of <paramref name="kind"/> went through (<see cref="StoreFault.None"/>) or failed with <paramref name="fault"/>.</summary>
     public static void Report(string kind, StoreFault fault)
     {
-        lock (gate)
+        var run = State;
+        lock (run.gate)
         {
+            var faults = run.faults;
             if (fault == StoreFault.None) faults.Remove(kind);
             else faults[kind] = fault;
-            message = faults.Count == 0 ? null : MessageFor(faults.ContainsValue(StoreFault.DiskFull) ? StoreFault.DiskFull : faults.Values.Min());
+            run.message = faults.Count == 0 ? null : MessageFor(faults.ContainsValue(StoreFault.DiskFull) ? StoreFault.DiskFull : faults.Values.Min());
         }
     }
 
@@ -41,13 +50,4 @@ public static class SaveTrouble
         StoreFault.Locked => "Tessera can't save: another program is using its saved games",
         _ => "Tessera can't save: its data folder can't be written",
     };
-
-    internal static void ResetStatics()
-    {
-        lock (gate)
-        {
-            faults.Clear();
-            message = null;
-        }
-    }
 }

@@ -11,15 +11,25 @@ namespace Tessera.Platform;
 /// </summary>
 public static class Workers
 {
-    private static readonly object gate = new();
-    private static readonly List<WorkItem> running = new();
-    private static readonly List<WorkItem> finished = new();
-    private static ManualResetEventSlim? hold;
+    // The current run's work: each host hands back only its own.
+    private sealed class RunState
+    {
+        public readonly object gate = new();
+        public readonly List<WorkItem> running = new();
+        public readonly List<WorkItem> finished = new();
+        public ManualResetEventSlim? hold;
+    }
+
+    private static RunState State => HostServices.Current.Part<RunState>();
 
     /// <summary>Work not yet handed back.</summary>
     public static int Pending
     {
-        get { lock (gate) return running.Count + finished.Count; }
+        get
+        {
+            var run = State;
+            lock (run.gate) return run.running.Count + run.finished.Count;
+        }
     }
 
     /// <summary>
@@ -30,11 +40,12 @@ public static class Workers
     {
         T result = default!;
         var item = new WorkItem(what, () => done(result));
-        var held = hold;
-        lock (gate)
+        var run = State;
+        var held = run.hold;
+        lock (run.gate)
         {
             item.held = held is not null;
-            running.Add(item);
+            run.running.Add(item);
         }
         item.task = Task.Run(() =>
         {
@@ -47,23 +58,25 @@ public static class Workers
             {
                 item.error = e;
             }
-            lock (gate)
+            lock (run.gate)
             {
-                running.Remove(item);
-                finished.Add(item);
+                run.running.Remove(item);
+                run.finished.Add(item);
             }
         });
         return item;
     }
 
     /// <summary>Waits for every piece of work begun outside a hold to finish (it is handed back by <see cref="Deliver"/>).</summary>
-    public static void Settle()
+    public static void Settle() => Settle(State);
+
+    private static void Settle(RunState run)
     {
         while (true)
         {
             Task? next = null;
-            lock (gate)
-                foreach (var w in running)
+            lock (run.gate)
+                foreach (var w in run.running)
                     if (!w.held && w.task is not null)
                     {
                         next = w.task;
@@ -77,12 +90,13 @@ public static class Workers
     /// <summary>Hands the results of finished work back, in the order the work finished; runs on the frame loop.</summary>
     public static void Deliver()
     {
+        var run = State;
         WorkItem[] done;
-        lock (gate)
+        lock (run.gate)
         {
-            if (finished.Count == 0) return;
-            done = finished.ToArray();
-            finished.Clear();
+            if (run.finished.Count == 0) return;
+            done = run.finished.ToArray();
+            run.finished.Clear();
         }
         foreach (var item in done)
         {
@@ -100,31 +114,33 @@ public static class Workers
     /// <summary>Work begun until the returned object is disposed waits for that before it runs.</summary>
     public static IDisposable Hold()
     {
+        var run = State;
         var h = new ManualResetEventSlim(false);
-        hold = h;
-        return new Release(h);
+        run.hold = h;
+        return new Release(run, h);
     }
 
-    private sealed class Release(ManualResetEventSlim h) : IDisposable
+    private sealed class Release(RunState run, ManualResetEventSlim h) : IDisposable
     {
         public void Dispose()
         {
-            if (hold == h) hold = null;
-            lock (gate)
-                foreach (var w in running) w.held = false;
+            if (run.hold == h) run.hold = null;
+            lock (run.gate)
+                foreach (var w in run.running) w.held = false;
             h.Set();
         }
     }
 
-    /// <summary>A new boot hands nothing of the last one back.</summary>
-    internal static void ResetStatics()
+    /// <summary>A run that ends hands nothing back any more.</summary>
+    internal static void CancelAll()
     {
-        Settle();
-        lock (gate)
+        var run = State;
+        Settle(run);
+        lock (run.gate)
         {
-            foreach (var w in running) w.Cancel();
-            running.Clear();
-            finished.Clear();
+            foreach (var w in run.running) w.Cancel();
+            run.running.Clear();
+            run.finished.Clear();
         }
     }
 }

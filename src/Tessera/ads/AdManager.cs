@@ -11,7 +11,12 @@ namespace Tessera.Ads;
 /// </summary>
 public sealed class AdManager : Behaviour
 {
-    public static AdManager instance = null!;
+    /// <summary>The current run's AdManager, a view onto the host's services.</summary>
+    public static AdManager instance
+    {
+        get => HostServices.Current.Get<AdManager>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>Serves the ads; set with the layout.</summary>
     public IAdClient client = null!;

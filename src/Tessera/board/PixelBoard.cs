@@ -16,7 +16,12 @@ namespace Tessera.Board;
 /// </summary>
 public sealed partial class PixelBoard : Behaviour
 {
-    public static PixelBoard instance = null!;
+    /// <summary>The current run's PixelBoard, a view onto the host's services.</summary>
+    public static PixelBoard instance
+    {
+        get => HostServices.Current.Get<PixelBoard>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>Largest picture side, in squares, that the board opens.</summary>
     public const int MaxSide = 1024;

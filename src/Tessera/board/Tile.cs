@@ -11,7 +11,7 @@ namespace Tessera.Board;
 public readonly struct Tile : IEquatable<Tile>
 {
     /// <summary>Width and height of a tile in world units.</summary>
-    public static float size = 0.1f;
+    public static readonly float size = 0.1f;
 
     private readonly TileGrid grid;
 

@@ -40,11 +40,20 @@ public sealed class TileNumbers : Behaviour
     /// <summary>The font file the digits are drawn with; null for the renderer's.</summary>
     public string? fontPath;
 
-    // One atlas serves every board of the process: the digits never change.
-    private static DigitAtlas? shared;
-    private static string? sharedFont;
-    private static bool building;
-    private static event Action? Built;
+    // One atlas per font serves every board of the process: the digits never change.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, DigitAtlas> drawn = new();
+
+    // The current run's drawing of an atlas, and the boards waiting for it.
+    private sealed class Drawing
+    {
+        public bool building;
+        public DigitAtlas? latest;
+        public Action? built;
+    }
+
+    private static Drawing State => HostServices.Current.Part<Drawing>();
+
+    private static DigitAtlas? DrawnFor(string? font) => drawn.TryGetValue(font ?? "", out var atlas) ? atlas : null;
 
     private Texture? atlasTexture;
     private DigitAtlas? atlas;
@@ -58,14 +67,15 @@ public sealed class TileNumbers : Behaviour
     /// <summary>Starts drawing the atlas on a worker, so it is there before the first picture opens.</summary>
     public static void PrepareAtlas(string? font)
     {
-        if ((shared is not null && sharedFont == font) || building) return;
-        building = true;
+        var state = State;
+        if (DrawnFor(font) is not null || state.building) return;
+        state.building = true;
         Workers.Run("Drawing the digits", () => DigitAtlas.Build(font), built =>
         {
-            shared = built;
-            sharedFont = font;
-            building = false;
-            Built?.Invoke();
+            drawn[font ?? ""] = built;
+            state.latest = built;
+            state.building = false;
+            state.built?.Invoke();
         });
     }
 
@@ -73,21 +83,15 @@ public sealed class TileNumbers : Behaviour
     {
         string? font = fontPath ?? DefaultFont;
         PrepareAtlas(font);
-        if (shared is not null && sharedFont == font) Use(shared);
-        else Built += OnBuilt;
+        if (DrawnFor(font) is { } ready) Use(ready);
+        else State.built += OnBuilt;
     }
 
     private void OnBuilt()
     {
-        Built -= OnBuilt;
-        if (shared is not null) Use(shared);
-    }
-
-    /// <summary>A new boot waits for no atlas of the last one (a drawn one is kept: it is the same).</summary>
-    internal static void ResetStatics()
-    {
-        building = false;
-        Built = null;
+        var state = State;
+        state.built -= OnBuilt;
+        if (state.latest is not null) Use(state.latest);
     }
 
     private void Use(DigitAtlas built)

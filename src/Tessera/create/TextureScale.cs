@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Threading;
 using Tessera.Platform;
 
@@ -7,7 +8,8 @@ namespace Tessera.Create;
 /// Resizes an image by point sampling (every output pixel a copy of one source pixel) or by bilinear
 /// filtering, on the image's own 8-bit pixels. The destination rows are split evenly over
 /// min(processor count, destination height) threads; the calling thread takes the last share, which
-/// also holds the rows left over by the division, and returns once every share is done.
+/// also holds the rows left over by the division, and returns once every share is done. A share that
+/// throws fails the resize: the caller gets its exception (several at once as an <see cref="AggregateException"/>).
 /// </summary>
 /// <remarks>
 /// Our images keep their size for life (a renderer keys its GPU copy on the image), so a resize gives a
@@ -21,6 +23,9 @@ public static class TextureScale
         public int start;
         public int end;
 
+        /// <summary>The resize this share belongs to; set when the resize hands the share out.</summary>
+        internal ScaleJob? job;
+
         public ThreadData(int s, int e)
         {
             start = s;
@@ -30,35 +35,26 @@ public static class TextureScale
         public override string ToString() => $"rows {start}..{end - 1}";
     }
 
-    // The working state of one resize, shared by its workers. Written before any worker starts, then only read,
-    // except the destination, of which each worker writes its own rows, and finishCount, written under the mutex.
-    private static Color32[]? texColors;
-    private static Color32[]? newColors;
-    private static int w;
-    private static int h;
-    private static float ratioX;
-    private static float ratioY;
-    private static int w2;
-    private static int finishCount;
-    private static int cores;
-    private static object? mutex;
-
-    // Per destination column: the source column of point sampling, or the left source column and the weight of
-    // its right neighbour for bilinear filtering. Filled once per resize so no worker allocates or divides per pixel.
-    private static int[]? columns;
-    private static float[]? columnWeights;
-
-    // One resize at a time: the working state is static.
-    private static readonly object gate = new();
-
     // 8-bit channel value to the 0..1 float the filtering formulas work on.
     private static readonly float[] unit = BuildUnitTable();
 
+    // Test hooks live in the setting test's own flow, so tests that resize side by side never see each other's.
+    private static readonly AsyncLocal<Action<Color32[], ThreadData, int>?> shareRanHook = new();
+    private static readonly AsyncLocal<int?> processorCountHook = new();
+
     /// <summary>Test hook: told which thread ran which share of the resize of which source pixels.</summary>
-    internal static Action<Color32[], ThreadData, int>? shareRan;
+    internal static Action<Color32[], ThreadData, int>? shareRan
+    {
+        get => shareRanHook.Value;
+        set => shareRanHook.Value = value;
+    }
 
     /// <summary>Test hook: the processor count to split by, in place of the machine's.</summary>
-    internal static int? processorCountOverride;
+    internal static int? processorCountOverride
+    {
+        get => processorCountHook.Value;
+        set => processorCountHook.Value = value;
+    }
 
     /// <summary>A copy of <paramref name="tex"/> at the new size by point sampling: only colours of the source appear.</summary>
     public static RgbaImage Point(RgbaImage tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, false);
@@ -88,74 +84,42 @@ public static class TextureScale
     {
         ArgumentNullException.ThrowIfNull(tex);
         if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth), "A resize needs a positive size.");
-        lock (gate)
+        var job = new ScaleJob(tex, newWidth, newHeight, useBilinear, shareRan);
+        var shares = PlanShares(newHeight, processorCountOverride ?? Environment.ProcessorCount);
+        foreach (var share in shares) share.job = job;
+        Action<ThreadData> worker = useBilinear ? BilinearScale : PointScale;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        // The caller waits for every worker, even after its own share failed, so none outlives the call.
+        using (var done = new CountdownEvent(shares.Length - 1))
         {
-            texColors = tex.Pixels;
-            newColors = new Color32[newWidth * newHeight];
-            w = tex.Width;
-            h = tex.Height;
-            if (useBilinear)
-            {
-                ratioX = 1f / (newWidth / (float)(tex.Width - 1));
-                ratioY = 1f / (newHeight / (float)(tex.Height - 1));
-            }
-            else
-            {
-                ratioX = tex.Width / (float)newWidth;
-                ratioY = tex.Height / (float)newHeight;
-            }
-            w2 = newWidth;
-            PrepareColumns(useBilinear);
-
-            var shares = PlanShares(newHeight, processorCountOverride ?? Environment.ProcessorCount);
-            cores = shares.Length;
-            finishCount = 0;
-            mutex ??= new object();
-            Action<ThreadData> worker = useBilinear ? BilinearScale : PointScale;
-            try
-            {
-                for (int i = 0; i < shares.Length - 1; i++)
-                {
-                    var share = shares[i];
-                    ThreadPool.UnsafeQueueUserWorkItem(static s => s.worker(s.share), (worker, share), preferLocal: false);
-                }
-                worker(shares[^1]);
-                lock (mutex)
-                {
-                    while (finishCount < cores) Monitor.Wait(mutex);
-                }
-                return new RgbaImage(newWidth, newHeight, newColors);
-            }
-            finally
-            {
-                texColors = null;
-                newColors = null;
-                columns = null;
-                columnWeights = null;
-            }
+            for (int i = 0; i < shares.Length - 1; i++)
+                ThreadPool.UnsafeQueueUserWorkItem(static s => RunShare(s.worker, s.share, s.failures, s.done),
+                    (worker, share: shares[i], failures, done), preferLocal: false);
+            try { worker(shares[^1]); }
+            catch (Exception e) { failures.Enqueue(e); }
+            done.Wait();
         }
+        if (failures.Count == 1 && failures.TryPeek(out var only)) ExceptionDispatchInfo.Throw(only);
+        if (!failures.IsEmpty) throw new AggregateException(failures);
+        return new RgbaImage(newWidth, newHeight, job.newColors);
     }
 
-    private static void PrepareColumns(bool useBilinear)
+    private static void RunShare(Action<ThreadData> worker, ThreadData share, System.Collections.Concurrent.ConcurrentQueue<Exception> failures, CountdownEvent done)
     {
-        columns = new int[w2];
-        if (useBilinear) columnWeights = new float[w2];
-        for (int x = 0; x < w2; x++)
-        {
-            float sx = x * ratioX;
-            int col = (int)sx;
-            // Float products can land on the far edge; the source has no column there.
-            columns[x] = Math.Min(col, w - 1);
-            if (useBilinear) columnWeights![x] = sx - col;
-        }
+        try { worker(share); }
+        catch (Exception e) { failures.Enqueue(e); }
+        finally { done.Signal(); }
     }
 
     /// <summary>Point-samples rows [start, end): row (int)(y × ratioY), column (int)(x × ratioX).</summary>
     public static void PointScale(ThreadData data)
     {
-        var src = texColors!;
-        var dst = newColors!;
-        var cols = columns!;
+        var job = JobOf(data);
+        var src = job.texColors;
+        var dst = job.newColors;
+        var cols = job.columns;
+        int w = job.w, h = job.h, w2 = job.w2;
+        float ratioY = job.ratioY;
         for (int y = data.start; y < data.end; y++)
         {
             // Row and column are truncated each on its own and added as integers. Adding x × ratio to the row's
@@ -171,10 +135,13 @@ public static class TextureScale
     /// <summary>Filters rows [start, end) between the four source pixels around (x × ratioX, y × ratioY).</summary>
     public static void BilinearScale(ThreadData data)
     {
-        var src = texColors!;
-        var dst = newColors!;
-        var cols = columns!;
-        var weights = columnWeights!;
+        var job = JobOf(data);
+        var src = job.texColors;
+        var dst = job.newColors;
+        var cols = job.columns;
+        var weights = job.columnWeights ?? throw new InvalidOperationException("The share belongs to a point-sampling resize.");
+        int w = job.w, h = job.h, w2 = job.w2;
+        float ratioY = job.ratioY;
         for (int y = data.start; y < data.end; y++)
         {
             float sy = y * ratioY;
@@ -215,15 +182,11 @@ public static class TextureScale
         return (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     }
 
-    private static void Finish(ThreadData data)
-    {
-        shareRan?.Invoke(texColors!, data, Environment.CurrentManagedThreadId);
-        lock (mutex!)
-        {
-            finishCount++;
-            Monitor.PulseAll(mutex);
-        }
-    }
+    private static ScaleJob JobOf(ThreadData data) =>
+        data.job ?? throw new InvalidOperationException("A share runs only inside the resize that planned it.");
+
+    private static void Finish(ThreadData data) =>
+        data.job!.shareRan?.Invoke(data.job.texColors, data, Environment.CurrentManagedThreadId);
 
     private static float[] BuildUnitTable()
     {

@@ -5,7 +5,12 @@ namespace Tessera.Foundation;
 /// <summary>Hooks through which an outer host can follow a few moments of the game.</summary>
 public sealed class ActionsInterface : Behaviour
 {
-    public static ActionsInterface? instance;
+    /// <summary>The current run's ActionsInterface, a view onto the host's services.</summary>
+    public static ActionsInterface? instance
+    {
+        get => HostServices.Current.Get<ActionsInterface>();
+        set => HostServices.Current.Set(value);
+    }
 
     public Action<string>? onEnterScene;
     public Action? onLink2Store;

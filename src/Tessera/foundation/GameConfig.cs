@@ -7,7 +7,11 @@ namespace Tessera.Foundation;
 public sealed class GameConfig : Behaviour
 {
     /// <summary>The configuration; the last one created wins.</summary>
-    public static GameConfig instance = null!;
+    public static GameConfig instance
+    {
+        get => HostServices.Current.Get<GameConfig>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public Admob admob = new();
 

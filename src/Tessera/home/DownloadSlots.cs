@@ -1,3 +1,4 @@
+using Tessera.Platform;
 namespace Tessera.Home;
 
 /// <summary>
@@ -10,39 +11,41 @@ public static class DownloadSlots
     /// <summary>Most picture downloads at once.</summary>
     public const int Max = 4;
 
-    private static readonly LinkedList<object> waiting = new();
-    private static int running;
+    // The current run's queue and the downloads it has under way.
+    private sealed class Queue
+    {
+        public readonly LinkedList<object> waiting = new();
+        public int running;
+    }
+
+    private static Queue State => HostServices.Current.Part<Queue>();
 
     /// <summary>Downloads under way now.</summary>
-    public static int Running => running;
+    public static int Running => State.running;
 
     /// <summary>Joins the end of the queue; the ticket is then asked with <see cref="TryStart"/> each frame.</summary>
     public static object Enqueue()
     {
         var ticket = new object();
-        waiting.AddLast(ticket);
+        State.waiting.AddLast(ticket);
         return ticket;
     }
 
     /// <summary>True (and a slot taken) when the ticket is first in the queue and a slot is free.</summary>
     public static bool TryStart(object ticket)
     {
-        if (running >= Max || waiting.First?.Value != ticket) return false;
-        waiting.RemoveFirst();
-        running++;
+        var state = State;
+        if (state.running >= Max || state.waiting.First?.Value != ticket) return false;
+        state.waiting.RemoveFirst();
+        state.running++;
         return true;
     }
 
     /// <summary>Gives a slot back (started) or leaves the queue (still waiting).</summary>
     public static void Leave(object ticket, bool started)
     {
-        if (started) running--;
-        else waiting.Remove(ticket);
-    }
-
-    internal static void ResetStatics()
-    {
-        waiting.Clear();
-        running = 0;
+        var state = State;
+        if (started) state.running--;
+        else state.waiting.Remove(ticket);
     }
 }

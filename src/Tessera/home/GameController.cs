@@ -14,7 +14,12 @@ namespace Tessera.Home;
 /// </summary>
 public partial class GameController : BaseController
 {
-    public static GameController instance = null!;
+    /// <summary>The current run's GameController, a view onto the host's services.</summary>
+    public static GameController instance
+    {
+        get => HostServices.Current.Get<GameController>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public PixelBoard board = null!;
 

@@ -16,24 +16,26 @@ public static class LocalNotification
         ExactAndAllowWhileIdle = 2,
     }
 
+    private sealed class Wiring
+    {
+        public string fullClassName = NotificationPlugin.ClassName;
+        public string mainActivityClassName = App.Identifier + ".Tessera";
+        public INotificationBridge bridge = new NotificationPlugin();
+    }
+
+    private static Wiring Run => HostServices.Current.Part<Wiring>();
+
     /// <summary>The class name of the plugin's manager; the desktop plugin answers to it.</summary>
-    public static string fullClassName = NotificationPlugin.ClassName;
+    public static string fullClassName { get => Run.fullClassName; set => Run.fullClassName = value; }
 
     /// <summary>The class that a click on a reminder opens; passed with every scheduled reminder.</summary>
-    public static string mainActivityClassName = App.Identifier + ".Tessera";
+    public static string mainActivityClassName { get => Run.mainActivityClassName; set => Run.mainActivityClassName = value; }
 
     /// <summary>The small icon every reminder carries.</summary>
     public const string SmallIconName = "notify_icon_small";
 
-    /// <summary>Where the calls go: the desktop plugin unless a test installs its own.</summary>
-    public static INotificationBridge bridge = new NotificationPlugin();
-
-    internal static void ResetStatics()
-    {
-        fullClassName = NotificationPlugin.ClassName;
-        mainActivityClassName = App.Identifier + ".Tessera";
-        bridge = new NotificationPlugin();
-    }
+    /// <summary>Where the current run's calls go: the desktop plugin unless a test installs its own.</summary>
+    public static INotificationBridge bridge { get => Run.bridge; set => Run.bridge = value; }
 
     /// <summary>Schedules one reminder <paramref name="delay"/> seconds from now.</summary>
     public static void SendNotification(int id, long delay, string title, string message, Color32 bgColor,

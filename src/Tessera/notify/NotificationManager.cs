@@ -5,7 +5,12 @@ namespace Tessera.Notify;
 /// <summary>Schedules the repeating reminder once per installation, before its first frame.</summary>
 public sealed class NotificationManager : Behaviour
 {
-    public static NotificationManager? instance;
+    /// <summary>The current run's NotificationManager, a view onto the host's services.</summary>
+    public static NotificationManager? instance
+    {
+        get => HostServices.Current.Get<NotificationManager>();
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>Stored 1 once the reminder has been scheduled.</summary>
     public const string FirstStartKey = "firststart";

@@ -30,8 +30,18 @@ public sealed class ReminderDesktop
     /// <summary>Nothing of the desktop: reminders are only kept in the data folder.</summary>
     public static ReminderDesktop Off { get; } = new();
 
+    // Set by the process before its host boots, so every boot in its flow keeps it.
+    private sealed class Chosen : ICarriedAcrossBoots
+    {
+        public ReminderDesktop desktop = Off;
+    }
+
     /// <summary>The desktop the game runs on; the desktop host sets it before the game boots.</summary>
-    public static ReminderDesktop Current { get; set; } = Off;
+    public static ReminderDesktop Current
+    {
+        get => HostServices.Current.Part<Chosen>().desktop;
+        set => HostServices.Current.Part<Chosen>().desktop = value;
+    }
 
     /// <summary>Says once per run what this desktop lacks.</summary>
     public void ReportMissing()

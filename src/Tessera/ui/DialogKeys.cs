@@ -23,8 +23,13 @@ public sealed class DialogKeys : Behaviour
     /// <summary>Canvas units between a button's edge and its ring.</summary>
     public float ringGap = 10f;
 
-    /// <summary>Dialogs with keys, in the order they were opened; the last one answers.</summary>
-    private static readonly List<DialogKeys> open = new();
+    private sealed class OpenDialogs
+    {
+        public readonly List<DialogKeys> list = new();
+    }
+
+    /// <summary>The current run's dialogs with keys, in the order they were opened; the last one answers.</summary>
+    private static List<DialogKeys> open => HostServices.Current.Part<OpenDialogs>().list;
 
     private readonly List<Button> buttons = new();
     private Button? focused;
@@ -122,6 +127,4 @@ public sealed class DialogKeys : Behaviour
         for (int i = 0; i < children.Count; i++) if (children[i] == child) return i;
         return -1;
     }
-
-    internal static void ResetStatics() => open.Clear();
 }

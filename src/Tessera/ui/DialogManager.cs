@@ -8,7 +8,12 @@ namespace Tessera.UI;
 /// </summary>
 public sealed class DialogManager : Behaviour
 {
-    public static DialogManager instance = null!;
+    /// <summary>The current run's DialogManager, a view onto the host's services.</summary>
+    public static DialogManager instance
+    {
+        get => HostServices.Current.Get<DialogManager>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>The dialog on top, or null.</summary>
     public Dialog? current;
@@ -28,7 +33,13 @@ public sealed class DialogManager : Behaviour
     private readonly Stack<Dialog> dialogs = new();
 
     /// <summary>Frame whose Back press has closed a dialog already.</summary>
-    private static long backPressFrame = -1;
+    private sealed class BackPress
+    {
+        public long frame = -1;
+    }
+
+    // The frame of the current run whose back press was taken.
+    private static BackPress backPress => HostServices.Current.Part<BackPress>();
 
     /// <summary>The open dialogs, top first.</summary>
     public IReadOnlyCollection<Dialog> Dialogs => dialogs;
@@ -110,12 +121,11 @@ public sealed class DialogManager : Behaviour
     internal static bool TakeBackPress()
     {
         long frame = App.Clock.FrameCount;
-        if (backPressFrame == frame) return false;
-        backPressFrame = frame;
+        var taken = backPress;
+        if (taken.frame == frame) return false;
+        taken.frame = frame;
         return true;
     }
-
-    internal static void ResetStatics() => backPressFrame = -1;
 
     public void CloseCurrentDialog() => current?.Close();
 

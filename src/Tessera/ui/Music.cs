@@ -14,7 +14,12 @@ public sealed class Music : Behaviour
     /// <summary>Stored switch, 1 = on; absent counts as on.</summary>
     public const string EnabledKey = "music_enabled";
 
-    public static Music instance = null!;
+    /// <summary>The current run's Music, a view onto the host's services.</summary>
+    public static Music instance
+    {
+        get => HostServices.Current.Get<Music>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public AudioSource? audioSource;
 

@@ -16,7 +16,12 @@ public sealed class ScreenFader : Behaviour
     /// <summary>The animator state in which the screen is fully covered.</summary>
     public const string CoveredState = "ScreenFader_Out";
 
-    public static ScreenFader instance = null!;
+    /// <summary>The current run's ScreenFader, a view onto the host's services.</summary>
+    public static ScreenFader instance
+    {
+        get => HostServices.Current.Get<ScreenFader>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public Animator anim = null!;
 

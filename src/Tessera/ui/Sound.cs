@@ -16,7 +16,12 @@ public sealed class Sound : Behaviour
     /// <summary>Stored switch, 1 = on; absent counts as on.</summary>
     public const string EnabledKey = "sound_enabled";
 
-    public static Sound instance = null!;
+    /// <summary>The current run's Sound, a view onto the host's services.</summary>
+    public static Sound instance
+    {
+        get => HostServices.Current.Get<Sound>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public AudioSource audioSource = null!;
 

@@ -15,7 +15,12 @@ public sealed class SoundLoader : Behaviour
     private readonly List<(AudioClip clip, Task<PcmClip> work)> running = new();
     private Stopwatch? watch;
 
-    public static SoundLoader instance = null!;
+    /// <summary>The current run's SoundLoader, a view onto the host's services.</summary>
+    public static SoundLoader instance
+    {
+        get => HostServices.Current.Get<SoundLoader>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>Music clips by <see cref="Music.Type"/> value (entry 0 empty).</summary>
     public AudioClip?[] musicClips = Array.Empty<AudioClip?>();

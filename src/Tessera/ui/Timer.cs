@@ -7,8 +7,17 @@ public static class Timer
 {
     public delegate void Task();
 
-    /// <summary>The behaviour that hosted the most recent scheduled task.</summary>
-    public static Behaviour? behaviour;
+    private sealed class LastHost
+    {
+        public Behaviour? behaviour;
+    }
+
+    /// <summary>The behaviour that hosted the most recent scheduled task of the current run.</summary>
+    public static Behaviour? behaviour
+    {
+        get => HostServices.Current.Part<LastHost>().behaviour;
+        set => HostServices.Current.Part<LastHost>().behaviour = value;
+    }
 
     public static FrameTask Schedule(Behaviour _behaviour, float delay, Task task)
     {
@@ -22,6 +31,4 @@ public static class Timer
         yield return Wait.Seconds(delay);
         task();
     }
-
-    internal static void ResetStatics() => behaviour = null;
 }

@@ -33,7 +33,12 @@ public sealed class Toast : Behaviour
     /// </summary>
     public const float BackgroundPadding = 72f;
 
-    public static Toast instance = null!;
+    /// <summary>The current run's Toast, a view onto the host's services.</summary>
+    public static Toast instance
+    {
+        get => HostServices.Current.Get<Toast>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     public RectTransform backgroundTransform = null!;
     public RectTransform messageTransform = null!;

@@ -11,7 +11,12 @@ namespace Tessera.UI;
 /// </summary>
 public sealed class ViewShake : Behaviour
 {
-    public static ViewShake instance = null!;
+    /// <summary>The current run's ViewShake, a view onto the host's services.</summary>
+    public static ViewShake instance
+    {
+        get => HostServices.Current.Get<ViewShake>()!;
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>The node to shake; the board layout sets it. Nothing shakes while it is empty.</summary>
     public Node? target;

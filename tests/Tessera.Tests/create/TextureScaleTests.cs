@@ -4,7 +4,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Create;
 
 /// <summary>The texture scaler: which source pixels point sampling picks, bilinear filtering, and the threads' shares.</summary>
-[Collection(ScalerCollection.Name)]
 public class TextureScaleTests
 {
     /// <summary>Every pixel a different colour, so a copied pixel tells where it came from.</summary>
@@ -163,11 +162,33 @@ public class TextureScaleTests
         }
         finally { TextureScale.shareRan = null; }
     }
-}
 
-/// <summary>The scaler's test hooks are static: their tests never run beside each other.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ScalerCollection
-{
-    public const string Name = "texture scaler hooks";
+    public static TheoryData<int[], string[]> FailingShareCases => new()
+    {
+        { new[] { 0 }, new[] { "share 0" } },        // a worker thread's share
+        { new[] { 6 }, new[] { "share 6" } },        // the calling thread's own share
+        { new[] { 2, 6 }, new[] { "share 2", "share 6" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingShareCases))]
+    public async Task A_share_that_throws_fails_the_resize_with_its_exception(int[] failing, string[] messages)
+    {
+        var source = Numbered(40, 30);
+        var resize = Task.Run(() =>
+        {
+            TextureScale.processorCountOverride = 4;
+            TextureScale.shareRan = (pixels, share, _) =>
+            {
+                if (pixels == source.Pixels && failing.Contains(share.start)) throw new InvalidOperationException($"share {share.start}");
+            };
+            return TextureScale.Point(source, 20, 10);
+        });
+        // A lost exception leaves the caller waiting for a share that never finishes.
+        var thrown = await Assert.ThrowsAnyAsync<Exception>(() => resize.WaitAsync(TimeSpan.FromSeconds(60)));
+        Assert.IsNotType<TimeoutException>(thrown);
+        IEnumerable<Exception> all = thrown is AggregateException many ? many.InnerExceptions : new[] { thrown };
+        Assert.All(all, e => Assert.IsType<InvalidOperationException>(e));
+        Assert.Equal(messages, all.Select(e => e.Message).Order());
+    }
 }

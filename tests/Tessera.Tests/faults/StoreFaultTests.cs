@@ -12,15 +12,12 @@ public class StoreFaultTests : IDisposable
 
     public StoreFaultTests()
     {
+        // Services of the test's own: no fault reported elsewhere shows here.
+        HostServices.Enter(new HostServices(null));
         Log.AddSink(log);
-        SaveTrouble.ResetStatics();
     }
 
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        SaveTrouble.ResetStatics();
-    }
+    public void Dispose() => Log.RemoveSink(log);
 
     private static PrefStore Open(string dir) => new(new DataFolder(dir)) { RetryMilliseconds = 0 };
 

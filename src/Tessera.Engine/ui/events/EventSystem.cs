@@ -12,7 +12,11 @@ namespace Tessera.Platform;
 /// </summary>
 public sealed class EventSystem : Behaviour, IInputStep
 {
-    private static EventSystem? instance;
+    private static EventSystem? instance
+    {
+        get => HostServices.Current.Get<EventSystem>();
+        set => HostServices.Current.Set(value);
+    }
 
     /// <summary>The scene's event system, or null.</summary>
     public static EventSystem? current => instance;
