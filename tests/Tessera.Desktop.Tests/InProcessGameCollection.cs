@@ -1,9 +1,8 @@
 namespace Tessera.Desktop.Tests;
 
 /// <summary>
-/// Tests that open windows, one at a time: those that run the game inside the test process share its static
-/// singletons, and a test may point the process at a display of its own while it runs, where a game started
-/// beside it would open its window too.
+/// Tests that open windows, one at a time: a test may point the process at a display of its own while it runs,
+/// where a game started beside it would open its window too.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class InProcessGameCollection

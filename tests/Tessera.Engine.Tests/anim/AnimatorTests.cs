@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.Anim;
 
-[Collection(BootCollection.Name)]
 public class AnimatorTests
 {
     /// <summary>The dialog pattern: Idle --show--> show (fade in, slide) --end--> Idle --hide--> hide (held).</summary>

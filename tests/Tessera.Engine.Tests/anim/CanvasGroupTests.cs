@@ -2,7 +2,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.Anim;
 
-[Collection(BootCollection.Name)]
 public class CanvasGroupTests
 {
     private sealed class Swatch : Behaviour, IWidgetDrawable

@@ -2,7 +2,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.Audio;
 
-[Collection(BootCollection.Name)]
 public class AudioSourceTests
 {
     private static AudioClip Clip(string name, double seconds) =>

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Platform;
 
 /// <summary>The log stays small: it rotates, and a fault that repeats every frame is written once and then counted.</summary>
-[Collection(BootCollection.Name)]
 public sealed class LogSizeTests : IDisposable
 {
     private readonly string root = HeadlessHost.NewTempFolder();

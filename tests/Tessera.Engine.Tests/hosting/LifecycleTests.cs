@@ -2,7 +2,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform;
 
-[Collection(BootCollection.Name)]
 public class LifecycleTests
 {
     private sealed class Recorder : Behaviour

@@ -4,7 +4,6 @@ using Tessera.Tests.Home;
 
 namespace Tessera.Tests.Platform;
 
-[Collection(BootCollection.Name)]
 public class HttpRedirectTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 
-[Collection(BootCollection.Name)]
 public class WorldPointerEventTests
 {
     // Camera half height 6: the 10 x 10 board with an empty margin of one unit around it.

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 
-[Collection(BootCollection.Name)]
 public class WorldPointerHitTests
 {
     private static string? NameAt(WorldPointer pointer, float x, float y) => pointer.ColliderAt(new Vector2(x, y))?.node.name;

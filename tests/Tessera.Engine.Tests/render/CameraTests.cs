@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 
-[Collection(BootCollection.Name)]
 public class CameraTests
 {
     private static (HeadlessHost host, OrthoCamera cam) Boot(int width, int height, float size, float camX, float camY)

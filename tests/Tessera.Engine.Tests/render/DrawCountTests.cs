@@ -6,7 +6,6 @@ namespace Tessera.Tests.Platform.World;
 /// The draw pass and the widget raycaster skip subtrees that hold no canvas, camera or world drawable:
 /// the counts they go by must follow every change of the tree, or something would stop drawing.
 /// </summary>
-[Collection(BootCollection.Name)]
 public class DrawCountTests
 {
     private static int Recount(Node n) =>

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 
-[Collection(BootCollection.Name)]
 public class MeshRendererTests
 {
     private static Mesh Triangle()

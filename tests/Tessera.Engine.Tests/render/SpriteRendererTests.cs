@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 
-[Collection(BootCollection.Name)]
 public class SpriteRendererTests
 {
     // An 8x4 texture; the sprite is its bottom row's middle half, 2 pixels per unit: 2 x 0.5 world units.

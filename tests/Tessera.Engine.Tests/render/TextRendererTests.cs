@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 
-[Collection(BootCollection.Name)]
 public class TextRendererTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform;
 
-[Collection(BootCollection.Name)]
 public class PrefStoreTests : IDisposable
 {
     private readonly string dir = HeadlessHost.NewTempFolder();

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class ButtonTests
 {
     private sealed class Counter : Behaviour

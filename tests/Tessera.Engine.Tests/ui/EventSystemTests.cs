@@ -4,7 +4,6 @@ using static Tessera.Tests.Platform.UI.TestWindow;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class EventSystemTests
 {
     private static readonly Color gray = new(0.5f, 0.5f, 0.5f, 1f);

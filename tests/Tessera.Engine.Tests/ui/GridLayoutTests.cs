@@ -4,7 +4,6 @@ using static Tessera.Tests.Platform.UI.TestWindow;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class GridLayoutTests
 {
     // Grid at canvas (100, 400) .. (900, 1800): 3 columns of 200 × 150 cells, 10 × 20 gaps, padding left 5, top 7.

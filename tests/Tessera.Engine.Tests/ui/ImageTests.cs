@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class ImageTests
 {
     private static readonly Color paint = new(1f, 0.5f, 0.25f, 1f);

@@ -4,7 +4,6 @@ using static Tessera.Tests.Platform.UI.TestWindow;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class ScrollRectTests
 {
     // The view spans canvas x 100..900, y 200..1200; vertical content is 3000 tall, horizontal content 2400 wide.

@@ -4,7 +4,6 @@ using static Tessera.Tests.Platform.UI.TestWindow;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class SliderTests
 {
     private const float TrackY = 530; // the middle of the track, which spans x 100..900

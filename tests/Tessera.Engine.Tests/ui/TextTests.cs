@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.UI;
 
-[Collection(BootCollection.Name)]
 public class TextTests
 {
     // Canvas rectangle (100, 200, 600, 300) in the half-scale test window: pixels x 50..350, y 710..860 from the top.

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Ads;
 
 /// <summary>The ad manager over the house client: loads, the interstitial's pacing, the events it logs.</summary>
-[Collection(BootCollection.Name)]
 public class AdManagerTests
 {
     [Fact]

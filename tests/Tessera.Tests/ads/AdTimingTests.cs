@@ -7,7 +7,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Ads;
 
 /// <summary>When the interstitial may come: never on a click's heels, never over a finish, never in a new player's first minutes.</summary>
-[Collection(BootCollection.Name)]
 public class AdTimingTests
 {
     private const string Withdrawn = "Interstitial withdrawn: the player pressed again before it showed";

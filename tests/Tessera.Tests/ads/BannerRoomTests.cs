@@ -6,7 +6,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Ads;
 
 /// <summary>The banner's room on the board: kept from the first frame, filled by a placeholder until the banner arrives.</summary>
-[Collection(BootCollection.Name)]
 public class BannerRoomTests
 {
     private static RectF Rect(Node n) => n.RectTransform!.WorldRect;

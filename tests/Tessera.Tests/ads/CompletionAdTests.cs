@@ -2,7 +2,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Ads;
 
-[Collection(BootCollection.Name)]
 public class CompletionAdTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Ads;
 
 /// <summary>The house interstitial over the board: it (and the banner) waits while the player paints, and while it shows the board hears nothing.</summary>
-[Collection(BootCollection.Name)]
 public class InterstitialTests
 {
     [Fact]

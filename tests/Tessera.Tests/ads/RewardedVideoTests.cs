@@ -7,7 +7,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Ads;
 
 /// <summary>The rewarded-video gates: the watch buttons' toasts, the count-down group, and the unlock of a locked picture.</summary>
-[Collection(BootCollection.Name)]
 public class RewardedVideoTests
 {
     private static int ButtonSounds(AdRig rig) =>

@@ -3,7 +3,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Ads;
 
 /// <summary>The rewarded video covers everything under it, the unlock dialog that started it included.</summary>
-[Collection(BootCollection.Name)]
 public class VideoCoverTests
 {
     [Theory]

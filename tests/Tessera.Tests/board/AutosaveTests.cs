@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>What the open picture has on disk while it is painted: read from the database as a new run would.</summary>
-[Collection(BootCollection.Name)]
 public class AutosaveTests
 {
     private const string Name = "auto";

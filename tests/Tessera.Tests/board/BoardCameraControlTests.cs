@@ -3,7 +3,6 @@ using Tessera.Board;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class BoardCameraControlTests
 {
     [Fact]

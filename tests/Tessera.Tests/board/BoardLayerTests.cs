@@ -6,7 +6,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class BoardLayerTests
 {
     [Fact]

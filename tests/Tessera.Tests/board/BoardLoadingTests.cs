@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class BoardLoadingTests
 {
     // Columns from the left, bottom pixel first: red/white/red, transparent/blue/red, blue/blue/white.

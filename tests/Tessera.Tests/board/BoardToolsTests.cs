@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class BoardToolsTests
 {
     private static BoardTools Fresh(PaintTool tool = PaintTool.Brush, int width = 1)

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class BrushOutlineTests
 {
     // Cases: brush width, tool, square under the pointer (x, row from the foot) → squares framed (x, y, across, high), or none.

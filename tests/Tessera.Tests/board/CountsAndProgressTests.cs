@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>The squares left on each palette button and the picture's progress in the top bar.</summary>
-[Collection(BootCollection.Name)]
 public class CountsAndProgressTests
 {
     private static Text TopLabel(BoardGame game) =>

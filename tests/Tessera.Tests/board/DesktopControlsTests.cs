@@ -5,7 +5,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class DesktopControlsTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>Tiles are data of one visit: nothing of a picture survives its board but what is stored.</summary>
-[Collection(BootCollection.Name)]
 public class FreshBoardTests
 {
     [Fact]

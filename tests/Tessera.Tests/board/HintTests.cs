@@ -6,7 +6,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>The hint: which square it shows, where the camera goes, and the number it turns to.</summary>
-[Collection(BootCollection.Name)]
 public class HintTests
 {
     /// <summary>

@@ -4,7 +4,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>The palette beside the board in a window wider than high, under it otherwise, and the page control clear of the picture.</summary>
-[Collection(BootCollection.Name)]
 public class LandscapeBoardTests
 {
     /// <summary>The picture's rectangle in canvas units, zoomed out.</summary>

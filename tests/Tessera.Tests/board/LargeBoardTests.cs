@@ -6,7 +6,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>The board's behaviours on pictures of 10,000 and 250,000 tiles.</summary>
-[Collection(BootCollection.Name)]
 public class LargeBoardTests
 {
     private const int Colours = 7;

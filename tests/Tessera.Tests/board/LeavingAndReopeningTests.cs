@@ -6,7 +6,6 @@ using Tessera.Screens;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class LeavingAndReopeningTests
 {
     // 4 × 4, three colours; by scan order (columns from the left, bottom first) 1 red, 2 green, 3 blue.

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class PaintHistoryStoreTests
 {
     private const string Key = "paint_history_cat";

@@ -5,7 +5,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class PaintToolsTests
 {
     /// <summary>Opens <paramref name="rows"/> (top first), selects the number of square (x, row) and applies <paramref name="tool"/> there with a tap.</summary>

@@ -5,7 +5,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class PaintingTests
 {
     // Scan order (columns from the left, bottom first) gives numbers 1 red, 2 blue, 3 green, 4 yellow.

@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class TileInputTests
 {
     // A row of five reds over a row of red, blue, red, blue, red (number 1 red, 2 blue).

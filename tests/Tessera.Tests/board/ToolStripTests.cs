@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class ToolStripTests
 {
     private static RgbaImage Picture() => TestPicture.FromRows("rrbr", "rbbr", "grr.");

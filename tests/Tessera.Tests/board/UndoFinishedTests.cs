@@ -6,7 +6,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Board;
 
 /// <summary>Undo and redo of the stroke that finished a picture, and the completion card around them.</summary>
-[Collection(BootCollection.Name)]
 public class UndoFinishedTests
 {
     // Red all round; blue in three squares near the middle, green in one: 144 squares in three numbers.

@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
-[Collection(BootCollection.Name)]
 public class UndoRedoTests
 {
     // r: 7 squares in two shapes, b: 3 squares, g: 1 square.

@@ -3,7 +3,6 @@ using Tessera.Tests.Board;
 
 namespace Tessera.Tests.Camera;
 
-[Collection(BootCollection.Name)]
 public class MainCameraTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Camera;
 
-[Collection(BootCollection.Name)]
 public class TouchOnlyCameraTests
 {
     /// <summary>A board camera with the touch-only controller over a 20 × 20 unit board seen at size 2.</summary>

@@ -12,7 +12,7 @@ namespace Tessera.Tests.Crash;
 /// After every kill the store must open undamaged, hold at least what the child saw committed, and keep
 /// every finished picture finished. TESSERA_KILL_ROUNDS sets the number of kills (bench/kill-test.sh runs 1,000).
 /// </summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public class KillTests : IDisposable
 {
     private readonly string dir = HeadlessHost.NewTempFolder();

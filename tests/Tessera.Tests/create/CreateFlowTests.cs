@@ -9,7 +9,6 @@ using Tessera.Tests.Home;
 namespace Tessera.Tests.Create;
 
 /// <summary>Making pictures from photos on the real scene, played as a player does.</summary>
-[Collection(BootCollection.Name)]
 public class CreateFlowTests
 {
     [Fact]

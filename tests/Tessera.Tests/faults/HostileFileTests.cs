@@ -10,7 +10,7 @@ using Tessera.UI;
 namespace Tessera.Tests.Faults;
 
 /// <summary>Files that are no regular files, or far too large, named where the game reads a file from outside.</summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public class HostileFileTests : IDisposable
 {
     private readonly string dir = HeadlessHost.NewTempFolder();

@@ -5,7 +5,7 @@ using Tessera.UI;
 namespace Tessera.Tests.Faults;
 
 /// <summary>The game in play on a disk that fills up: the window says it cannot save until a save goes through.</summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public class SaveWarningTests
 {
     [SmallDiskFact]

@@ -5,7 +5,7 @@ using Tessera.Platform;
 namespace Tessera.Tests.Faults;
 
 /// <summary>The store against real trouble: a full disk, another program's lock, its file deleted or replaced, a damaged log.</summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public class StoreFaultTests : IDisposable
 {
     private readonly MemoryLogSink log = new();

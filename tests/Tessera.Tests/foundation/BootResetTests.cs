@@ -8,7 +8,6 @@ namespace Tessera.Tests.Foundation;
 /// The game's own shared state lives outside the engine's assembly, yet a new boot must still start it afresh:
 /// a singleton or a selection left over from the last run would leak into the next.
 /// </summary>
-[Collection(BootCollection.Name)]
 public class BootResetTests
 {
     public static TheoryData<string, Action, Func<bool>> Leftovers => new()

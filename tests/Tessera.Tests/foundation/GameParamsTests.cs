@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Foundation;
 
-[Collection(BootCollection.Name)]
 public class GameParamsTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Foundation;
 
-[Collection(BootCollection.Name)]
 public class GameUtilsTests : IDisposable
 {
     private DateTime now = new(2026, 12, 23, 10, 0, 0);

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Foundation;
 
 /// <summary>Stored doubles mean the same number whatever the system's language settings are, now and then.</summary>
-[Collection(BootCollection.Name)]
 public class StoredDoubleTests : IDisposable
 {
     private readonly CultureInfo before = CultureInfo.CurrentCulture;

@@ -14,7 +14,7 @@ namespace Tessera.Tests.Fuzz;
 /// $TMPDIR/tessera-fuzz-failures; copied to fuzz/fixtures/ it is run at every test run from then on
 /// (the files there are the cases that broke earlier versions).
 /// </summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public class FuzzTests : IDisposable
 {
     private const int Seed = 20261224;

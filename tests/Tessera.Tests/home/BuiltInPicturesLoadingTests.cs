@@ -4,7 +4,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Home;
 
 /// <summary>The library's built-in pictures come from a list and a pair of files per picture.</summary>
-[Collection(BootCollection.Name)]
 public class BuiltInPicturesLoadingTests
 {
     private static void Write(string folder, string file, RgbaImage image) =>

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Home;
 
 /// <summary>The catalogue task against a real server on 127.0.0.1.</summary>
-[Collection(BootCollection.Name)]
 public class CatalogueFetchTests : IDisposable
 {
     private const string Key = "k3y-Only-For-Tests-9f1c";

@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 
-[Collection(BootCollection.Name)]
 public class CatalogueParserTests : IDisposable
 {
     private readonly HeadlessHost host = new(_ => { });
@@ -146,7 +145,6 @@ public class CatalogueParserTests : IDisposable
 }
 
 /// <summary>The parser against documents of the size and shape only a hostile server sends.</summary>
-[Collection(BootCollection.Name)]
 public class CatalogueParserLimitTests : IDisposable
 {
     private readonly HeadlessHost host = new(_ => { });

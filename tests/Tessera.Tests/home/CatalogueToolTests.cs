@@ -10,7 +10,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Home;
 
 /// <summary>The catalogue tool: building a folder's catalogue and serving it on 127.0.0.1.</summary>
-[Collection(BootCollection.Name)]
 public class CatalogueToolTests : IDisposable
 {
     private const string Key = "serve-key-for-tests";

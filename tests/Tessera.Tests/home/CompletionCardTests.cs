@@ -4,7 +4,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Home;
 
 /// <summary>The card that greets a finished picture: beside or under the picture, never over it, the bar or a dimming shade.</summary>
-[Collection(BootCollection.Name)]
 public class CompletionCardTests
 {
     private static RectF PictureRect(GameRig rig) => rig.Board.PictureOnCanvas()!.Value;

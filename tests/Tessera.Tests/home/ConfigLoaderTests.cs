@@ -4,7 +4,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 
-[Collection(BootCollection.Name)]
 public class ConfigLoaderTests : IDisposable
 {
     private const string DataKey = "data-folder-key-1";

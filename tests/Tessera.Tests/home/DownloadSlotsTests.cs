@@ -7,7 +7,6 @@ using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 
-[Collection(BootCollection.Name)]
 public class DownloadSlotsTests : IDisposable
 {
     private readonly TaskHost game = new();

@@ -9,7 +9,6 @@ namespace Tessera.Tests.Home;
 /// A data folder of the one-folder layout of earlier versions, opened with the desktop's folders: the player's
 /// data stays, downloads move to the cache, the log to the state folder, the old config.json still counts.
 /// </summary>
-[Collection(BootCollection.Name)]
 public sealed class FolderLayoutTests : IDisposable
 {
     private readonly string root = HeadlessHost.NewTempFolder();

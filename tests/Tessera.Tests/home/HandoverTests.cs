@@ -6,7 +6,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Home;
 
 /// <summary>Files a later start of the game handed to this copy, wherever the player is at that moment.</summary>
-[Collection(BootCollection.Name)]
 public class HandoverTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Home;
 
 /// <summary>The catalogue as the home screen shows it, against a real server on 127.0.0.1.</summary>
-[Collection(BootCollection.Name)]
 public class HomeCatalogueTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

@@ -9,7 +9,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Home;
 
 /// <summary>The whole loop on the real scene: library, board, back home, my works, completion, replay.</summary>
-[Collection(BootCollection.Name)]
 public class HomeFlowTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Home;
 
 /// <summary>The home screen's grids, tabs, Back key and settings on the real scene.</summary>
-[Collection(BootCollection.Name)]
 public class HomeScreenTests
 {
     [Theory]

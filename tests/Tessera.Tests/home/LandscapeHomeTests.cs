@@ -7,7 +7,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Home;
 
 /// <summary>The home screen and the completion card in a window wider than high, and back.</summary>
-[Collection(BootCollection.Name)]
 public class LandscapeHomeTests
 {
     private static RectF World(Node node) => node.RectTransform!.WorldRect;

@@ -6,7 +6,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Home;
 
 /// <summary>The library item on the real home screen: locks, thumbnails by status, pictures that have not arrived.</summary>
-[Collection(BootCollection.Name)]
 public class LibraryItemTests
 {
     private static string? ToastText()

@@ -5,7 +5,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Home;
 
 /// <summary>Where catalogue pictures join the library, and which built-in pictures are locked.</summary>
-[Collection(BootCollection.Name)]
 public class LibraryOrderTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

@@ -4,7 +4,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Home;
 
 /// <summary>The background music changes at most once a minute, at start-up and when screens change.</summary>
-[Collection(BootCollection.Name)]
 public class MusicCycleTests
 {
     /// <summary>The track that plays once the fade of a change has ended.</summary>

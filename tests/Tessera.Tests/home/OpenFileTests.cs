@@ -5,7 +5,6 @@ using Tessera.Screens;
 namespace Tessera.Tests.Home;
 
 /// <summary>A picture file opened straight on the board becomes one of the player's works.</summary>
-[Collection(BootCollection.Name)]
 public class OpenFileTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Home;
 
 /// <summary>Picture files in the data folder and their downloads, against a real server on 127.0.0.1.</summary>
-[Collection(BootCollection.Name)]
 public class PictureCacheTests : IDisposable
 {
     private readonly TaskHost game = new();

@@ -10,7 +10,6 @@ namespace Tessera.Tests.Home;
 /// A game left alone comes to rest: its frames show nothing new, so the window draws none of them, and it
 /// stays at rest through what happens by itself (the banner coming in, its refresh, the board's timers).
 /// </summary>
-[Collection(BootCollection.Name)]
 public class RestTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Home;
 
 /// <summary>Sharing a finished picture: a capture kept in the data folder, the picture itself in the Pictures folder.</summary>
-[Collection(BootCollection.Name)]
 public class ShareTests
 {
     [Fact]

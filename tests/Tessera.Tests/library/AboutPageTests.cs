@@ -5,7 +5,6 @@ using Tessera.Tests.Home;
 namespace Tessera.Tests.Library;
 
 /// <summary>The About page reached from the settings: the pictures' credit and licence, and the way back.</summary>
-[Collection(BootCollection.Name)]
 public class AboutPageTests
 {
     [Fact]

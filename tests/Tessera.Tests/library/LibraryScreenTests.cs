@@ -7,7 +7,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Library;
 
 /// <summary>The library tab with the whole picture set: chips, filters, search, the picture of the day and the recycled grid.</summary>
-[Collection(BootCollection.Name)]
 public class LibraryScreenTests
 {
     private static readonly DateTime Day = new(2026, 3, 14, 10, 0, 0);

@@ -4,7 +4,6 @@ using Tessera.Screens;
 
 namespace Tessera.Tests.Notify;
 
-[Collection(BootCollection.Name)]
 public class DueReminderWatcherTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Tessera.Platform;
 namespace Tessera.Tests.Notify;
 
 /// <summary>The reminder's timer names the installed game, never a build folder, and a timer whose program is gone goes.</summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public sealed class InstalledTimerTests : IDisposable
 {
     private readonly string root = HeadlessHost.NewTempFolder();

@@ -4,7 +4,6 @@ using Tessera.Screens;
 
 namespace Tessera.Tests.Notify;
 
-[Collection(BootCollection.Name)]
 public class LocalNotificationTests
 {
     private const string Message = "Your pictures are waiting. Paint a few squares today!";

@@ -6,7 +6,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.Notify;
 
-[Collection(BootCollection.Name)]
 public class ReminderSettingTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Tessera.Screens;
 namespace Tessera.Tests.Notify;
 
 /// <summary>The reminders against a real dbus-daemon, with a recording notification service on it.</summary>
-[Collection(BootCollection.Name)]
+[Collection(SharedResourceCollection.Name)]
 public sealed class SessionBusTests : IDisposable
 {
     private const long Day = 86_400_000;

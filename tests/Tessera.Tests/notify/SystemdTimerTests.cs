@@ -4,7 +4,6 @@ using Tessera.Platform;
 namespace Tessera.Tests.Notify;
 
 /// <summary>The user timer's unit files in a temporary XDG config folder, and the systemctl commands around them.</summary>
-[Collection(BootCollection.Name)]
 public sealed class SystemdTimerTests : IDisposable
 {
     private static readonly long Due = new DateTimeOffset(2026, 3, 2, 9, 30, 12, TimeSpan.Zero).ToUnixTimeMilliseconds();

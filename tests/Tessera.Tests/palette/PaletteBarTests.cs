@@ -6,7 +6,6 @@ using Tessera.Tests.Board;
 
 namespace Tessera.Tests.Palette;
 
-[Collection(BootCollection.Name)]
 public class PaletteBarTests
 {
     // At 540 × 960 the canvas is 1080 wide: 7 columns, 2 rows, 14 buttons a page.

@@ -5,7 +5,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.Palette;
 
-[Collection(BootCollection.Name)]
 public class SnapScrollRectTests
 {
     private const float PageWidth = 1080f;

@@ -8,7 +8,6 @@ namespace Tessera.Tests.Platform;
 /// When the frame loop may rest: only once its frames show nothing new and nothing waits for the next frame
 /// (a tween, a task, input held or queued behind a press); a timer lets it rest until the timer is due.
 /// </summary>
-[Collection(BootCollection.Name)]
 public class RestRuleTests
 {
     public sealed class Owner : Behaviour { }

@@ -3,7 +3,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.Platform;
 
-[Collection(BootCollection.Name)]
 public class TaskTests
 {
     private sealed class Host : Behaviour { }

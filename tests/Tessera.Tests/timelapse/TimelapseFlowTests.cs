@@ -9,7 +9,6 @@ using Tessera.UI;
 namespace Tessera.Tests.Timelapse;
 
 /// <summary>The paint order kept while painting, and watching a finished picture's painting again.</summary>
-[Collection(BootCollection.Name)]
 public class TimelapseFlowTests
 {
     private static List<int> PaintedOrder(GameRig rig) => rig.Board.paintedTiles.Select(t => t.index).ToList();

@@ -7,7 +7,6 @@ using Tessera.UI;
 namespace Tessera.Tests.UI;
 
 /// <summary>Dialogs by keyboard: a focus ring that Tab and the arrows move, Space for the button in it, Enter to confirm, Esc to cancel.</summary>
-[Collection(BootCollection.Name)]
 public class DialogKeysTests
 {
     private static void Press(GameRig rig, Key key, bool shift = false)

@@ -4,7 +4,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 
-[Collection(BootCollection.Name)]
 public class MasterVolumeTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 
-[Collection(BootCollection.Name)]
 public class SettingsTests
 {
     /// <summary>The game scene plus a settings panel on a canvas of its own.</summary>

@@ -4,7 +4,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 
-[Collection(BootCollection.Name)]
 public class SoundLoaderTests
 {
     /// <summary>A recorder that claims to be heard, so the game makes its samples.</summary>

@@ -6,7 +6,6 @@ using Tessera.UI;
 namespace Tessera.Tests.UI;
 
 /// <summary>Every text the screens show reads against what is drawn under it: 4.5 : 1, or 3 : 1 from 24 pixels up.</summary>
-[Collection(BootCollection.Name)]
 public class TextContrastTests
 {
     /// <summary>

@@ -3,7 +3,6 @@ using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 
-[Collection(BootCollection.Name)]
 public class TimerTextTests
 {
     [Theory]

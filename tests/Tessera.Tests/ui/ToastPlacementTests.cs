@@ -6,7 +6,6 @@ using Tessera.UI;
 namespace Tessera.Tests.UI;
 
 /// <summary>A toast goes where it covers no control: not the settings' volume row, not the time-lapse's buttons, not the picture.</summary>
-[Collection(BootCollection.Name)]
 public class ToastPlacementTests
 {
     private const string Message = "Saved to ~/Pictures/tessera-strawberry-20261231-0102.png";

@@ -3,7 +3,6 @@ using Tessera.Tests.Home;
 namespace Tessera.Tests.Platform.Input;
 
 /// <summary>A click whose press and release arrive together, as a touchpad tap or xdotool sends them, still works the widget it lands on.</summary>
-[Collection(BootCollection.Name)]
 public class InstantClickTests
 {
     [Fact]
