@@ -5,7 +5,6 @@ using Tessera.Timelapse;
 namespace Tessera.Tests.Board;
 
 /// <summary>The painted picture on its own, made from a scan with no scene: paints, wrong marks, take-backs and highlights.</summary>
-[Collection(BootCollection.Name)]
 public class BoardModelTests
 {
     private static readonly Color32 Background = new(200, 200, 200, 255);
