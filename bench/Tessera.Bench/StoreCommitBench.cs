@@ -15,22 +15,14 @@ namespace Tessera.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10)]
-public class StoreCommitBench
+public class StoreCommitBench : StoreBench
 {
-    [Params(10_000, 250_000)]
-    public int Tiles;
-
-    private string dir = "";
-    private PrefStore store = null!;
     private readonly Dictionary<string, object> legacy = new(StringComparer.Ordinal);
-    private string[] progress = Array.Empty<string>();
-    private int turn;
 
     [GlobalSetup]
     public void Setup()
     {
-        dir = HeadlessHost.NewTempFolder();
-        store = new PrefStore(new DataFolder(dir));
+        OpenStore();
         var catalogue = Catalogue(4 << 20);
         store.SetString(CatalogueFetch.KeyPref, catalogue);
         legacy[CatalogueFetch.KeyPref] = catalogue;
@@ -43,7 +35,6 @@ public class StoreCommitBench
         legacy["volume"] = 0.8f;
         store.Save();
         store.Flush();
-        // Two progress strings that differ, so every save really changes the key.
         progress = new[] { Progress(Tiles, 3), Progress(Tiles, 4) };
     }
 
@@ -61,7 +52,7 @@ public class StoreCommitBench
 
     private void Change(Action<string, string> set)
     {
-        var text = progress[turn++ & 1];
+        var text = NextProgress();
         set("game_progress_big", text);
         set("item_status_big", "painting");
         set("mywork_items", "p1|p2|big");
@@ -99,12 +90,5 @@ public class StoreCommitBench
         }
         var doc = new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
         return doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        store.Dispose();
-        Directory.Delete(dir, true);
     }
 }

@@ -9,39 +9,23 @@ namespace Tessera.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 30, invocationCount: 1)]
-public class StoreSaveBench
+public class StoreSaveBench : StoreBench
 {
-    [Params(10_000, 250_000)]
-    public int Tiles;
-
-    private string dir = "";
-    private PrefStore store = null!;
-    private string[] progress = Array.Empty<string>();
-    private int turn;
-
     [GlobalSetup]
     public void Setup()
     {
-        dir = HeadlessHost.NewTempFolder();
-        store = new PrefStore(new DataFolder(dir));
+        OpenStore();
         progress = new[] { new string('1', Tiles), new string('0', Tiles) };
     }
 
     [Benchmark(Description = "set + Save on the frame loop")]
     public bool SaveOnFrame()
     {
-        store.SetString("game_progress_big", progress[turn++ & 1]);
+        store.SetString("game_progress_big", NextProgress());
         store.SetString("item_status_big", "painting");
         return store.Save();
     }
 
     [IterationCleanup]
     public void WaitForCommit() => store.Flush();
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        store.Dispose();
-        Directory.Delete(dir, true);
-    }
 }
