@@ -20,13 +20,7 @@ sizes="${SIZES:-100 500 1024}"
 for side in $sizes; do python3 "$here/make-picture.py" "$side" "$side" "$work/p$side.png"; done
 ticks="$(getconf CLK_TCK)"
 
-launch() {
-    local build="$1"; shift
-    case "$build" in
-        *.dll) exec dotnet "$build" "$@" ;;
-        *) exec "$build" "$@" ;;
-    esac
-}
+source "$here/launch.sh"
 
 # utime + stime of the process, all threads, in clock ticks.
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }

@@ -12,13 +12,7 @@ side="${SIDE:-1024}"
 cycles="${CYCLES:-30}"
 python3 "$here/make-picture.py" "$side" "$side" "$work/big.png"
 
-launch() {
-    local build="$1"; shift
-    case "$build" in
-        *.dll) exec dotnet "$build" "$@" ;;
-        *) exec "$build" "$@" ;;
-    esac
-}
+source "$here/launch.sh"
 
 rss() { awk '/^VmRSS/ { print int($2 / 1024) }' "/proc/$1/status"; }
 

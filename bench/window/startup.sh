@@ -10,13 +10,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 runs="${RUNS:-7}"
 
-launch() {
-    local build="$1"; shift
-    case "$build" in
-        *.dll) dotnet "$build" "$@" ;;
-        *) "$build" "$@" ;;
-    esac
-}
+source "$(cd "$(dirname "$0")" && pwd)/launch.sh"
 
 # One start: the game's own line, e.g. "First frame drawn 280 ms after the process started: window ..."
 start() {

@@ -22,14 +22,7 @@ wait_for() { # file text [seconds]
     done
 }
 
-# A build is the game's executable (a Release publish) or its Tessera.Desktop.dll.
-launch() {
-    local build="$1"; shift
-    case "$build" in
-        *.dll) exec dotnet "$build" "$@" ;;
-        *) exec "$build" "$@" ;;
-    esac
-}
+source "$here/launch.sh"
 
 window_of() { xdotool search --sync --pid "$1" --name '^Tessera$' | head -1; }
 
