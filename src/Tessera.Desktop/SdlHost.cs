@@ -28,7 +28,12 @@ public sealed unsafe class SdlHost
     private GameHost? running;
     // Made beside the window's opening and set once the first frame shows: nobody sees the icon sooner.
     private Task<(RgbaImage[]? images, string? problem)>? icon;
-    private static SdlHost? current;
+    // The window host of the run this code belongs to, kept with the run's other services.
+    private static SdlHost? current
+    {
+        get => HostServices.Current.Get<SdlHost>();
+        set => HostServices.Current.Set(value);
+    }
 
     public SdlHost(DesktopOptions options, IReadOnlyList<Action<Scene>> scenes)
     {

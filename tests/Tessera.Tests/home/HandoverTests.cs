@@ -20,13 +20,14 @@ public class HandoverTests
         {
             using var host = new HeadlessHost(GameScene.Builder(new GameSceneOptions { OpenPicturePath = first }), Path.Combine(folder, "data"));
             var controller = GameController.instance;
-            Assert.True(host.RunUntil(() => controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
+            // Part of opening runs beside the frame loop: wait for it in real time.
+            Assert.True(host.RunUntilReal(() => controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, TimeSpan.FromSeconds(20)));
             var board = Tessera.Board.PixelBoard.instance;
             var tile = board.notPaintedTiles.First(t => t.number == GameState.selectedNumber);
             host.Tap(HeadlessHost.ScreenPointOf(board.boardCamera, tile.Position));
 
             host.Input.FeedHandedOver(new InstanceRequest(second));
-            Assert.True(host.RunUntil(() => GameState.libraryItemName == "boat" && controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, 10));
+            Assert.True(host.RunUntilReal(() => GameState.libraryItemName == "boat" && controller.canvasMain.ActiveInHierarchy && !Tessera.Board.PixelBoard.instance.IsLoading, TimeSpan.FromSeconds(20)));
             Assert.False(App.QuitRequested);
             Assert.Contains('1', Prefs.GetString("game_progress_kite"));
 

@@ -111,17 +111,27 @@ public class PictureCacheTests : IDisposable
     [Fact]
     public void With_the_colour_file_present_only_the_gray_picture_is_requested()
     {
-        using var server = new LoopbackServer(_ => Reply.Png(TestPictures.Png(TestPictures.Make(8, 6))));
+        // The server answers only when the test lets it, so the first frame sees the kept file and nothing else.
+        using var answer = new System.Threading.ManualResetEventSlim(false);
+        using var server = new LoopbackServer(_ =>
+        {
+            answer.Wait(TimeSpan.FromSeconds(20));
+            return Reply.Png(TestPictures.Png(TestPictures.Make(8, 6)));
+        });
         var entry = new LItem { itemName = "boat", colorImageUrl = server.Url("boat.png"), grayImageUrl = server.Url("boat_gray.png") };
         Keep(PictureNames.ColorFileName("boat"), entry.colorImageUrl, TestPictures.Make(8, 5));
         Texture? color = null, gray = null;
 
         var colorTask = game.Behaviour.StartTask(GameUtils.LoadPicture(entry.colorImageUrl, PictureNames.ColorFileName("boat"), t => color = t));
         var grayTask = game.Behaviour.StartTask(GameUtils.LoadPicture(entry.grayImageUrl, PictureNames.GrayFileName("boat"), t => gray = t));
-        game.Host.Step();
-        Assert.True(colorTask.IsDone);
-        Assert.NotNull(color);
-        Assert.Null(gray);
+        try
+        {
+            game.Host.Step();
+            Assert.True(colorTask.IsDone);
+            Assert.NotNull(color);
+            Assert.Null(gray);
+        }
+        finally { answer.Set(); }
         Assert.True(game.Host.RunUntilReal(() => grayTask.IsDone, TimeSpan.FromSeconds(20)));
 
         Assert.NotNull(gray);
