@@ -7,7 +7,11 @@ public sealed partial class PixelBoard
     /// <summary>The zoom limits, the cameras and the framing of the picture.</summary>
     public BoardCameraControl View { get; }
 
-    public PixelBoard() => View = new BoardCameraControl(this);
+    public PixelBoard()
+    {
+        View = new BoardCameraControl(this);
+        Palette = new BoardPalette(this);
+    }
 
     /// <summary>Orthographic size fully zoomed in (layout value).</summary>
     public float minOrthoSize
@@ -29,17 +33,12 @@ public sealed partial class PixelBoard
     /// </summary>
     private void Reframe()
     {
-        var bar = bottomButtonsPixelColors;
-        bar.ResetVariables();
+        bottomButtonsPixelColors.ResetVariables();
         var done = new List<int>();
         for (int k = 1; k <= colors.Count; k++)
             if (numOfTiles.GetValueOrDefault(k) == 0) done.Add(k);
-        bar.completeNumers = done;
-        bar.selectedNumber = isGameComplete || GetSelectedNumber() == -1 ? -1
-            : numOfTiles.GetValueOrDefault(GameState.selectedNumber) > 0 ? GameState.selectedNumber : GetSelectedNumber();
-        var info = GetBottomInfo();
-        bar.leftOf = numOfTiles;
-        bar.LoadButtons(colors, info);
+        var info = Palette.Lay(done, isGameComplete || GetSelectedNumber() == -1 ? -1
+            : numOfTiles.GetValueOrDefault(GameState.selectedNumber) > 0 ? GameState.selectedNumber : GetSelectedNumber());
         if (completeArtWork.ActiveSelf)
         {
             View.FrameCompletePicture(info);

@@ -11,7 +11,7 @@ namespace Tessera.Board;
 /// </summary>
 public sealed partial class PixelBoard
 {
-    private readonly PaintHistoryStore storedHistory = new();
+    private PaintHistoryStore storedHistory => model.strokes;
 
     /// <summary>The open picture's strokes.</summary>
     public PaintHistory History => storedHistory.History;
@@ -23,7 +23,7 @@ public sealed partial class PixelBoard
         if (isGameComplete) return UndoFinished();
         var stroke = History.TakeUndo();
         if (stroke is null) return false;
-        TakeBack(grid, stroke);
+        TakeBack(stroke);
         Changed();
         return true;
     }
@@ -35,23 +35,7 @@ public sealed partial class PixelBoard
         var stroke = History.TakeRedo();
         if (stroke is null) return false;
         var g = grid;
-        bulkCells.Clear();
-        int first = -1;
-        foreach (var m in stroke)
-        {
-            if ((uint)m.tile >= (uint)g.Count) continue;
-            int cell = g.cellOf[m.tile];
-            if (m.IsRightPaint)
-            {
-                if (g.IsPainted(cell)) continue;
-                bulkCells.Add(cell);
-                if (first < 0) first = cell;
-            }
-            else if (!g.IsPainted(cell) && g.wrongNumber[cell] == m.oldWrong)
-            {
-                SetWrong(g, cell, m.newWrong);
-            }
-        }
+        model.PutBack(stroke, bulkCells, out int first);
         if (bulkCells.Count > 0) PaintMany(g, bulkCells, first, StrokeRecording.None);
         if (!isGameComplete) Changed();
         return true;
@@ -65,50 +49,11 @@ public sealed partial class PixelBoard
         Sound.instance.PlayButton(Sound.Button.Default);
     }
 
-    /// <summary>The stroke's marks in reverse: painted squares become unpainted (with the wrong mark they had), wrong marks go back to the one before.</summary>
-    private void TakeBack(TileGrid g, PaintMark[] stroke)
+    /// <summary>The stroke taken back in the model (see <see cref="BoardModel.TakeBack"/>), and the palette bar after it.</summary>
+    private void TakeBack(PaintMark[] stroke)
     {
-        var main = g.main.Pixels;
-        var cover = g.cover.Pixels;
-        var highlight = g.highlight.Pixels;
-        var grays = grayImg.Pixels;
-        var bg = bgcolor.ToColor32();
-        int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        int revived = 0;
-        bulkNumbers.Clear();
-        for (int i = stroke.Length - 1; i >= 0; i--)
-        {
-            var m = stroke[i];
-            if ((uint)m.tile >= (uint)g.Count) continue;
-            int cell = g.cellOf[m.tile];
-            if (!m.IsRightPaint)
-            {
-                if (!g.IsPainted(cell) && g.wrongNumber[cell] == m.newWrong) SetWrong(g, cell, m.oldWrong);
-                continue;
-            }
-            if (!g.IsPainted(cell)) continue;
-            int n = g.number[cell];
-            g.painted[cell] = TileGrid.Unpainted;
-            tileStatus[m.tile] = 0;
-            // A number finished before the board was opened has no count at all.
-            int left = numOfTiles.GetValueOrDefault(n);
-            if (left == 0) revived = n;
-            numOfTiles[n] = left + 1;
-            unpaintedCount++;
-            bulkNumbers.Add(n);
-            main[cell] = bg;
-            cover[cell] = Lift(grays[cell].ToColor()).ToColor32();
-            highlight[cell] = n == highlightedNumber ? marked : transparent;
-            if (m.oldWrong != 0) SetWrong(g, cell, m.oldWrong);
-            int x = cell % s, y = cell / s;
-            minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-        }
-        if (maxX < 0) return;
-        MarkLayers(g, minX, minY, maxX, maxY, wrongToo: false);
-        // The lists held painted tiles only: those unpainted now are the ones taken back.
-        paintedOrder.RemoveAll(t => !g.IsPainted(g.cellOf[t]));
-        Timelapse.PaintOrderRecorder.Forget(GameState.libraryItemName ?? "", t => (uint)t < (uint)g.Count && !g.IsPainted(g.cellOf[t]));
+        int revived = model.TakeBack(stroke, bgcolor.ToColor32(), GameState.libraryItemName ?? "");
+        if (model.touchedNumbers.Count == 0) return;
         if (revived > 0)
         {
             // A number finished again needs its button back: the palette is laid out again, the zoom kept,
@@ -118,29 +63,7 @@ public sealed partial class PixelBoard
             SelectNumber(revived);
             return;
         }
-        var buttons = bottomButtonsPixelColors.numButtons;
-        foreach (int n in bulkNumbers)
-            if (n - 1 < buttons.Count) buttons[n - 1].SetLeft(numOfTiles[n]);
-    }
-
-    /// <summary>Shows the wrong mark <paramref name="number"/> on an unpainted square in its palette colour (0 clears it).</summary>
-    private void SetWrong(TileGrid g, int cell, int number) =>
-        SetWrong(g, cell, number, number >= 1 && number <= colors.Count ? colors[number - 1] : Color.white);
-
-    /// <summary>Shows the wrong mark <paramref name="number"/> on an unpainted square in <paramref name="c"/> at half opacity (0 clears it).</summary>
-    private void SetWrong(TileGrid g, int cell, int number, Color c)
-    {
-        int tile = g.tileIndex[cell];
-        bool listed = g.wrongNumber[cell] != 0;
-        g.wrongNumber[cell] = number;
-        if (number == 0)
-        {
-            if (listed) errorOrder.Remove(tile);
-            ShowWrong(g, cell, transparent);
-            return;
-        }
-        if (!listed) errorOrder.Add(tile);
-        ShowWrong(g, cell, new Color(c.r, c.g, c.b, 0.5f).ToColor32());
+        Palette.ShowLeft(model.touchedNumbers);
     }
 
     /// <summary>
@@ -164,7 +87,7 @@ public sealed partial class PixelBoard
         // The completion card hid the slider.
         zoomSlider.node.SetActive(!App.IsMobilePlatform);
         // Every square taken back revives its number: the palette and the framing are laid out again.
-        TakeBack(grid, stroke);
+        TakeBack(stroke);
         if (finishedHere) ShowView(viewBeforeFinish);
         hasTilePainted = true;
         StoreProgress();

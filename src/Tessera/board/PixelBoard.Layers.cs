@@ -18,12 +18,6 @@ public sealed partial class PixelBoard
     /// <summary>Zoom level above which tile numbers may show.</summary>
     private const float NumbersFromZoom = 0.15f;
 
-    private static readonly Color32 transparent = new(0, 0, 0, 0);
-    private static readonly Color32 marked = new(255, 255, 255, 255);
-
-    /// <summary>The number whose tiles the highlight layer marks; −1 for none.</summary>
-    private int highlightedNumber = -1;
-
     /// <summary>
     /// The drawing of the board: the tile layer (painted colours, the gray cover with its grid, the
     /// highlight and the numbers, sorting orders 0 to 2) and the wrong paints (4), each a child of the board.
@@ -136,46 +130,6 @@ public sealed partial class PixelBoard
     private static float Luminance(float lightness) => MathF.Pow(Math.Clamp(lightness, 0f, 1f), 2.2f);
 
     private static float Contrast(float a, float b) => (Math.Max(a, b) + 0.05f) / (Math.Min(a, b) + 0.05f);
-
-    /// <summary>Shows or clears the wrong paint of one square.</summary>
-    private static void ShowWrong(TileGrid g, int cell, Color32 colour)
-    {
-        int s = g.size;
-        g.wrong.SetPixel32(cell % s, cell / s, colour);
-    }
-
-    /// <summary>
-    /// Marks the unpainted tiles of <paramref name="number"/> in the highlight layer, clearing the marks of
-    /// the number marked before: only those two numbers' texels are written.
-    /// </summary>
-    private void MarkHighlight(int number)
-    {
-        var g = grid;
-        if (highlightedNumber > 0) WriteMarks(g, highlightedNumber, transparent, unpaintedOnly: false);
-        highlightedNumber = number;
-        if (number > 0) WriteMarks(g, number, marked, unpaintedOnly: true);
-    }
-
-    private static void WriteMarks(TileGrid g, int number, Color32 value, bool unpaintedOnly)
-    {
-        if (number > g.tilesOfNumber.Length) return;
-        var list = g.tilesOfNumber[number - 1];
-        if (list.Length == 0) return;
-        var pixels = g.highlight.Pixels;
-        int s = g.size, minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        foreach (int index in list)
-        {
-            int cell = g.cellOf[index];
-            if (unpaintedOnly && g.painted[cell] != TileGrid.Unpainted) continue;
-            pixels[cell] = value;
-            int x = cell % s, y = cell / s;
-            if (x < minX) minX = x;
-            if (x > maxX) maxX = x;
-            if (y < minY) minY = y;
-            if (y > maxY) maxY = y;
-        }
-        if (maxX >= 0) g.highlight.MarkChanged(minX, minY, maxX - minX + 1, maxY - minY + 1);
-    }
 
     public void ZoomUpdate()
     {

@@ -10,12 +10,6 @@ public sealed partial class PixelBoard
 {
     private readonly List<FrameTask> bannerTasks = new();
 
-    /// <summary>Tile indices of painted tiles in the order they were painted, and of tiles showing a wrong paint.</summary>
-    private List<int> paintedOrder = new(), errorOrder = new();
-
-    /// <summary>Unpainted tiles in all.</summary>
-    private int unpaintedCount;
-
     /// <summary>A pixel becomes a tile unless it is fully transparent or opaque white.</summary>
     public static bool IsTilePixel(Color32 c) => c.a != 0 && !IsWhiteSquare(c);
 
@@ -180,9 +174,9 @@ public sealed partial class PixelBoard
             return;
         }
         tileStatus = scan.status!;
-        paintedOrder = scan.paintedOrder;
-        errorOrder = new List<int>();
-        unpaintedCount = scan.unpaintedCount;
+        model.paintedOrder = scan.paintedOrder;
+        model.errorOrder = new List<int>();
+        model.unpaintedCount = scan.unpaintedCount;
         SetGrid(scan.grid ?? TileGrid.Empty);
         LoadUncompleteGame();
         LogOpened();
@@ -191,12 +185,8 @@ public sealed partial class PixelBoard
     /// <summary>The palette bar, the framing and the highlight of a picture in progress, once its grid is on the board.</summary>
     private void LoadUncompleteGame()
     {
-        var bar = bottomButtonsPixelColors;
-        bar.completeNumers = GetCompletePainting();
-        bar.selectedNumber = GetSelectedNumber();
-        var info = GetBottomInfo();
-        bar.leftOf = numOfTiles;
-        bar.LoadButtons(colors, info);
+        int selected = GetSelectedNumber();
+        var info = Palette.Lay(GetCompletePainting(), selected);
 
         if (!reopening) GameUtils.ShowInterstitialAd();
 
@@ -207,38 +197,21 @@ public sealed partial class PixelBoard
         View.FrameBoard(info);
         View.SetOrtho(maxOrthoSize);
 
-        Highlight(bar.selectedNumber);
+        Highlight(selected);
     }
 
     /// <summary>Puts a grid on the board: its lists and views, and its textures in the layers.</summary>
     private void SetGrid(TileGrid g)
     {
-        grid = g;
-        if (g == TileGrid.Empty)
-        {
-            paintedOrder = new List<int>();
-            errorOrder = new List<int>();
-            unpaintedCount = 0;
-        }
-        tiles = new TileList(g);
-        paintedTiles = new TileList(g, paintedOrder);
-        errorTiles = new TileList(g, errorOrder);
-        notPaintedTiles = new UnpaintedTiles(g, null, () => unpaintedCount);
-        highlightedNumber = -1;
-        beingHighlights = new UnpaintedTiles(g, Array.Empty<int>(), static () => 0);
+        model.SetGrid(g);
         ShowGridInLayers(g);
     }
 
     private void LoadCompleteGame()
     {
-        var bar = bottomButtonsPixelColors;
         var all = new List<int>(colors.Count);
         for (int k = 1; k <= colors.Count; k++) all.Add(k);
-        bar.completeNumers = all;
-        bar.selectedNumber = -1;
-        var info = GetBottomInfo();
-        bar.leftOf = numOfTiles;
-        bar.LoadButtons(colors, info);
+        var info = Palette.Lay(all, -1);
 
         GameUtils.ShowInterstitialAd();
 

@@ -23,13 +23,7 @@ public sealed partial class PixelBoard
     private BoardView viewBeforeFinish;
 
     /// <summary>Highlights the unpainted tiles of <paramref name="number"/> (none for −1).</summary>
-    public void Highlight(int number)
-    {
-        var g = grid;
-        int[] ofNumber = number >= 1 && number <= g.tilesOfNumber.Length ? g.tilesOfNumber[number - 1] : Array.Empty<int>();
-        beingHighlights = new UnpaintedTiles(g, ofNumber, () => numOfTiles.GetValueOrDefault(number));
-        MarkHighlight(number);
-    }
+    public void Highlight(int number) => model.Highlight(number);
 
     /// <summary>
     /// Paints the tile of <paramref name="cell"/> with the selected number: a right paint paints it and plays
@@ -51,7 +45,7 @@ public sealed partial class PixelBoard
             return;
         }
         History.Record(new PaintMark(g.tileIndex[cell], g.wrongNumber[cell], selected));
-        SetWrong(g, cell, selected, GameState.selectedColor);
+        model.SetWrong(cell, selected, GameState.selectedColor);
         if (vibrationEnabled) VibrateOnError();
     }
 
@@ -100,9 +94,7 @@ public sealed partial class PixelBoard
     /// <summary>Selects <paramref name="number"/>: its button framed and its page shown (the player may be looking at another), its tiles highlighted.</summary>
     public void SelectNumber(int number)
     {
-        var bar = bottomButtonsPixelColors;
-        bar.SetSelectionPosition(number - 1);
-        bar.ShowPageOf(number - 1);
+        Palette.Select(number);
         Highlight(number);
     }
 

@@ -26,8 +26,20 @@ public sealed partial class PixelBoard : Behaviour
     /// <summary>Largest picture side, in squares, that the board opens.</summary>
     public const int MaxSide = 1024;
 
-    public RgbaImage colorImg = null!;
-    public RgbaImage grayImg = null!;
+    /// <summary>The open picture as painted: squares, counts, progress, strokes and tools.</summary>
+    public readonly BoardModel model = new();
+
+    public RgbaImage colorImg
+    {
+        get => model.colorImg;
+        set => model.colorImg = value;
+    }
+
+    public RgbaImage grayImg
+    {
+        get => model.grayImg;
+        set => model.grayImg = value;
+    }
 
     /// <summary>Colour of the full-size square under every unpainted tile: the thin grid between gray squares.</summary>
     public Color bgcolor;
@@ -54,7 +66,12 @@ public sealed partial class PixelBoard : Behaviour
     public RectTransform mainCanvasTr = null!;
     public RectTransform topTr = null!;
     public float minX, maxX, minY, maxY;
-    public Dictionary<int, int> numOfTiles = new();
+    public Dictionary<int, int> numOfTiles
+    {
+        get => model.numOfTiles;
+        set => model.numOfTiles = value;
+    }
+
     public int size;
     public float colorButtonSize = 160f;
     public int columnNum = 5;
@@ -63,8 +80,18 @@ public sealed partial class PixelBoard : Behaviour
     public bool hasTilePainted;
     public string progressPrefKey = "";
     public string itemStatusPrefKey = "";
-    public List<Color> colors = new();
-    public List<int> tileStatus = new();
+    public List<Color> colors
+    {
+        get => model.colors;
+        set => model.colors = value;
+    }
+
+    public List<int> tileStatus
+    {
+        get => model.tileStatus;
+        set => model.tileStatus = value;
+    }
+
     public List<string> myWorkItem = new();
     public bool isGameComplete;
     public bool vibrationEnabled;
@@ -75,22 +102,22 @@ public sealed partial class PixelBoard : Behaviour
     public Autosave? autosave;
 
     /// <summary>The squares of the open picture.</summary>
-    public TileGrid grid = TileGrid.Empty;
+    public TileGrid grid => model.grid;
 
     /// <summary>Every tile, in index order.</summary>
-    public TileList tiles = new(TileGrid.Empty);
+    public TileList tiles => model.tiles;
 
     /// <summary>Painted tiles: those painted at load in index order, then each newly painted tile at the end.</summary>
-    public TileList paintedTiles = new(TileGrid.Empty, new List<int>());
+    public TileList paintedTiles => model.paintedTiles;
 
     /// <summary>Unpainted tiles, in index order.</summary>
-    public UnpaintedTiles notPaintedTiles = new(TileGrid.Empty, null, static () => 0);
+    public UnpaintedTiles notPaintedTiles => model.notPaintedTiles;
 
     /// <summary>Unpainted tiles of the highlighted number, in index order.</summary>
-    public UnpaintedTiles beingHighlights = new(TileGrid.Empty, Array.Empty<int>(), static () => 0);
+    public UnpaintedTiles beingHighlights => model.beingHighlights;
 
     /// <summary>Tiles that show a wrong paint, in the order they went wrong.</summary>
-    public TileList errorTiles = new(TileGrid.Empty, new List<int>());
+    public TileList errorTiles => model.errorTiles;
 
     /// <summary>Whether tile numbers show at the current zoom (set by <see cref="ZoomUpdate"/>).</summary>
     public bool numbersShown;
@@ -166,25 +193,14 @@ public sealed partial class PixelBoard : Behaviour
     }
 
     /// <summary>The numbers 1 to the palette size, ascending, that had no unpainted tile at load.</summary>
-    public List<int> GetCompletePainting()
-    {
-        var done = new List<int>();
-        for (int k = 1; k <= colors.Count; k++)
-            if (!numOfTiles.ContainsKey(k)) done.Add(k);
-        return done;
-    }
+    public List<int> GetCompletePainting() => model.GetCompletePainting();
 
     /// <summary>The smallest number that still has unpainted tiles, or −1.</summary>
-    public int GetSelectedNumber()
-    {
-        for (int k = 1; k <= colors.Count; k++)
-            if (numOfTiles.TryGetValue(k, out int count) && count != 0) return k;
-        return -1;
-    }
+    public int GetSelectedNumber() => model.GetSelectedNumber();
 
     /// <summary>Tiles of the open picture, and how many of them are painted (running counts).</summary>
-    public int TileCount => grid.Count;
-    public int PaintedCount => grid.Count - unpaintedCount;
+    public int TileCount => model.TileCount;
+    public int PaintedCount => model.PaintedCount;
 
     /// <summary>Room the palette's page control takes above the bar when it shows (layout value).</summary>
     public float pagerRoom = 124f;
@@ -202,22 +218,10 @@ public sealed partial class PixelBoard : Behaviour
     /// The palette's layout for the canvas: under the board in a window higher than wide, in a column beside
     /// it in a wider one.
     /// </summary>
-    public BottomGridInfo GetBottomInfo()
-    {
-        var canvas = mainCanvasTr.Size;
-        if (canvas.X > canvas.Y)
-        {
-            var beside = BoardFraming.BesideInfo(canvas.X, canvas.Y - topTr.Size.Y, colors.Count, besideButtonSize, pagerRoom);
-            if (beside.numGrids > 1) beside.reserved = pagerRoom;
-            if (isGameComplete) beside.sideRoom = completeCardRoom;
-            return beside;
-        }
-        var info = BoardFraming.BottomInfo(canvas.X, colors.Count, columnNum, colorButtonSize);
-        // The page control stands above the bar; the picture is framed clear of it, and once finished clear of the card.
-        if (info.numGrids > 1) info.reserved = pagerRoom;
-        if (isGameComplete) info.reserved = Math.Max(info.reserved, completeCardBottom - info.cellSize * info.row);
-        return info;
-    }
+    public BottomGridInfo GetBottomInfo() => Palette.Info();
+
+    /// <summary>The palette bar's wiring.</summary>
+    public BoardPalette Palette { get; }
 
     /// <summary>The world centre of a square.</summary>
     public Vector3 CellCentre(int cell)

@@ -25,10 +25,11 @@ public partial class GameController
     /// <summary>Shown over the home screen while a photo decodes.</summary>
     public PhotoLoadingView? photoLoading;
 
-    private PhotoLoad? pendingPhoto;
+    /// <summary>Picks and decodes the photos the create screen frames.</summary>
+    private readonly PhotoIntake photos;
 
     /// <summary>True while a picked photo is being decoded.</summary>
-    public bool IsLoadingPhoto => pendingPhoto is not null;
+    public bool IsLoadingPhoto => photos.IsLoading;
 
     /// <summary>True while the create screen is showing.</summary>
     public bool IsCreateScreenOpen => createScreen is { ActiveInHierarchy: true };
@@ -49,26 +50,7 @@ public partial class GameController
     public void OnCreateButtonClick()
     {
         Sound.instance.PlayButton(Sound.Button.Default);
-        Timer.Schedule(this, 0f, () => PickImage(-1));
-    }
-
-    /// <summary>
-    /// Asks the player for a photo: the desktop's own open-file dialog where there is one, else the game's
-    /// picker. <paramref name="maxSize"/> is kept for the pickers that can scale (−1: none); ours load whole.
-    /// </summary>
-    private void PickImage(int maxSize)
-    {
-        if (IsLoadingPhoto || photoPicker is { IsOpen: true }) return;
-        // The desktop asks no permission to read the player's files.
-        Log.Info("Permission result: Granted");
-        if (!App.Desktop.ShowOpenFileDialog(PickerTitle, PhotoDecoder.Extensions, OnPhotoPicked)) photoPicker?.Open(OnPhotoPicked);
-    }
-
-    private void OnPhotoPicked(string? path)
-    {
-        Log.Info("Image path: " + (path ?? ""));
-        if (string.IsNullOrEmpty(path)) return;
-        LoadPhoto(path);
+        Timer.Schedule(this, 0f, () => photos.Pick(-1));
     }
 
     /// <summary>
@@ -83,36 +65,7 @@ public partial class GameController
             SetFooterActive(CreateTab);
             OnCreateTabClick();
         }
-        pendingPhoto = PhotoLoad.Start(path);
-        photoLoading?.Show(pendingPhoto);
-        StartTask(FinishLoading(pendingPhoto));
-    }
-
-    private IEnumerator<Wait?> FinishLoading(PhotoLoad load)
-    {
-        try
-        {
-            yield return Wait.For(load);
-        }
-        finally
-        {
-            // Also when the task ends early (the home screen hidden): the worker's photo is dropped with it.
-            if (!load.IsDone) load.Cancel();
-            pendingPhoto = null;
-            photoLoading?.Hide();
-        }
-        var result = load.Result;
-        if (result.Image is not { } photo)
-        {
-            Log.Warning($"Couldn't load texture from {load.Path}: {result.Error}");
-            Toast.instance.ShowMessage(LoadFailedMessage, 1.5f);
-            yield break;
-        }
-        createListItems?.SetActive(false);
-        // Showing the create screen always starts it afresh, also over a photo dropped while another was framed.
-        createScreen?.SetActive(false);
-        createScreen?.SetActive(true);
-        createManager.LoadImage(photo);
+        photos.Load(path);
     }
 
     /// <summary>The create screen's back control: the list again.</summary>

@@ -83,7 +83,7 @@ public partial class GameController
     private const string KeyPref = CatalogueFetch.KeyPref;
 
     /// <summary>Names of every picture placed in the library grid, built-in and catalogue.</summary>
-    private readonly List<string> allItems = new();
+    private List<string> allItems => library.names;
 
     private int currentTab;
 

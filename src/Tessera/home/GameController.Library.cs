@@ -23,14 +23,11 @@ public partial class GameController
     /// <summary>What the library shows: the category, New or In progress, the search.</summary>
     public readonly LibraryFilter libraryFilter = new();
 
-    /// <summary>Every picture of the library, in library order: drawn, from files, from the catalogue.</summary>
-    private readonly List<LibraryPicture> libraryPictures = new();
-
-    /// <summary>The game's own pictures (drawn and from files): the picture of the day is one of them, the same for every player.</summary>
-    private readonly List<LibraryPicture> ownPictures = new();
+    /// <summary>Every picture of the library and the names taken.</summary>
+    private readonly LibraryContents library = new();
 
     /// <summary>Every picture of the library, in library order.</summary>
-    public IReadOnlyList<LibraryPicture> LibraryPictures => libraryPictures;
+    public IReadOnlyList<LibraryPicture> LibraryPictures => library.Pictures;
 
     /// <summary>Today's picture, or null when the player has finished them all.</summary>
     public LibraryPicture? PictureOfToday { get; private set; }
@@ -50,10 +47,10 @@ public partial class GameController
     }
 
     /// <summary>The picture of the library named <paramref name="name"/>, or null.</summary>
-    public LibraryPicture? FindPicture(string name) => libraryPictures.Find(p => p.name == name);
+    public LibraryPicture? FindPicture(string name) => library.Find(name);
 
     /// <summary>The title a player reads for <paramref name="name"/>.</summary>
-    public string TitleOf(string name) => FindPicture(name)?.title ?? Tessera.Ads.FeaturedPicture.TitleOf(name);
+    public string TitleOf(string name) => library.TitleOf(name);
 
     /// <summary>The drawn pictures, then the pictures from files (their names listed, their images read when shown).</summary>
     private void AddOwnPictures()
@@ -68,30 +65,14 @@ public partial class GameController
                 : new LibraryPicture(color.Name, Tessera.Ads.FeaturedPicture.TitleOf(color.Name), "", "", false);
             picture.colorImage = color;
             picture.grayImage = gray;
-            AddOwn(picture, i < videoToUnlocks.Length && videoToUnlocks[i]);
+            library.AddOwn(picture, i < videoToUnlocks.Length && videoToUnlocks[i]);
         }
         foreach (var picture in filePictures)
-            if (!allItems.Contains(picture.name)) AddOwn(picture, picture.locked);
-    }
-
-    private void AddOwn(LibraryPicture picture, bool locked)
-    {
-        var own = picture.locked == locked ? picture
-            : new LibraryPicture(picture.name, picture.title, picture.category, "", locked) { colorImage = picture.colorImage, grayImage = picture.grayImage };
-        libraryPictures.Add(own);
-        ownPictures.Add(own);
-        allItems.Add(own.name);
+            if (!allItems.Contains(picture.name)) library.AddOwn(picture, picture.locked);
     }
 
     /// <summary>A catalogue entry joins the library's list, first or last by <see cref="GameConfig.addItemsToTop"/>.</summary>
-    private LibraryPicture AddCataloguePicture(LItem lItem)
-    {
-        var picture = new LibraryPicture(lItem.itemName, Tessera.Ads.FeaturedPicture.TitleOf(lItem.itemName), LibraryCategories.Catalogue, "",
-            lItem.videoToUnlock) { lItem = lItem };
-        if (GameConfig.instance.addItemsToTop) libraryPictures.Insert(0, picture);
-        else libraryPictures.Add(picture);
-        return picture;
-    }
+    private LibraryPicture AddCataloguePicture(LItem lItem) => library.AddCatalogue(lItem, GameConfig.instance.addItemsToTop);
 
     /// <summary>A new catalogue picture whose two pictures have arrived: it joins the library, and its waiting item goes.</summary>
     public void AddDownloadedPicture(PixelImage item)
@@ -107,14 +88,7 @@ public partial class GameController
     }
 
     /// <summary>The chips offered over the library: All, each category that has pictures, and the catalogue's when it has any.</summary>
-    public IReadOnlyList<string> LibraryChips()
-    {
-        var chips = new List<string> { LibraryCategories.All };
-        foreach (var category in LibraryCategories.Ordered)
-            if (libraryPictures.Any(p => p.category == category)) chips.Add(category);
-        if (libraryPictures.Any(p => p.category == LibraryCategories.Catalogue)) chips.Add(LibraryCategories.Catalogue);
-        return chips;
-    }
+    public IReadOnlyList<string> LibraryChips() => library.Chips();
 
     /// <summary>Shows the pictures of <paramref name="category"/>, from the top; the choice is kept over a restart.</summary>
     public void SelectCategory(string category)
@@ -147,15 +121,8 @@ public partial class GameController
     public void RefreshLibrary(bool toTop)
     {
         if (libraryGrid is null) return;
-        PictureOfToday = PictureOfTheDay.For(App.Clock.WallClock(), ownPictures);
-        var shown = libraryFilter.Apply(libraryPictures);
-        LibraryPicture? daily = null;
-        if (libraryFilter.ShowsEverything && PictureOfToday is { } today)
-        {
-            daily = today;
-            shown.Remove(today);
-            shown.Insert(0, today);
-        }
+        PictureOfToday = PictureOfTheDay.For(App.Clock.WallClock(), library.Own);
+        var shown = library.Shown(libraryFilter, PictureOfToday, out var daily);
         libraryGrid.Show(shown, daily, toTop);
         libraryFilterChanged?.Invoke();
     }

@@ -77,38 +77,13 @@ public partial class GameController
         return true;
     }
 
-    private static string Cut(string name) => name.Length > PictureNames.MaxLength ? name[..PictureNames.MaxLength] : name;
-
     /// <summary>
-    /// <paramref name="name"/> when no other picture has it, or when the one that has it is this very picture
-    /// (same pixels: its progress goes on); else the first free "name (2)", "name (3)", … within the name rule.
-    /// A built-in or catalogue picture, or a file kept from an earlier run, counts as having the name.
+    /// <paramref name="name"/> when no other picture has it, or when the one that has it is this very picture;
+    /// else the first free "name (2)", "name (3)", … (see <see cref="OpenedPictureNames.Free"/>).
     /// </summary>
-    public string FreePictureName(string name, RgbaImage color)
-    {
-        var candidate = name;
-        for (int n = 2; IsTakenByAnother(candidate, color); n++)
-        {
-            var suffix = $" ({n})";
-            var stem = name.Length + suffix.Length > PictureNames.MaxLength ? name[..(PictureNames.MaxLength - suffix.Length)] : name;
-            if (char.IsHighSurrogate(stem[^1])) stem = stem[..^1];
-            candidate = stem + suffix;
-        }
-        return candidate;
-    }
+    public string FreePictureName(string name, RgbaImage color) => openedNames.Free(name, color);
 
-    private bool IsTakenByAnother(string name, RgbaImage color)
-    {
-        RgbaImage? existing = colorImages.FirstOrDefault(c => c?.Name == name)?.Texture.Image;
-        var kept = GameUtils.GetLocalPath(PictureNames.ColorFileName(name));
-        if (existing is null && File.Exists(kept))
-            existing = App.DataFolder.ReadAllBytes(kept) is { } bytes ? ImageCodec.Decode(bytes).Image : null;
-        if (existing is null) return allItems.Contains(name); // a catalogue picture not downloaded yet
-        return !SamePixels(existing, color);
-    }
-
-    private static bool SamePixels(RgbaImage a, RgbaImage b) =>
-        a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels);
+    private readonly OpenedPictureNames openedNames;
 
     /// <summary>The writing of an opened picture's two files, while it runs.</summary>
     private Task? pictureFiles;
@@ -127,19 +102,6 @@ public partial class GameController
         pictureFiles = null;
     }
 
-    /// <summary>
-    /// The file name without its extension, made to pass the picture-name rule: characters the stored lists
-    /// and file names cannot carry become '_', a name kept for the game's own files gets "open_" in front,
-    /// and an over-long one is cut.
-    /// </summary>
-    public static string PictureName(string path)
-    {
-        var chars = Path.GetFileNameWithoutExtension(path).ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-            if (chars[i] is '|' or '/' or '\\' || char.IsControl(chars[i]) || char.IsSurrogate(chars[i])) chars[i] = '_';
-        var name = new string(chars).Replace("..", "__", StringComparison.Ordinal);
-        if (name.Trim('.', '_').Length == 0) return "picture";
-        name = Cut(name);
-        return PictureNames.IsValid(name) ? name : Cut("open_" + name);
-    }
+    /// <summary>The file name without its extension, made to pass the picture-name rule (see <see cref="OpenedPictureNames.FromPath"/>).</summary>
+    public static string PictureName(string path) => OpenedPictureNames.FromPath(path);
 }

@@ -56,7 +56,9 @@ public partial class GameController : BaseController
     public GameController()
     {
         replay = new TimelapseCoordinator(this);
-        adPictures = new HouseAdPictures(this, ownPictures, () => canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null);
+        photos = new PhotoIntake(this);
+        openedNames = new OpenedPictureNames(() => colorImages, allItems);
+        adPictures = new HouseAdPictures(this, library.Own, () => canvasMain.ActiveInHierarchy || boardOpening ? GameState.libraryItemName : null);
     }
 
     protected internal override void Awake()

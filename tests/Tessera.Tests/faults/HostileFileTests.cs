@@ -46,13 +46,15 @@ public class HostileFileTests : IDisposable
     {
         var path = Make(kind, "picture.png");
         var clock = Stopwatch.StartNew();
+        // The reads run on this thread; what the test classes beside it allocate must not count.
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(RegularFile.ReadAll(path, DataFolder.MaxReadBytes, out var error));
         Assert.NotEmpty(error);
         Assert.Null(new DataFolder(dir).ReadAllBytes("picture.png"));
         Assert.False(PhotoDecoder.DecodeFile(path).Image is not null);
         Assert.Null(PhotoDecoder.Thumbnail(path, 64));
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
-        Assert.True(GC.GetTotalMemory(false) < 1L << 30);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 1L << 30);
     }
 
     [Fact]
