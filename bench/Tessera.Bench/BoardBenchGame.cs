@@ -3,7 +3,6 @@ using Tessera.Board;
 using Tessera.Create;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Bench;
@@ -61,11 +60,11 @@ public sealed class BoardBenchGame : IDisposable
     {
         var image = new RgbaImage(side, side);
         for (int y = 0; y < side; y++)
-        for (int x = 0; x < side; x++)
-        {
-            int k = (x / 4 + y / 10 * 25) % Colours;
-            image.SetPixel32(x, y, new Color32((byte)(k * 37 % 251), (byte)(k * 91 % 253), (byte)(k * 13 % 241), 255));
-        }
+            for (int x = 0; x < side; x++)
+            {
+                int k = (x / 4 + y / 10 * 25) % Colours;
+                image.SetPixel32(x, y, new Color32((byte)(k * 37 % 251), (byte)(k * 91 % 253), (byte)(k * 13 % 241), 255));
+            }
         return image;
     }
 

@@ -1,6 +1,4 @@
-using BenchmarkDotNet.Attributes;
 using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Bench;
 

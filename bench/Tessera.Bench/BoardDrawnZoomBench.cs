@@ -1,8 +1,6 @@
-using BenchmarkDotNet.Attributes;
 using SDL;
 using Silk.NET.OpenGL;
 using Tessera.Desktop;
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Bench;

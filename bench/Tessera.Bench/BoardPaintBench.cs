@@ -1,5 +1,3 @@
-using BenchmarkDotNet.Attributes;
-
 namespace Tessera.Bench;
 
 /// <summary>Painting a picture: every tile in a row, and one frame of continuous painting at a zoom level.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using BenchmarkDotNet.Attributes;
 using Tessera.Home;
 
 namespace Tessera.Bench;

@@ -1,6 +1,4 @@
-using BenchmarkDotNet.Attributes;
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Bench;
 

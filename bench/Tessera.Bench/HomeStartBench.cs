@@ -1,6 +1,4 @@
-using BenchmarkDotNet.Attributes;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Bench;
@@ -47,12 +45,12 @@ public class HomeStartBench
     {
         var image = new RgbaImage(CachedSide, CachedSide);
         for (int y = 0; y < CachedSide; y++)
-        for (int x = 0; x < CachedSide; x++)
-        {
-            byte r = (byte)(x * 8 + seed), g = (byte)(y * 8 + seed * 3), b = (byte)((x ^ y) * 8);
-            byte l = (byte)((r * 299 + g * 587 + b * 114) / 1000);
-            image.Pixels[x + y * CachedSide] = gray ? new Color32(l, l, l, 255) : new Color32(r, g, b, 255);
-        }
+            for (int x = 0; x < CachedSide; x++)
+            {
+                byte r = (byte)(x * 8 + seed), g = (byte)(y * 8 + seed * 3), b = (byte)((x ^ y) * 8);
+                byte l = (byte)((r * 299 + g * 587 + b * 114) / 1000);
+                image.Pixels[x + y * CachedSide] = gray ? new Color32(l, l, l, 255) : new Color32(r, g, b, 255);
+            }
         return image;
     }
 

@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Tessera.Home;
 
 namespace Tessera.Bench;

@@ -1,8 +1,6 @@
-using BenchmarkDotNet.Attributes;
 using SkiaSharp;
 using Tessera.Create;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Bench;

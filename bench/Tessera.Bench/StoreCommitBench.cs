@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using BenchmarkDotNet.Attributes;
 using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Bench;
 

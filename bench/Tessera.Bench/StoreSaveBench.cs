@@ -1,6 +1,3 @@
-using BenchmarkDotNet.Attributes;
-using Tessera.Platform;
-
 namespace Tessera.Bench;
 
 /// <summary>

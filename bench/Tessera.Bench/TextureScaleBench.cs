@@ -1,7 +1,5 @@
-using BenchmarkDotNet.Attributes;
 using SkiaSharp;
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Bench;
 

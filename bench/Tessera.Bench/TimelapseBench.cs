@@ -1,6 +1,4 @@
-using BenchmarkDotNet.Attributes;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Timelapse;
 
 namespace Tessera.Bench;
@@ -23,11 +21,11 @@ public class TimelapseBench
         picture = new RgbaImage(100, 100);
         // Patches of colour, as pixel art has, from 200 colours.
         for (int y = 0; y < 100; y++)
-        for (int x = 0; x < 100; x++)
-        {
-            int k = (x / 5 * 7 + y / 4 * 13) % 200;
-            picture.Pixels[x + y * 100] = new Color32((byte)(k * 5), (byte)(255 - k), (byte)(k * 37 % 256), 255);
-        }
+            for (int x = 0; x < 100; x++)
+            {
+                int k = (x / 5 * 7 + y / 4 * 13) % 200;
+                picture.Pixels[x + y * 100] = new Color32((byte)(k * 5), (byte)(255 - k), (byte)(k * 37 % 256), 255);
+            }
         order = Enumerable.Range(0, 10_000).OrderBy(_ => random.Next()).ToArray();
     }
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Tessera.Platform;
 
 namespace Tessera.Bench;
 

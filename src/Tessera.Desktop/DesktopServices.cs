@@ -1,5 +1,4 @@
 using SDL;
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop;

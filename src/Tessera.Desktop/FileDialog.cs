@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using SDL;
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop;

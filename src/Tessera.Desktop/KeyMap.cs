@@ -1,5 +1,4 @@
 using SDL;
-using Tessera.Platform;
 
 namespace Tessera.Desktop;
 
@@ -61,7 +60,11 @@ public static class KeyMap
     /// <summary>The game key a typed sign stands for: layouts that put + - [ ] on other keys, or behind AltGr, still type them.</summary>
     public static Key FromTypedSign(char sign) => sign switch
     {
-        '+' => Key.Plus, '-' => Key.Minus, '[' => Key.LeftBracket, ']' => Key.RightBracket, _ => Key.None,
+        '+' => Key.Plus,
+        '-' => Key.Minus,
+        '[' => Key.LeftBracket,
+        ']' => Key.RightBracket,
+        _ => Key.None,
     };
 
     private static (SDL_Scancode, Key)[] Build()

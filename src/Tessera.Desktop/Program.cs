@@ -1,7 +1,6 @@
 using Tessera.Desktop;
 using Tessera.Foundation;
 using Tessera.Notify;
-using Tessera.Platform;
 using Tessera.Screens;
 
 if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();

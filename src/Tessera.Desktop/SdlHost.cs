@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using System.Threading;
 using SDL;
 using Silk.NET.OpenGL;
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SDL;
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop;

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using SDL;
-using Tessera.Platform;
 using Tessera.Screens;
 using static SDL.SDL3;
 

@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Threading;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Desktop.Tests;

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The window's own mixer: what the audio thread hears for the voices the game starts.</summary>

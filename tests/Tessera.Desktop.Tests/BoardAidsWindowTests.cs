@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>
@@ -59,16 +57,16 @@ public class BoardAidsWindowTests
         const int side = 24;
         var image = new RgbaImage(side, side);
         for (int row = 0; row < side; row++)
-        for (int x = 0; x < side; x++)
-        {
-            Color32 c;
-            if ((x - 17) * (x - 17) + (row - 6) * (row - 6) <= 9) c = moon;
-            else if (row > 16 + (x % 7 == 0 ? 1 : 0)) c = (x + row) % 5 != 0 ? hill : soil;
-            else if (row > 14 && Math.Abs(x - 8) < row - 12) c = peak;
-            else if ((x * 7 + row * 3) % 23 == 0) c = moon;
-            else c = row < 8 ? sky : (x / 4 + row / 4) % 2 == 1 ? sea : sky;
-            image.SetPixel32(x, side - 1 - row, c);
-        }
+            for (int x = 0; x < side; x++)
+            {
+                Color32 c;
+                if ((x - 17) * (x - 17) + (row - 6) * (row - 6) <= 9) c = moon;
+                else if (row > 16 + (x % 7 == 0 ? 1 : 0)) c = (x + row) % 5 != 0 ? hill : soil;
+                else if (row > 14 && Math.Abs(x - 8) < row - 12) c = peak;
+                else if ((x * 7 + row * 3) % 23 == 0) c = moon;
+                else c = row < 8 ? sky : (x / 4 + row / 4) % 2 == 1 ? sea : sky;
+                image.SetPixel32(x, side - 1 - row, c);
+            }
         var path = Path.Combine(dir, "night.png");
         File.WriteAllBytes(path, ImageCodec.EncodePng(image));
         return path;

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>An exception that escapes a frame in the real window: the store is committed before SDL and GL go, and the player is told.</summary>
@@ -27,7 +25,8 @@ public class CrashWindowTests
         {
             scene => scene.CreateNode("Painter").AddBehaviour<PaintThenBreak>(),
             _ => throw new InvalidOperationException("the vertex buffer is gone"),
-        }) { CrashReporter = (t, m) => shown = (t, m) }.Run();
+        })
+        { CrashReporter = (t, m) => shown = (t, m) }.Run();
 
         Assert.Equal(1, exit);
         Assert.Equal(SdlHost.CrashTitle, shown?.title);

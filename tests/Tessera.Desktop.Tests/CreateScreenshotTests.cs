@@ -1,5 +1,4 @@
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Leaving the game feels instant: the window goes the moment the player closes it, and the saving happens after.</summary>

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Runs the built game as its own process and collects what it printed.</summary>

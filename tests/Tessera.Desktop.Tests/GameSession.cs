@@ -1,7 +1,5 @@
-using System.Globalization;
-using System.Threading;
-using System.Diagnostics;
 using System.Text;
+using System.Threading;
 
 namespace Tessera.Desktop.Tests;
 

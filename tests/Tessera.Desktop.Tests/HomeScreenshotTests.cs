@@ -1,7 +1,6 @@
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Desktop.Tests;
@@ -81,21 +80,21 @@ public class HomeScreenshotTests
         int checkedTexels = 0, wrong = 0;
         var examples = new List<string>();
         for (int ty = 0; ty < picture.Height; ty++)
-        for (int tx = 0; tx < picture.Width; tx++)
-        {
-            var texel = picture.GetPixel32(tx, ty);
-            if (texel.a != 255) continue;
-            // Texel centre in draw pixels (top-left origin; picture rows count from the bottom).
-            float x = seen.thumbnail.x + (tx + 0.5f) / picture.Width * seen.thumbnail.width;
-            float y = seen.thumbnail.y + (picture.Height - ty - 0.5f) / picture.Height * seen.thumbnail.height;
-            // Edges snap to whole pixels: a texel within a few pixels of a badge may be covered by it.
-            if (seen.covers.Any(c => new RectF(c.x - 3, c.y - 3, c.width + 6, c.height + 6).Contains(new System.Numerics.Vector2(x, y)))) continue;
-            var pixel = shot.FromTop((int)x, (int)y);
-            checkedTexels++;
-            if (ShotPixels.Distance(pixel, texel) <= 12) continue;
-            wrong++;
-            if (examples.Count < 4) examples.Add($"texel ({tx},{ty}) {texel} drawn as {pixel} at ({(int)x},{(int)y})");
-        }
+            for (int tx = 0; tx < picture.Width; tx++)
+            {
+                var texel = picture.GetPixel32(tx, ty);
+                if (texel.a != 255) continue;
+                // Texel centre in draw pixels (top-left origin; picture rows count from the bottom).
+                float x = seen.thumbnail.x + (tx + 0.5f) / picture.Width * seen.thumbnail.width;
+                float y = seen.thumbnail.y + (picture.Height - ty - 0.5f) / picture.Height * seen.thumbnail.height;
+                // Edges snap to whole pixels: a texel within a few pixels of a badge may be covered by it.
+                if (seen.covers.Any(c => new RectF(c.x - 3, c.y - 3, c.width + 6, c.height + 6).Contains(new System.Numerics.Vector2(x, y)))) continue;
+                var pixel = shot.FromTop((int)x, (int)y);
+                checkedTexels++;
+                if (ShotPixels.Distance(pixel, texel) <= 12) continue;
+                wrong++;
+                if (examples.Count < 4) examples.Add($"texel ({tx},{ty}) {texel} drawn as {pixel} at ({(int)x},{(int)y})");
+            }
         Assert.True(checkedTexels > 50, $"{what}: only {checkedTexels} texels checked");
         Assert.True(wrong <= checkedTexels / 50, $"{what}: {wrong} of {checkedTexels} texels are not drawn where the thumbnail is: {string.Join("; ", examples)}");
     }

@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
 using Tessera.Notify;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 using Tessera.UI;
 

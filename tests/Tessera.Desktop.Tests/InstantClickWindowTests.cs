@@ -1,6 +1,3 @@
-using System.Globalization;
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using SDL;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 

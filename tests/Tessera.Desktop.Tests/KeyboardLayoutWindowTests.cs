@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>

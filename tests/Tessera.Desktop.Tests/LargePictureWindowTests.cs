@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>A picture of 500 × 500 squares in a real window: zoomed right out, and zoomed right in.</summary>
@@ -64,8 +62,8 @@ public class LargePictureWindowTests
         };
         var image = new RgbaImage(Side, Side);
         for (int y = 0; y < Side; y++)
-        for (int x = 0; x < Side; x++)
-            image.Pixels[x + y * Side] = colours[(x / 25 + y / 25 * 3) % colours.Length];
+            for (int x = 0; x < Side; x++)
+                image.Pixels[x + y * Side] = colours[(x / 25 + y / 25 * 3) % colours.Length];
         var path = Path.Combine(dir, "blocks.png");
         File.WriteAllBytes(path, ImageCodec.EncodePng(image));
         return path;

@@ -2,7 +2,6 @@ using Tessera.Board;
 using Tessera.Create;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Desktop.Tests;

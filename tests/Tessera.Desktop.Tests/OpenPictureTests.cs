@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The game started on one picture with --open: the board in a real window.</summary>

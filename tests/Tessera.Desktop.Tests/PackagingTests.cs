@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Xml.Linq;
 using Tessera.Notify;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Desktop.Tests;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Threading;
 
 namespace Tessera.Desktop.Tests;

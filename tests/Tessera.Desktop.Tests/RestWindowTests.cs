@@ -1,8 +1,5 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Threading;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Desktop.Tests;

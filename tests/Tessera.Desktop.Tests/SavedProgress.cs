@@ -1,6 +1,5 @@
 using System.Threading;
 using Microsoft.Data.Sqlite;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Reading a capture as the eye sees it, and comparing its colours.</summary>

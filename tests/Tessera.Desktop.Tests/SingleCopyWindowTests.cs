@@ -1,6 +1,3 @@
-using System.Globalization;
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Two real copies of the game started on one data folder: the second hands its picture to the first and leaves.</summary>

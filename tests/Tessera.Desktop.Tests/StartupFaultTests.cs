@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using System.Runtime.Versioning;
 using System.Threading;
@@ -96,7 +95,8 @@ public class StartupFaultTests
                 try { while (true) lock (held) held.Add(listener.Accept()); }
                 catch (SocketException) { }
                 catch (ObjectDisposedException) { }
-            }) { IsBackground = true }.Start();
+            })
+            { IsBackground = true }.Start();
             Address = "unix:path=" + path;
         }
 

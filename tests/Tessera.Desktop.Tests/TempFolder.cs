@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>A fresh folder under the system's temp folder for one test, removed with what the game left in it.</summary>

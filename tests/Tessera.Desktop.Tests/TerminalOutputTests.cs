@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>What a player sees on the terminal: the game's own log lines only, none from the libraries under it.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>

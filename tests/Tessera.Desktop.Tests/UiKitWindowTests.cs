@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Tessera.Screens;
 
 namespace Tessera.Desktop.Tests;

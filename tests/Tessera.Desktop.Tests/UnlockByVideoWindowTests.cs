@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Screens;
 using Tessera.UI;
 

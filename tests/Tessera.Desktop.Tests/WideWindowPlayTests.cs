@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Create;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Threading;
 using SDL;
-using Tessera.Platform;
 using static SDL.SDL3;
 
 namespace Tessera.Desktop.Tests;

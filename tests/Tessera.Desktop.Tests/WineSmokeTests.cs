@@ -1,8 +1,5 @@
-using System.Globalization;
-using System.Threading;
-using System.Diagnostics;
 using System.Text;
-using Tessera.Platform;
+using System.Threading;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Drives the X display as a player would, through xdotool (press and release go together, as a touchpad's tap does).</summary>

@@ -1,5 +1,3 @@
-using Tessera.Pictures.Drawing;
-
 namespace Tessera.Pictures;
 
 /// <summary>A picture drawn by code rather than by hand, for subjects too large to type pixel by pixel.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Tessera.Create;
-using Tessera.Pictures.Drawing;
 using Tessera.Platform;
 
 namespace Tessera.Pictures;

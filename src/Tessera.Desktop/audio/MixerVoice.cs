@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop;
 
 /// <summary>One playback in the <see cref="AudioMixer"/>: where it is in its clip, how loud, whether it loops.</summary>

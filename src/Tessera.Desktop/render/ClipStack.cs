@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Desktop;
 
 /// <summary>Nested clip rectangles in screen pixels: each new clip is cut down to the one around it.</summary>

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Silk.NET.OpenGL;
-using Tessera.Platform;
 using GameMesh = Tessera.Platform.Mesh;
 using Texture = Tessera.Platform.Texture;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
-using Tessera.Platform;
 using GameMesh = Tessera.Platform.Mesh;
 
 namespace Tessera.Desktop;

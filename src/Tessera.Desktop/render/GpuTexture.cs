@@ -1,5 +1,4 @@
 using Silk.NET.OpenGL;
-using Tessera.Platform;
 using Texture = Tessera.Platform.Texture;
 
 namespace Tessera.Desktop;

@@ -1,5 +1,4 @@
 using Silk.NET.OpenGL;
-using Tessera.Platform;
 
 namespace Tessera.Desktop;
 

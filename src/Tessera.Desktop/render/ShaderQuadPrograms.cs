@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Silk.NET.OpenGL;
 
 namespace Tessera.Desktop;

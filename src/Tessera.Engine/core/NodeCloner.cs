@@ -87,24 +87,24 @@ internal static class NodeCloner
             case Delegate d:
                 return MapDelegate(d, map);
             case Array arr:
-            {
-                // Every copy gets its own arrays and lists, as an authored object would.
-                var copy = (Array)arr.Clone();
-                if (!IsReferenceElement(arr.GetType().GetElementType()!)) return copy;
-                for (int i = 0; i < copy.Length; i++)
                 {
-                    var e = copy.GetValue(i);
-                    if (e is not null) copy.SetValue(MapValue(e, map, e.GetType()), i);
+                    // Every copy gets its own arrays and lists, as an authored object would.
+                    var copy = (Array)arr.Clone();
+                    if (!IsReferenceElement(arr.GetType().GetElementType()!)) return copy;
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        var e = copy.GetValue(i);
+                        if (e is not null) copy.SetValue(MapValue(e, map, e.GetType()), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                bool refs = IsReferenceElement(value.GetType().GetGenericArguments()[0]);
-                foreach (var e in list) copy.Add(e is null || !refs ? e : MapValue(e, map, e.GetType()));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    bool refs = IsReferenceElement(value.GetType().GetGenericArguments()[0]);
+                    foreach (var e in list) copy.Add(e is null || !refs ? e : MapValue(e, map, e.GetType()));
+                    return copy;
+                }
         }
         return value;
     }

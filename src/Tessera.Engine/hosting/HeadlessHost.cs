@@ -1,5 +1,4 @@
 using System.Threading;
-using System.Numerics;
 
 namespace Tessera.Platform;
 

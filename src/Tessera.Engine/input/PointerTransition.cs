@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>A pointer event waiting for the frame that takes it: a move, or a button going down or up at a point.</summary>

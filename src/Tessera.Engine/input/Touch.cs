@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>One finger on the screen: pixels from the lower-left, movement since the last frame.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>An axis-aligned rectangle given by its lower-left corner (or top-left in screen pixels) and size.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>A drawable part of a texture with a pivot and a world scale (pixels per world unit).</summary>

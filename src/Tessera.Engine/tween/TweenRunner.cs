@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>Starts and advances tweens: a float value with an update callback, a node's position or scale.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Palette;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 

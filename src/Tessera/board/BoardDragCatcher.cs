@@ -1,6 +1,5 @@
 using Tessera.Camera;
 using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 

@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Tessera.Timelapse;
 
 namespace Tessera.Board;

@@ -1,5 +1,4 @@
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 
@@ -79,59 +78,59 @@ public sealed class BoardScan
         if (g is not null) Array.Fill(g.tileIndex, -1);
 
         for (int x = 0; x < size; x++)
-        for (int y = 0; y < rows; y++)
-        {
-            int cell = x + y * size;
-            var c = pixels[cell];
-            if (!PixelBoard.IsTilePixel(c))
+            for (int y = 0; y < rows; y++)
             {
-                if (mainPixels is not null && PixelBoard.IsWhiteSquare(c)) mainPixels[cell] = c;
-                continue;
-            }
+                int cell = x + y * size;
+                var c = pixels[cell];
+                if (!PixelBoard.IsTilePixel(c))
+                {
+                    if (mainPixels is not null && PixelBoard.IsWhiteSquare(c)) mainPixels[cell] = c;
+                    continue;
+                }
 
-            int number;
-            if (lastNumber != 0 && c == lastColour) number = lastNumber;
-            else if (!numbers.TryGetValue(c, out number))
-            {
-                colors.Add(c.ToColor());
-                number = colors.Count;
-                numbers.Add(c, number);
-                perNumber.Add(0);
-            }
-            lastColour = c;
-            lastNumber = number;
-            if (g is null) continue;
-            g.number[cell] = number;
-            numberPixels![cell] = TileNumbers.TexelOf(number);
-            g.tileIndex[cell] = i;
-            g.cellOf[i] = cell;
-            perNumber[number - 1]++;
+                int number;
+                if (lastNumber != 0 && c == lastColour) number = lastNumber;
+                else if (!numbers.TryGetValue(c, out number))
+                {
+                    colors.Add(c.ToColor());
+                    number = colors.Count;
+                    numbers.Add(c, number);
+                    perNumber.Add(0);
+                }
+                lastColour = c;
+                lastNumber = number;
+                if (g is null) continue;
+                g.number[cell] = number;
+                numberPixels![cell] = TileNumbers.TexelOf(number);
+                g.tileIndex[cell] = i;
+                g.cellOf[i] = cell;
+                perNumber[number - 1]++;
 
-            // A stored string shorter than the tiles leaves the tiles past its end unpainted.
-            bool painted;
-            if (stored == 0 || i >= stored)
-            {
-                status!.Add(0);
-                painted = false;
-            }
-            else painted = status![i] != 0;
+                // A stored string shorter than the tiles leaves the tiles past its end unpainted.
+                bool painted;
+                if (stored == 0 || i >= stored)
+                {
+                    status!.Add(0);
+                    painted = false;
+                }
+                else painted = status![i] != 0;
 
-            if (painted)
-            {
-                g.painted[cell] = TileGrid.PaintedAtLoad;
-                mainPixels![cell] = c;
-                paintedOrder.Add(i);
+                if (painted)
+                {
+                    g.painted[cell] = TileGrid.PaintedAtLoad;
+                    mainPixels![cell] = c;
+                    paintedOrder.Add(i);
+                }
+                else
+                {
+                    mainPixels![cell] = bg;
+                    coverPixels![cell] = Lift(grays[cell].ToColor()).ToColor32();
+                    numOfTiles.TryGetValue(number, out int count);
+                    numOfTiles[number] = count + 1;
+                    unpaintedCount++;
+                }
+                i++;
             }
-            else
-            {
-                mainPixels![cell] = bg;
-                coverPixels![cell] = Lift(grays[cell].ToColor()).ToColor32();
-                numOfTiles.TryGetValue(number, out int count);
-                numOfTiles[number] = count + 1;
-                unpaintedCount++;
-            }
-            i++;
-        }
         if (g is null) return;
         g.Count = i;
 

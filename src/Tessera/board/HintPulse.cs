@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Board;
 
 /// <summary>A ring that beats a few times over the square the hint shows, then hides itself.</summary>

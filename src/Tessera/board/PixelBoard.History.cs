@@ -1,7 +1,6 @@
 using Tessera.Foundation;
 using Tessera.Home;
 using Tessera.UI;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 

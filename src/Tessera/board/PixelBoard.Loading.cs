@@ -1,8 +1,6 @@
-using System.Numerics;
 using Tessera.Create;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 

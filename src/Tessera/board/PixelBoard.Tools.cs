@@ -1,8 +1,6 @@
-using System.Numerics;
 using Tessera.Foundation;
 using Tessera.Home;
 using Tessera.UI;
-using Tessera.Platform;
 
 namespace Tessera.Board;
 

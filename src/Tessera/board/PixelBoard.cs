@@ -1,9 +1,7 @@
-using System.Numerics;
 using Tessera.Camera;
 using Tessera.Foundation;
 using Tessera.Home;
 using Tessera.Palette;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Board;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Camera;
 
 /// <summary>The pure steps shared by the board's camera controllers: the clamp rule and the pinch zoom.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Camera;
 
 /// <summary>Keeps its node on the world point under the pointer (or the single touch), at depth −3.</summary>

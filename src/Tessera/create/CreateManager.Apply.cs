@@ -1,6 +1,5 @@
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Create;

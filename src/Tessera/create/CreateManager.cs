@@ -1,7 +1,5 @@
-using System.Numerics;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Create;

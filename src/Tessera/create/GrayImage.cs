@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Create;
 
 /// <summary>Turns a colour picture into the gray picture shown before painting.</summary>

@@ -1,7 +1,6 @@
-using System.Threading;
 using System.Runtime.InteropServices;
+using System.Threading;
 using SkiaSharp;
-using Tessera.Platform;
 
 namespace Tessera.Create;
 

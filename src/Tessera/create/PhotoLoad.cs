@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Threading.Tasks;
 using System.Threading;
-using Tessera.Platform;
+using System.Threading.Tasks;
 
 namespace Tessera.Create;
 

@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Create;

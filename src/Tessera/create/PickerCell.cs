@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Create;
 
 /// <summary>One entry of the photo picker: a folder or a picture file, with its name and, for files, a thumbnail.</summary>

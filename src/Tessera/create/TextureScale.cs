@@ -1,6 +1,5 @@
 using System.Runtime.ExceptionServices;
 using System.Threading;
-using Tessera.Platform;
 
 namespace Tessera.Create;
 

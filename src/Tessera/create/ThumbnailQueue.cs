@@ -1,7 +1,6 @@
-using System.Threading.Tasks;
-using System.Threading;
 using System.Collections.Concurrent;
-using Tessera.Platform;
+using System.Threading;
+using System.Threading.Tasks;
 
 namespace Tessera.Create;
 

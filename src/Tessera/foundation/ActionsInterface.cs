@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Foundation;
 
 /// <summary>Hooks through which an outer host can follow a few moments of the game.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tessera.Platform;
 
 namespace Tessera.Foundation;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Tessera.Platform;
 
 namespace Tessera.Foundation;
 

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Foundation;
 
 /// <summary>Marks the game master, the group of objects that outlives scene changes; only one copy may exist.</summary>

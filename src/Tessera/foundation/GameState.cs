@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Foundation;
 
 /// <summary>The picture on the board and the palette selection, shared by the home screen, the board and the palette bar.</summary>

@@ -1,5 +1,4 @@
 using Tessera.Ads;
-using Tessera.Platform;
 
 namespace Tessera.Foundation;
 

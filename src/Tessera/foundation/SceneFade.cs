@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Foundation;
 
 /// <summary>The screen fader's hand-over point for scene changes; set by the fader while it exists.</summary>

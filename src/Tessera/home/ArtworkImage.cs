@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Home;
 
 /// <summary>
@@ -30,14 +28,14 @@ public static class ArtworkImage
         var pixels = image.Pixels;
         Array.Fill(pixels, Opaque(background));
         for (int y = 0; y < picture.Height; y++)
-        for (int x = 0; x < picture.Width; x++)
-        {
-            var c = picture.Pixels[x + y * picture.Width];
-            if (c.a == 0) continue;
-            var square = Opaque(c);
-            int left = margin + x * scale, bottom = margin + y * scale;
-            for (int sy = 0; sy < scale; sy++) pixels.AsSpan((bottom + sy) * w + left, scale).Fill(square);
-        }
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var c = picture.Pixels[x + y * picture.Width];
+                if (c.a == 0) continue;
+                var square = Opaque(c);
+                int left = margin + x * scale, bottom = margin + y * scale;
+                for (int sy = 0; sy < scale; sy++) pixels.AsSpan((bottom + sy) * w + left, scale).Fill(square);
+            }
         image.MarkChanged();
         return image;
     }

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Home;
 
 /// <summary>One tab button of the home screen's footer; its tab number is its place among its siblings.</summary>

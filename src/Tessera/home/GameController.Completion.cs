@@ -1,5 +1,4 @@
 using Tessera.Foundation;
-using Tessera.Platform;
 using Tessera.Timelapse;
 using Tessera.UI;
 

@@ -1,6 +1,5 @@
 using Tessera.Create;
 using Tessera.Foundation;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Home;

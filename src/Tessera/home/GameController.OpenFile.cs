@@ -1,7 +1,6 @@
 using Tessera.Board;
 using Tessera.Create;
 using Tessera.Foundation;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Home;

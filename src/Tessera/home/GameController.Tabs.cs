@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Foundation;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Home;

@@ -1,7 +1,6 @@
 using Tessera.Foundation;
-using Tessera.Platform;
-using Tessera.UI;
 using Tessera.Timelapse;
+using Tessera.UI;
 
 namespace Tessera.Home;
 

@@ -1,6 +1,5 @@
 using Tessera.Board;
 using Tessera.Foundation;
-using Tessera.Platform;
 using Tessera.Timelapse;
 using Tessera.UI;
 

@@ -1,6 +1,5 @@
 using Tessera.Ads;
 using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Home;
 

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Home;
 
 public sealed partial class PixelImage

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Tessera.Ads;
 using Tessera.Foundation;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Home;

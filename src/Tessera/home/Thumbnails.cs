@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Tessera.Platform;
 
 namespace Tessera.Home;
 

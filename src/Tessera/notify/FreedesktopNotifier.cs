@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Tmds.DBus.Protocol;
 
 namespace Tessera.Notify;

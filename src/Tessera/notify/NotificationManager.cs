@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Notify;
 
 /// <summary>Schedules the repeating reminder once per installation, before its first frame.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tessera.Platform;
 
 namespace Tessera.Notify;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Tessera.Platform;
 
 namespace Tessera.Notify;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Threading;
 using System.Text.Json;
-using Tessera.Platform;
+using System.Threading;
 
 namespace Tessera.Notify;
 

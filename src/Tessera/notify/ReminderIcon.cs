@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Notify;
 
 /// <summary>The reminders' small icon, "notify_icon_small": four mosaic tiles, drawn once into the data folder.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Palette;
 

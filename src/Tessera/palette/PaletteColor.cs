@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Palette;
 
 /// <summary>The one rule that keeps numbers, check marks and the selection frame readable on a palette colour.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Tessera.Ads;
 using Tessera.Foundation;
 using Tessera.Home;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Screens;

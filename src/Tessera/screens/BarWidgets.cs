@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>The widgets the screens' bars are made of: the bar across the top and its round icon buttons.</summary>

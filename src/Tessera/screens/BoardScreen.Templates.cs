@@ -1,7 +1,5 @@
-using System.Numerics;
 using Tessera.Board;
 using Tessera.Palette;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 

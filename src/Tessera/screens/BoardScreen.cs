@@ -1,8 +1,6 @@
-using System.Numerics;
 using Tessera.Board;
 using Tessera.Camera;
 using Tessera.Palette;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 

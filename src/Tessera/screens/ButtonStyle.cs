@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>A kind of labelled button: the colour of its face and of its label.</summary>

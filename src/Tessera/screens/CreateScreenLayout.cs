@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 

@@ -1,5 +1,4 @@
 using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 

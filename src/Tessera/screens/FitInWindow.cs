@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>Keeps a centred card at its full size where the window allows, and smaller, with a margin, where it does not.</summary>

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 
@@ -161,11 +159,11 @@ public static class IconPainter
         var image = new RgbaImage(w, h);
         var px = image.Pixels;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float a = coverage((x + 0.5f) / w, (y + 0.5f) / h);
-            px[x + y * w] = new Color32(255, 255, 255, (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float a = coverage((x + 0.5f) / w, (y + 0.5f) / h);
+                px[x + y * w] = new Color32(255, 255, 255, (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255));
+            }
         var texture = new Texture(image, name, FilterMode.Bilinear);
         return new Sprite(texture, new RectF(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, name);
     }

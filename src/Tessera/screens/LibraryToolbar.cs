@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 

@@ -1,5 +1,4 @@
 using Tessera.Notify;
-using Tessera.Platform;
 
 namespace Tessera.Screens;
 

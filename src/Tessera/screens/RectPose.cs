@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>One place of a widget rectangle: anchors, pivot, size delta and anchored position.</summary>

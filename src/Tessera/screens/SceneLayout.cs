@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>Shared places of the scene that every screen's layout code uses while it builds.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>The look of the game's sliders: a rounded track, its filled part, and a round knob with a white dot.</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 /// <summary>The game's look: a soft, light theme. Every screen takes its colours and sizes from here.</summary>

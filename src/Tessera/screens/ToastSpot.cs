@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Board;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Screens;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Screens;

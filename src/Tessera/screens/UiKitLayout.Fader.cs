@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Screens;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Screens;
 
 public static partial class UiKitLayout
@@ -20,19 +17,19 @@ public static partial class UiKitLayout
         float knobX = on ? w - r : r;
         var knob = Theme.surface;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            // Signed distances give smooth edges at any scale the sprite is drawn at.
-            float dx = Math.Clamp(p.X, r, w - r);
-            float trackCover = Coverage(r - Vector2.Distance(p, new Vector2(dx, r)));
-            float knobCover = Coverage(knobR - Vector2.Distance(p, new Vector2(knobX, r)));
-            float shadowCover = Coverage(knobR + 1.5f - Vector2.Distance(p, new Vector2(knobX, r - 2f))) * 0.18f;
-            var c = track.WithAlpha(trackCover);
-            c = Over(c, Color.black.WithAlpha(shadowCover * trackCover));
-            c = Over(c, knob.WithAlpha(knobCover));
-            image.Pixels[x + y * w] = c.ToColor32();
-        }
+            for (int x = 0; x < w; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // Signed distances give smooth edges at any scale the sprite is drawn at.
+                float dx = Math.Clamp(p.X, r, w - r);
+                float trackCover = Coverage(r - Vector2.Distance(p, new Vector2(dx, r)));
+                float knobCover = Coverage(knobR - Vector2.Distance(p, new Vector2(knobX, r)));
+                float shadowCover = Coverage(knobR + 1.5f - Vector2.Distance(p, new Vector2(knobX, r - 2f))) * 0.18f;
+                var c = track.WithAlpha(trackCover);
+                c = Over(c, Color.black.WithAlpha(shadowCover * trackCover));
+                c = Over(c, knob.WithAlpha(knobCover));
+                image.Pixels[x + y * w] = c.ToColor32();
+            }
         image.MarkChanged();
         var texture = new Texture(image, on ? "switch-on" : "switch-off", FilterMode.Bilinear);
         return new Sprite(texture, new RectF(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, texture.Name);

@@ -1,5 +1,4 @@
 using System.Text;
-using Tessera.Platform;
 
 namespace Tessera.Timelapse;
 
@@ -130,15 +129,15 @@ public sealed class GifWriter
         if (previous is null) return (0, 0, width, height);
         int minX = width, minY = height, maxX = -1, maxY = -1;
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = y * width + x;
-            if (indices[i] == previous[i]) continue;
-            if (x < minX) minX = x;
-            if (x > maxX) maxX = x;
-            if (y < minY) minY = y;
-            if (y > maxY) maxY = y;
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int i = y * width + x;
+                if (indices[i] == previous[i]) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
         // An unchanged frame still needs a block: one pixel, as it was.
         return maxX < 0 ? (0, 0, 1, 1) : (minX, minY, maxX - minX + 1, maxY - minY + 1);
     }

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Timelapse;
 

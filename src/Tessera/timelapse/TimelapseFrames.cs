@@ -1,5 +1,4 @@
 using Tessera.Board;
-using Tessera.Platform;
 
 namespace Tessera.Timelapse;
 
@@ -29,8 +28,8 @@ public sealed class TimelapseFrames
         // Squares in the board's order: column by column from the left, each from the bottom.
         int height = Math.Min(picture.Width, picture.Height);
         for (int x = 0; x < picture.Width; x++)
-        for (int y = 0; y < height; y++)
-            if (PixelBoard.IsTilePixel(picture.GetPixel32(x, y))) squares.Add((x, y));
+            for (int y = 0; y < height; y++)
+                if (PixelBoard.IsTilePixel(picture.GetPixel32(x, y))) squares.Add((x, y));
 
         var seen = new bool[squares.Count];
         var kept = new List<int>();

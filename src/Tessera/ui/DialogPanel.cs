@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>Switches the shade behind the dialogs on with the first open dialog and off with the last close.</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>Writes the game's name into the text on its node before the first frame.</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>Sets the slider on its node to the master volume before the first frame (without calling its listeners).</summary>

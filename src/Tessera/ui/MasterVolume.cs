@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>The master volume and its stored value "volume" (0..1, default 1; a stored NaN or infinity reads as the default).</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>Gives the button on its node the click sound (and, in subclasses, more to do on a click).</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>The yes/no dialog: each answer runs its callback, clicks and closes.</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>Destroys its own node <see cref="liveTime"/> seconds after its first frame (short-lived effects).</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tessera.Platform;
 using Tessera.UI.Sounds;
 
 namespace Tessera.UI;

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>A two-state button: each click flips it and shows the <see cref="on"/> or <see cref="off"/> sprite.</summary>

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>Runs a callback once after a delay, as a task of a host behaviour: deactivating the host cancels it.</summary>

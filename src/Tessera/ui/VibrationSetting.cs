@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.UI;
 
 /// <summary>The vibration switch, bound to the stored "vibration_enabled" (off when absent).</summary>

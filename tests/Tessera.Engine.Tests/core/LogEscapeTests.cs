@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform;
 
 public class LogEscapeTests

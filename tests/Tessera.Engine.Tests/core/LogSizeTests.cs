@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Platform;
 

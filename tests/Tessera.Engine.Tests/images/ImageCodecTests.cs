@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Platform;
 

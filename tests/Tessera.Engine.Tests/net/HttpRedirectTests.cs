@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tessera.Platform;
 using Tessera.Tests.Home;
 
 namespace Tessera.Tests.Platform;

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.World;
 
 /// <summary>Counts world pointer events without allocating.</summary>

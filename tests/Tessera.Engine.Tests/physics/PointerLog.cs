@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.World;
 
 /// <summary>Writes the world pointer events of its node to a shared log.</summary>

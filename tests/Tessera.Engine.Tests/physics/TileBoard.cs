@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.World;
 
 /// <summary>100 x 100 tiles of 0.1 units with colliders, covering -5..5 in both axes; tile (i, j) is named "i_j".</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.World;
 
 public class WorldPointerEventTests

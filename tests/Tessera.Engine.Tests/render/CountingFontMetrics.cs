@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.World;
 
 /// <summary>Approximate widths that count how often they were asked for.</summary>

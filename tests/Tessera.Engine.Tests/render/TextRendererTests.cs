@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Platform.World;
 

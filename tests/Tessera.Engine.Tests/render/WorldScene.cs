@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.World;
 
 /// <summary>A 1000x1000 px window over the world square -5..5 (100 px per unit), the camera at the origin.</summary>

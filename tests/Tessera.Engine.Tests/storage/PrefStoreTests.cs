@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Platform;
 

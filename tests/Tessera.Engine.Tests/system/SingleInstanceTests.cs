@@ -1,5 +1,4 @@
 using System.Threading;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Platform;
 

@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Special = System.Environment.SpecialFolder;
 
 namespace Tessera.Tests.Platform.SystemFolders;

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.UI;
 
 /// <summary>Handles only releases and clicks, like a tile that reacts to taps without a pressed look.</summary>

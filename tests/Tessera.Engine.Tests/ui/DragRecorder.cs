@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.UI;
 
 /// <summary>Writes the drag and wheel events of its node into a shared log, as a pager beside a scroll view would see them.</summary>

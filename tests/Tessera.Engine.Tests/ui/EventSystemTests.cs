@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
 using static Tessera.Tests.Platform.UI.TestWindow;
 
 namespace Tessera.Tests.Platform.UI;

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform.UI;
 
 /// <summary>Writes the press, release and click events of its node into a shared log.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Tests.Platform.UI;
 
 /// <summary>The default 540 × 960 test window shows the 1080 × 1920 canvas at half scale.</summary>

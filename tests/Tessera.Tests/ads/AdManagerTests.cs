@@ -1,6 +1,4 @@
 using Tessera.Ads;
-using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Ads;
 

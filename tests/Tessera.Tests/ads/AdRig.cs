@@ -1,9 +1,5 @@
 using Tessera.Ads;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Tests.Home;
-using Tessera.UI;
 
 namespace Tessera.Tests.Ads;
 

@@ -1,8 +1,4 @@
 using Tessera.Ads;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.UI;
 
 namespace Tessera.Tests.Ads;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tessera.Ads;
-using Tessera.Platform;
-using Tessera.Screens;
 
 namespace Tessera.Tests.Ads;
 

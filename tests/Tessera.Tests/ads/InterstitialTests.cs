@@ -1,7 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.Ads;
 
 /// <summary>The house interstitial over the board: it (and the banner) waits while the player paints, and while it shows the board hears nothing.</summary>

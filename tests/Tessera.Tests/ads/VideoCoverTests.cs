@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Ads;
 
 /// <summary>The rewarded video covers everything under it, the unlock dialog that started it included.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Assets;
 

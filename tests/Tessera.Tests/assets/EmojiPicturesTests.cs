@@ -1,7 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Assets;
 
 /// <summary>The pictures made from emoji, as committed: enough of them, each one paintable, named apart from the drawn ones, with their licence.</summary>

@@ -1,7 +1,3 @@
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>What the open picture has on disk while it is painted: read from the database as a new run would.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-
 namespace Tessera.Tests.Board;
 
 public class BoardCameraControlTests

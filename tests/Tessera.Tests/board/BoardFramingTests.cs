@@ -1,5 +1,3 @@
-using Tessera.Board;
-
 namespace Tessera.Tests.Board;
 
 public class BoardFramingTests

@@ -1,12 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using Tessera.Board;
 using Tessera.Create;
-using Tessera.Foundation;
-using Tessera.Home;
 using Tessera.Palette;
-using Tessera.Platform;
-using Tessera.Screens;
 
 namespace Tessera.Tests.Board;
 

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 

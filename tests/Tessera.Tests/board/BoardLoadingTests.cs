@@ -1,6 +1,4 @@
 using System.Globalization;
-using Tessera.Board;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 

@@ -1,5 +1,3 @@
-using Tessera.Board;
-using Tessera.Platform;
 using Tessera.Timelapse;
 
 namespace Tessera.Tests.Board;

@@ -1,7 +1,3 @@
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>The squares left on each palette button and the picture's progress in the top bar.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Tessera.Foundation;
 using Tessera.Palette;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 

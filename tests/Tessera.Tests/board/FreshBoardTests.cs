@@ -1,7 +1,3 @@
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>Tiles are data of one visit: nothing of a picture survives its board but what is stored.</summary>

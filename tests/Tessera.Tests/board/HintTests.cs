@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>The hint: which square it shows, where the camera goes, and the number it turns to.</summary>
@@ -29,9 +24,9 @@ public class HintTests
         // Stored progress: the tiles drawn R are painted (tiles are indexed column by column from the bottom).
         var painted = new List<char>();
         for (int px = 0; px < picture.Width; px++)
-        for (int py = 0; py < picture.Height; py++)
-            if (PixelBoard.IsTilePixel(picture.GetPixel32(px, py)))
-                painted.Add(rows[picture.Height - 1 - py][px] == 'R' ? '1' : '0');
+            for (int py = 0; py < picture.Height; py++)
+                if (PixelBoard.IsTilePixel(picture.GetPixel32(px, py)))
+                    painted.Add(rows[picture.Height - 1 - py][px] == 'R' ? '1' : '0');
         Prefs.SetString("game_progress_pic", new string(painted.ToArray()));
         game.Open(picture);
         var grid = game.Board.grid;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>The palette beside the board in a window wider than high, under it otherwise, and the page control clear of the picture.</summary>

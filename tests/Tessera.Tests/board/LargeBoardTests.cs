@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>The board's behaviours on pictures of 10,000 and 250,000 tiles.</summary>
@@ -31,12 +26,12 @@ public class LargeBoardTests
         int cell = board.CellAt(new Vector2(middle.X, middle.Y));
         int x0 = cell % board.size, y0 = cell / board.size;
         for (int r = 0; r < 10; r++)
-        for (int dy = -r; dy <= r; dy++)
-        for (int dx = -r; dx <= r; dx++)
-        {
-            var t = game.TileAt(x0 + dx, y0 + dy);
-            if (!t.isPainted && where(t)) return t;
-        }
+            for (int dy = -r; dy <= r; dy++)
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    var t = game.TileAt(x0 + dx, y0 + dy);
+                    if (!t.isPainted && where(t)) return t;
+                }
         throw new InvalidOperationException("no such tile near the middle");
     }
 

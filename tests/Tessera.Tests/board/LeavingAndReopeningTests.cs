@@ -1,9 +1,3 @@
-using System.Numerics;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Board;
 
 public class LeavingAndReopeningTests

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>When tile numbers show: squares of about 14 px or more always, smaller ones by the zoom rule.</summary>

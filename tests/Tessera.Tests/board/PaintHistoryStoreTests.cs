@@ -1,6 +1,3 @@
-using Tessera.Board;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 public class PaintHistoryStoreTests

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 public class PaintToolsTests

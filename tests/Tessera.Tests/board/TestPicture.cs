@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>Small pictures for board tests, written as text: one character per pixel, top row first.</summary>
@@ -18,17 +16,17 @@ public static class TestPicture
         int h = rows.Length, w = rows[0].Length;
         var image = new RgbaImage(w, h);
         for (int row = 0; row < h; row++)
-        for (int x = 0; x < w; x++)
-            image.SetPixel32(x, h - 1 - row, rows[row][x] switch
-            {
-                'r' => Red,
-                'b' => Blue,
-                'g' => Green,
-                'y' => Yellow,
-                'w' => White,
-                '.' => Clear,
-                var c => throw new ArgumentException($"unknown pixel '{c}'"),
-            });
+            for (int x = 0; x < w; x++)
+                image.SetPixel32(x, h - 1 - row, rows[row][x] switch
+                {
+                    'r' => Red,
+                    'b' => Blue,
+                    'g' => Green,
+                    'y' => Yellow,
+                    'w' => White,
+                    '.' => Clear,
+                    var c => throw new ArgumentException($"unknown pixel '{c}'"),
+                });
         return image;
     }
 
@@ -37,11 +35,11 @@ public static class TestPicture
     {
         var image = new RgbaImage(size, size);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            int k = (x + y * size) % colors;
-            image.SetPixel32(x, y, new Color32((byte)(k * 37 % 251), (byte)(k * 91 % 253), (byte)(k / 4 % 240), 255));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                int k = (x + y * size) % colors;
+                image.SetPixel32(x, y, new Color32((byte)(k * 37 % 251), (byte)(k * 91 % 253), (byte)(k / 4 % 240), 255));
+            }
         return image;
     }
 }

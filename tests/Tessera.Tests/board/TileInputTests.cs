@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 public class TileInputTests

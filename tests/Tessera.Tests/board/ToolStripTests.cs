@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 public class ToolStripTests

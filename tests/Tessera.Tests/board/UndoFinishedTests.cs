@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 /// <summary>Undo and redo of the stroke that finished a picture, and the completion card around them.</summary>

@@ -1,7 +1,3 @@
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 public class UndoRedoTests

@@ -1,6 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Board;
 
 public class WindowResizeTests

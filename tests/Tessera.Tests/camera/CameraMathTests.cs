@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Camera;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Camera;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessera.Tests.Board;
 
 namespace Tessera.Tests.Camera;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Tessera.Board;
 using Tessera.Camera;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Camera;
 

@@ -1,8 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Threading;
-using System.Diagnostics;
 using Xunit.Abstractions;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Crash;
 

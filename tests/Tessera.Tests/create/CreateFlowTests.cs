@@ -1,9 +1,4 @@
-using System.Numerics;
 using Tessera.Create;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
 using Tessera.Tests.Home;
 
 namespace Tessera.Tests.Create;
@@ -391,8 +386,8 @@ public class CreateFlowTests
         var frame = m.frameTexture!;
         Assert.Equal((size, size), (frame.Width, frame.Height));
         for (int y = 0; y < size; y += 7)
-        for (int x = 0; x < size; x += 7)
-            Assert.Equal(photo.GetPixel32(col + x, row + y), frame.GetPixel32(x, y));
+            for (int x = 0; x < size; x += 7)
+                Assert.Equal(photo.GetPixel32(col + x, row + y), frame.GetPixel32(x, y));
     }
 
     /// <summary>The photo covers the frame wholly.</summary>

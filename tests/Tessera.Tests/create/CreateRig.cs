@@ -1,10 +1,5 @@
-using System.Numerics;
 using Tessera.Create;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
 using Tessera.Tests.Home;
-using Tessera.UI;
 
 namespace Tessera.Tests.Create;
 

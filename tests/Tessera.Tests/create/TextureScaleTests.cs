@@ -1,5 +1,4 @@
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Create;
 
@@ -41,8 +40,8 @@ public class TextureScaleTests
         Assert.Equal((nw, nh), (scaled.Width, scaled.Height));
         float rx = w / (float)nw, ry = h / (float)nh;
         for (int y = 0; y < nh; y++)
-        for (int x = 0; x < nw; x++)
-            Assert.Equal(((int)(x * rx), (int)(y * ry)), Origin(source, scaled.GetPixel32(x, y)));
+            for (int x = 0; x < nw; x++)
+                Assert.Equal(((int)(x * rx), (int)(y * ry)), Origin(source, scaled.GetPixel32(x, y)));
     }
 
     [Fact]
@@ -74,14 +73,14 @@ public class TextureScaleTests
             var scaled = TextureScale.Bilinear(source, nw, nh);
             float rx = 1f / (nw / (float)(source.Width - 1)), ry = 1f / (nh / (float)(source.Height - 1));
             for (int y = 0; y < nh; y++)
-            for (int x = 0; x < nw; x++)
-            {
-                int xf = (int)MathF.Floor(x * rx), yf = (int)MathF.Floor(y * ry);
-                var top = TextureScale.ColorLerpUnclamped(source.GetPixel(xf, yf), source.GetPixel(xf + 1, yf), x * rx - xf);
-                var bottom = TextureScale.ColorLerpUnclamped(source.GetPixel(xf, yf + 1), source.GetPixel(xf + 1, yf + 1), x * rx - xf);
-                var expected = TextureScale.ColorLerpUnclamped(top, bottom, y * ry - yf).ToColor32();
-                Assert.Equal(expected, scaled.GetPixel32(x, y));
-            }
+                for (int x = 0; x < nw; x++)
+                {
+                    int xf = (int)MathF.Floor(x * rx), yf = (int)MathF.Floor(y * ry);
+                    var top = TextureScale.ColorLerpUnclamped(source.GetPixel(xf, yf), source.GetPixel(xf + 1, yf), x * rx - xf);
+                    var bottom = TextureScale.ColorLerpUnclamped(source.GetPixel(xf, yf + 1), source.GetPixel(xf + 1, yf + 1), x * rx - xf);
+                    var expected = TextureScale.ColorLerpUnclamped(top, bottom, y * ry - yf).ToColor32();
+                    Assert.Equal(expected, scaled.GetPixel32(x, y));
+                }
         }
     }
 

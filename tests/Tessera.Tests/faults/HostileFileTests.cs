@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using System.Threading;
 using Tessera.Create;
-using Tessera.Home;
 using Tessera.Notify;
-using Tessera.Platform;
-using Tessera.Screens;
-using Tessera.UI;
 
 namespace Tessera.Tests.Faults;
 

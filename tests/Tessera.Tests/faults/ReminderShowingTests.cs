@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Threading;
 using Tessera.Notify;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Faults;
 

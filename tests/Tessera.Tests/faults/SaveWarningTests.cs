@@ -1,7 +1,3 @@
-using Tessera.Platform;
-using Tessera.Screens;
-using Tessera.UI;
-
 namespace Tessera.Tests.Faults;
 
 /// <summary>The game in play on a disk that fills up: the window says it cannot save until a save goes through.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Faults;
 

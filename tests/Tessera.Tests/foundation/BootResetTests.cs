@@ -1,7 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.Foundation;
 
 /// <summary>

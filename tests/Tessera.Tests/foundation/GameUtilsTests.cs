@@ -1,6 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Foundation;
 
 public class GameUtilsTests : IDisposable

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Foundation;
 

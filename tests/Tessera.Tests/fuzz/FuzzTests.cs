@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using SkiaSharp;
-using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Tests.Home;
 
 namespace Tessera.Tests.Fuzz;

@@ -1,6 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The finished picture as shared: large, crisp squares, a plain ground.</summary>
@@ -29,14 +26,14 @@ public class ArtworkImageTests
 
         // Every picture pixel is a block of scale × scale of one colour; the transparent one shows the ground.
         for (int y = 0; y < side; y += Math.Max(1, side / 12))
-        for (int x = 0; x < side; x += Math.Max(1, side / 12))
-        {
-            var c = picture.GetPixel32(x, y);
-            var expected = c.a == 0 ? Ground : new Color32(c.r, c.g, c.b, 255);
-            for (int sy = 0; sy < scale; sy++)
-            for (int sx = 0; sx < scale; sx++)
-                Assert.Equal(expected, art.GetPixel32(margin + x * scale + sx, margin + y * scale + sy));
-        }
+            for (int x = 0; x < side; x += Math.Max(1, side / 12))
+            {
+                var c = picture.GetPixel32(x, y);
+                var expected = c.a == 0 ? Ground : new Color32(c.r, c.g, c.b, 255);
+                for (int sy = 0; sy < scale; sy++)
+                    for (int sx = 0; sx < scale; sx++)
+                        Assert.Equal(expected, art.GetPixel32(margin + x * scale + sx, margin + y * scale + sy));
+            }
         Assert.Equal(new Color32(255, 255, 255, 255), art.GetPixel32(margin + side * scale - 1, margin + side * scale - 1));
         Assert.Equal(Ground, art.GetPixel32(margin, margin));
         Assert.Equal(Ground, art.GetPixel32(margin - 1, art.Height / 2));

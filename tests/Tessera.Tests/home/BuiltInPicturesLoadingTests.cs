@@ -1,6 +1,3 @@
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The library's built-in pictures come from a list and a pair of files per picture.</summary>

@@ -3,9 +3,6 @@ using System.Net.Sockets;
 using System.Text;
 using Tessera.Catalogue;
 using Tessera.Create;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The card that greets a finished picture: beside or under the picture, never over it, the bar or a dimming shade.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Tessera.Foundation;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 

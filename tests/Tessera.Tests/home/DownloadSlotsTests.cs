@@ -1,9 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Threading;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The real game scene on a headless host, with the few moves the home flow tests make.</summary>

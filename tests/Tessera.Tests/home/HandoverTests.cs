@@ -1,8 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>Files a later start of the game handed to this copy, wherever the player is at that moment.</summary>

@@ -1,6 +1,4 @@
 using System.Threading;
-using Tessera.Home;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Home;
 

@@ -1,10 +1,5 @@
-using Tessera.Foundation;
 using System.Globalization;
 using System.Text.Json;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.UI;
-using Tessera.Screens;
 
 namespace Tessera.Tests.Home;
 

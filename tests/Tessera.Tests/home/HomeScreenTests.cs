@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The home screen's grids, tabs, Back key and settings on the real scene.</summary>

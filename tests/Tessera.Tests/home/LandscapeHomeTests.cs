@@ -1,9 +1,3 @@
-using System.Numerics;
-using Tessera.Board;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The home screen and the completion card in a window wider than high, and back.</summary>

@@ -1,6 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Home;
 
 public class LibraryContentsTests

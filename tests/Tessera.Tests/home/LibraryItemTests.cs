@@ -1,8 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The library item on the real home screen: locks, thumbnails by status, pictures that have not arrived.</summary>

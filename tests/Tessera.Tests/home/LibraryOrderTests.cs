@@ -1,7 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>Where catalogue pictures join the library, and which built-in pictures are locked.</summary>

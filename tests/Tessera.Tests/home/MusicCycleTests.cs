@@ -1,6 +1,3 @@
-using Tessera.Home;
-using Tessera.UI;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>The background music changes at most once a minute, at start-up and when screens change.</summary>

@@ -1,5 +1,3 @@
-using Tessera.Home;
-
 namespace Tessera.Tests.Home;
 
 public class OpenFileNameTests

@@ -1,7 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.Screens;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>A picture file opened straight on the board becomes one of the player's works.</summary>

@@ -1,7 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>Picture files in the data folder and their downloads, against a real server on 127.0.0.1.</summary>

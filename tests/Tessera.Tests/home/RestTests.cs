@@ -1,7 +1,4 @@
 using Tessera.Create;
-using Tessera.Foundation;
-using Tessera.Platform;
-using Tessera.Screens;
 using Tessera.Tests.Board;
 
 namespace Tessera.Tests.Home;

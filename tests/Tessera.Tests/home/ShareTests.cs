@@ -1,7 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.Home;
 
 /// <summary>Sharing a finished picture: a capture kept in the data folder, the picture itself in the Pictures folder.</summary>

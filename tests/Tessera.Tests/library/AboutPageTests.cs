@@ -1,5 +1,3 @@
-using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Tests.Home;
 
 namespace Tessera.Tests.Library;

@@ -1,8 +1,4 @@
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Tests.Home;
-using Tessera.UI;
 
 namespace Tessera.Tests.Library;
 

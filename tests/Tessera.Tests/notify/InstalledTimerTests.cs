@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tessera.Notify;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Notify;
 

@@ -1,6 +1,4 @@
 using Tessera.Notify;
-using Tessera.Platform;
-using Tessera.Screens;
 
 namespace Tessera.Tests.Notify;
 

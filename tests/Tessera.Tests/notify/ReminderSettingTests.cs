@@ -1,8 +1,5 @@
 using Tessera.Notify;
-using Tessera.Platform;
-using Tessera.Screens;
 using Tessera.Tests.UI;
-using Tessera.UI;
 
 namespace Tessera.Tests.Notify;
 

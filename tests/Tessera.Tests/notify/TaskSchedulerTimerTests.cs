@@ -1,7 +1,6 @@
 using System.Text;
 using System.Xml.Linq;
 using Tessera.Notify;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Notify;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Tessera.Foundation;
 using Tessera.Palette;
-using Tessera.Platform;
 using Tessera.Tests.Board;
 
 namespace Tessera.Tests.Palette;

@@ -1,5 +1,4 @@
 using Tessera.Palette;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Palette;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tessera.Palette;
-using Tessera.Platform;
-using Tessera.UI;
 
 namespace Tessera.Tests.Palette;
 

@@ -1,6 +1,5 @@
 using Tessera.Pictures.Drawing;
 using Tessera.Pictures.Emoji;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Pictures;
 

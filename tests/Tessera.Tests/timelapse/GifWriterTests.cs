@@ -1,6 +1,4 @@
 using SkiaSharp;
-using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Timelapse;
 
 namespace Tessera.Tests.Timelapse;
@@ -105,11 +103,11 @@ public class GifWriterTests
             var bytes = bitmap.Bytes;
             var image = new RgbaImage(info.Width, info.Height);
             for (int y = 0; y < info.Height; y++)
-            for (int x = 0; x < info.Width; x++)
-            {
-                int o = (y * info.Width + x) * 4;
-                image.Pixels[x + (info.Height - 1 - y) * info.Width] = new Color32(bytes[o], bytes[o + 1], bytes[o + 2], bytes[o + 3]);
-            }
+                for (int x = 0; x < info.Width; x++)
+                {
+                    int o = (y * info.Width + x) * 4;
+                    image.Pixels[x + (info.Height - 1 - y) * info.Width] = new Color32(bytes[o], bytes[o + 1], bytes[o + 2], bytes[o + 3]);
+                }
             result.Add(image);
         }
         return result;

@@ -1,10 +1,6 @@
 using SkiaSharp;
-using Tessera.Foundation;
-using Tessera.Home;
-using Tessera.Platform;
 using Tessera.Tests.Home;
 using Tessera.Timelapse;
-using Tessera.UI;
 
 namespace Tessera.Tests.Timelapse;
 

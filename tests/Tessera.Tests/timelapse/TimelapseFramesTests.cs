@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Tessera.Timelapse;
 
 namespace Tessera.Tests.Timelapse;
@@ -20,8 +19,8 @@ public class TimelapseFramesTests
     {
         var image = new RgbaImage(3, 3);
         for (int y = 0; y < 3; y++)
-        for (int x = 0; x < 3; x++)
-            image.Pixels[x + y * 3] = (x + y) % 2 == 0 ? Red : Blue;
+            for (int x = 0; x < 3; x++)
+                image.Pixels[x + y * 3] = (x + y) % 2 == 0 ? Red : Blue;
         image.Pixels[0] = default;
         image.Pixels[2 + 2 * 3] = White;
         return image;

@@ -2,8 +2,6 @@ using System.Buffers.Binary;
 using System.Text;
 using SkiaSharp;
 using Tessera.Icons;
-using Tessera.Platform;
-using Tessera.Screens;
 
 namespace Tessera.Tests.Tools;
 

@@ -1,6 +1,3 @@
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.UI;
 
 /// <summary>A scene with the music and sound players on short silent clips, and the recording audio service.</summary>

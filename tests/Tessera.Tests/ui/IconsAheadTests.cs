@@ -1,6 +1,4 @@
 using System.Reflection;
-using Tessera.Platform;
-using Tessera.Screens;
 
 namespace Tessera.Tests.UI;
 

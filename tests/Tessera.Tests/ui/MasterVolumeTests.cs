@@ -1,6 +1,4 @@
-using Tessera.Platform;
 using Tessera.Tests.Home;
-using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 

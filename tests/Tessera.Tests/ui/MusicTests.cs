@@ -1,6 +1,3 @@
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.UI;
 
 public class MusicTests

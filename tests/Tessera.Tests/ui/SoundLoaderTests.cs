@@ -1,7 +1,3 @@
-using Tessera.Platform;
-using Tessera.Screens;
-using Tessera.UI;
-
 namespace Tessera.Tests.UI;
 
 public class SoundLoaderTests

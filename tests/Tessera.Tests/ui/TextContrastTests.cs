@@ -1,7 +1,4 @@
-using Tessera.Platform;
-using Tessera.Screens;
 using Tessera.Tests.Home;
-using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 

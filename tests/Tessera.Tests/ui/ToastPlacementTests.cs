@@ -1,7 +1,4 @@
-using System.Numerics;
-using Tessera.Platform;
 using Tessera.Tests.Home;
-using Tessera.UI;
 
 namespace Tessera.Tests.UI;
 

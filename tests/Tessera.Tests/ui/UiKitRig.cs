@@ -1,7 +1,3 @@
-using Tessera.Platform;
-using Tessera.Screens;
-using Tessera.UI;
-
 namespace Tessera.Tests.UI;
 
 /// <summary>The game scene on the headless host, for the UI kit's dialogs, toast, fader and settings.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tessera.Platform;
-using Tessera.UI;
-
 namespace Tessera.Tests.UI;
 
 public class ViewShakeTests

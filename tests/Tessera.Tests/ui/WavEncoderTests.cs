@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Tessera.Platform;
 using Tessera.UI.Sounds;
 
 namespace Tessera.Tests.UI;

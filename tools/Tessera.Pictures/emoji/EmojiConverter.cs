@@ -1,4 +1,3 @@
-using Tessera.Pictures.Drawing;
 using Tessera.Platform;
 
 namespace Tessera.Pictures.Emoji;

@@ -1,5 +1,3 @@
-using Tessera.Pictures.Drawing;
-
 namespace Tessera.Pictures.Emoji;
 
 /// <summary>One emoji made into a picture, with what the library shows and searches.</summary>

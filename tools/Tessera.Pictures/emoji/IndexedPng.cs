@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Tessera.Pictures.Drawing;
 
 namespace Tessera.Pictures.Emoji;
 

@@ -1,5 +1,3 @@
-using Tessera.Pictures.Drawing;
-
 namespace Tessera.Pictures.Emoji;
 
 /// <summary>

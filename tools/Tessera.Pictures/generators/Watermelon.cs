@@ -1,4 +1,3 @@
-using Tessera.Pictures.Drawing;
 using static Tessera.Pictures.Drawing.Shapes;
 
 namespace Tessera.Pictures.Generators;

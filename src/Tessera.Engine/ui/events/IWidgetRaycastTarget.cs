@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>A widget that catches the pointer: the event system's raycast stops at its node.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>Finds the canvases of a scene and the raycast-target widgets under a screen point.</summary>

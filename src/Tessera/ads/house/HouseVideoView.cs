@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Tessera.Platform;
 using Tessera.UI;
 
 namespace Tessera.Ads;

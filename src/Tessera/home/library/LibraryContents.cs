@@ -33,7 +33,8 @@ public sealed class LibraryContents
     public LibraryPicture AddCatalogue(LItem entry, bool first)
     {
         var picture = new LibraryPicture(entry.itemName, Tessera.Ads.FeaturedPicture.TitleOf(entry.itemName), LibraryCategories.Catalogue, "",
-            entry.videoToUnlock) { lItem = entry };
+            entry.videoToUnlock)
+        { lItem = entry };
         if (first) pictures.Insert(0, picture);
         else pictures.Add(picture);
         return picture;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tessera.Platform;
 
 namespace Tessera.Home;
 

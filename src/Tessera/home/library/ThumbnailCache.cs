@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Threading;
 using Tessera.Create;
-using Tessera.Platform;
 
 namespace Tessera.Home;
 

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Threading;
-using Tessera.Platform;
 
 namespace Tessera.Notify;
 

@@ -1,4 +1,3 @@
-using Tessera.Platform;
 using Tessera.UI.Sounds.Cues;
 using Tessera.UI.Sounds.Tracks;
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Tessera.Platform;
 
 namespace Tessera.UI.Sounds;
 

@@ -1,6 +1,3 @@
-using Tessera.Foundation;
-using Tessera.Platform;
-
 namespace Tessera.Tests.Platform;
 
 public sealed class XdgFoldersTests
@@ -10,8 +7,12 @@ public sealed class XdgFoldersTests
     {
         var set = new XdgFolders(name => name switch
         {
-            "XDG_DATA_HOME" => "/x/data", "XDG_CONFIG_HOME" => "/x/config", "XDG_CACHE_HOME" => "/x/cache",
-            "XDG_STATE_HOME" => "/x/state", "XDG_RUNTIME_DIR" => "/run/user/1000", _ => null,
+            "XDG_DATA_HOME" => "/x/data",
+            "XDG_CONFIG_HOME" => "/x/config",
+            "XDG_CACHE_HOME" => "/x/cache",
+            "XDG_STATE_HOME" => "/x/state",
+            "XDG_RUNTIME_DIR" => "/run/user/1000",
+            _ => null,
         }, home: "/home/p");
         Assert.Equal(("/x/data/tessera", "/x/config/tessera", "/x/cache/tessera", "/x/state/tessera", "/run/user/1000"),
             (set.Data, set.Config, set.Cache, set.State, set.Runtime));
