@@ -27,18 +27,19 @@ internal static unsafe class XInputCopyFilter
     private static SDLBool Filter(IntPtr userdata, IntPtr xevent)
     {
         var e = (XGenericEventCookie*)xevent;
-        if (e->type != GenericEvent || e->data is null || (e->evtype != ButtonPress && e->evtype != ButtonRelease)) return true;
+        ref var h = ref e->header;
+        if (h.type != GenericEvent || e->data is null || (h.evtype != ButtonPress && h.evtype != ButtonRelease)) return true;
         if (opcode < 0)
             fixed (byte* name = "XInputExtension\0"u8)
-                if (XQueryExtension(e->display, name, out opcode, out _, out _) == 0) opcode = 0;
-        if (e->extension != opcode) return true;
+                if (XQueryExtension(h.display, name, out opcode, out _, out _) == 0) opcode = 0;
+        if (h.extension != opcode) return true;
         var d = (XIDeviceEvent*)e->data;
-        return !copies.IsCopy(e->evtype == ButtonPress, d->detail, d->time, d->deviceid, d->sourceid);
+        return !copies.IsCopy(h.evtype == ButtonPress, d->detail, d->time, d->deviceid, d->sourceid);
     }
 
     // Xlib's layouts on 64-bit systems, as far as they are read here.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct GenericHeader
     {
         public int type;
         public nuint serial;
@@ -46,6 +47,12 @@ internal static unsafe class XInputCopyFilter
         public IntPtr display;
         public int extension;
         public int evtype;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public GenericHeader header;
         public uint cookie;
         public void* data;
     }
@@ -53,12 +60,7 @@ internal static unsafe class XInputCopyFilter
     [StructLayout(LayoutKind.Sequential)]
     private struct XIDeviceEvent
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
+        public GenericHeader header;
         public nuint time;
         public int deviceid;
         public int sourceid;
