@@ -2,9 +2,10 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Drops the second copy of a mouse click. Under a window manager, SDL's X11 backend hands a click whose
-/// press and release arrive together over twice (once from the core events, once from XInput2), a fraction
-/// of a millisecond apart. No hand presses a button again at the same spot that soon after letting it go,
-/// so such a press, and the release that follows it, are left out.
+/// press and release arrive together over twice, a fraction of a millisecond apart. On X11 the copy is
+/// dropped before SDL reads it (<see cref="XInputCopyFilter"/>, by the server's time, however late it is
+/// read); this catches one that still gets through. No hand presses a button again at the same spot that
+/// soon after letting it go, so such a press, and the release that follows it, are left out.
 /// </summary>
 internal sealed class ButtonEcho
 {

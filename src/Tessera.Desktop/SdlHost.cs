@@ -120,6 +120,7 @@ public sealed unsafe class SdlHost
             Renderer = renderer;
             current = this;
             DisplayLoss.Watch(SDL_GetCurrentVideoDriver(), OnDisplayLost);
+            XInputCopyFilter.Install(SDL_GetCurrentVideoDriver());
             Log.Info($"Window {w}x{h} pixels at density {SDL_GetWindowPixelDensity(window):0.##}; {gl.GetStringS(StringName.Renderer)}, OpenGL {gl.GetStringS(StringName.Version)}");
             if (fonts.RegularPath is not { } face) Log.Warning("No font file found (neither the game's own nor fc-match sans); using Skia's default face");
             else if (!face.StartsWith(BundledFonts.Folder, StringComparison.Ordinal)) Log.Warning($"The game's own font is missing from {BundledFonts.Folder}; using {face}");
