@@ -88,14 +88,9 @@ public class AdScreenshotTests
     }
 
     /// <summary>For each window size: the banner, the interstitial, the unlock dialog and the video, then the reward.</summary>
-    private sealed class DirectorBehaviour : Behaviour
+    private sealed class DirectorBehaviour : ShotWalk<Director>
     {
-        private const int SettleFrames = 40;
-        public Director director = null!;
-
-        protected override void Start() => StartTask(Walk());
-
-        private IEnumerator<Wait?> Walk()
+        protected override IEnumerator<Wait?> Walk()
         {
             yield return Wait.NextFrame;
             var controller = GameController.instance;

@@ -148,14 +148,9 @@ public class HomeScreenshotTests
     }
 
     /// <summary>Walks through the shots: sizes the window, selects the tab, lets the screen settle, captures.</summary>
-    private sealed class DirectorBehaviour : Behaviour
+    private sealed class DirectorBehaviour : ShotWalk<Director>
     {
-        private const int SettleFrames = 40;
-        public Director director = null!;
-
-        protected override void Start() => StartTask(Walk());
-
-        private IEnumerator<Wait?> Walk()
+        protected override IEnumerator<Wait?> Walk()
         {
             // After every behaviour's first frame, so the controller has selected its start tab.
             yield return Wait.NextFrame;

@@ -126,14 +126,7 @@ public static class CompletionDialog
     private static RectTransform Line(Node parent, string name, string text, float y, float height, float size, FontStyle style, Color color)
     {
         var rect = Widgets.CreateRect(parent, name, new RectF(40, y, Size.X - 80, height));
-        rect.node.AddBehaviour<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.fontStyle = style;
-            t.color = color;
-            t.alignment = TextAnchor.MiddleCenter;
-        });
+        Widgets.AddText(rect.node, text, size, color, style);
         return rect;
     }
 }

@@ -67,14 +67,6 @@ public static partial class HomeScreen
     {
         var rect = Widgets.CreateRect(parent, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, size * 2.2f),
             new Vector2(0, -fromTop));
-        rect.node.AddBehaviour<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.fontStyle = style;
-            t.color = color;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.wrap = true;
-        });
+        Widgets.AddText(rect.node, text, size, color, style, wrap: true);
     }
 }

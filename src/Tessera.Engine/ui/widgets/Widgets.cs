@@ -44,12 +44,19 @@ public static class Widgets
 
     /// <summary>A label filling its parent.</summary>
     public static Text CreateLabel(Node parent, string name, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        CreateStretched(parent, name).node.AddBehaviour<Text>(t =>
+        AddText(CreateStretched(parent, name).node, text, fontSize, color, alignment: alignment);
+
+    /// <summary>Gives <paramref name="node"/> a text of the given look.</summary>
+    public static Text AddText(Node node, string text, float fontSize, Color color, FontStyle style = FontStyle.Regular,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false) =>
+        node.AddBehaviour<Text>(t =>
         {
             t.text = text;
             t.fontSize = fontSize;
+            t.fontStyle = style;
             t.color = color;
             t.alignment = alignment;
+            t.wrap = wrap;
         });
 
     /// <summary>A button with a coloured background at a fixed place in its parent, calling <paramref name="onClick"/>.</summary>
