@@ -108,9 +108,10 @@ public class WorldPointerEventTests
         host.Step(2); // pressed, then held at rest
         Assert.Equal(1, board.tiles[50, 50].GetBehaviour<PointerCounter>()!.downs);
         pointer.Dispatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) pointer.Dispatch();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() =>
+        {
+            for (int i = 0; i < 100; i++) pointer.Dispatch();
+        }));
         Assert.Equal(1, board.tiles[50, 50].GetBehaviour<PointerCounter>()!.downs);
         Assert.Equal(103, board.tiles[50, 50].GetBehaviour<PointerCounter>()!.overs);
     }

@@ -72,11 +72,12 @@ public class TextRendererTests
         DrawAll();
         cam.orthographicSize = 4f; // a zoom between frames
         DrawAll();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        DrawAll();
-        cam.orthographicSize = 6f;
-        DrawAll();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() =>
+        {
+            DrawAll();
+            cam.orthographicSize = 6f;
+            DrawAll();
+        }));
         Assert.InRange(list.Count, 1, 199);
     }
 

@@ -33,9 +33,6 @@ public class SteadyFrameTests
         }
         Gestures(); // warm up: caches, pools and first-call work
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Gestures();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, ThreadAllocations.During(Gestures));
     }
 }
