@@ -25,13 +25,12 @@ public class AdScreenshotTests
         var dataDir = temp.Path;
         var director = new Director(dataDir);
         var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Sizes[0].width, WindowHeight = Sizes[0].height };
-        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
         {
             // Every request may show an ad, and every video may follow the last one at once.
             GameScene.Build(scene, new GameSceneOptions { Configure = c => { c.adPeriod = 0; c.adFirstDelay = 0; c.rewardedVideoPeriod = 0; } });
             scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
-        } }).Run();
-        Assert.Equal(0, exit);
+        } }));
         Assert.True(director.failure is null, director.failure);
         Assert.Equal(Sizes.Length * 4, director.taken.Count);
         foreach (var (file, what, check) in director.taken)

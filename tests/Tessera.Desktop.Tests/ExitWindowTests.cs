@@ -11,13 +11,12 @@ public class ExitWindowTests
         using var display = new PrivateDisplay(1920, 1080);
         var probe = new Probe();
         var options = new DesktopOptions { DataDir = temp["data"], WindowWidth = 540, WindowHeight = 960 };
-        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
         {
             Tessera.Screens.GameScene.Build(scene, new Tessera.Screens.GameSceneOptions { Configure = c => c.adFillRate = 0 });
             scene.CreateNode("Closer").AddBehaviour<Closer>(c => c.probe = probe);
-        } }).Run();
+        } }));
 
-        Assert.Equal(0, exit);
         Assert.True(probe.closeSent, "the window never came up to be closed");
         // The game saves on its way out with the pause it tells every behaviour of: by then the player must see no window.
         Assert.Equal(false, probe.visibleWhileSaving);

@@ -57,9 +57,8 @@ public class FileDialogWindowTests
             NativeEnvironment.Set("DBUS_SESSION_BUS_ADDRESS", null);
             var result = new Answer();
             var options = new DesktopOptions { DataDir = dataDir, WindowWidth = 300, WindowHeight = 300 };
-            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
-                scene.CreateNode("Asker").AddBehaviour<Asker>(a => a.answer = result) }).Run();
-            Assert.Equal(0, exit);
+            InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
+                scene.CreateNode("Asker").AddBehaviour<Asker>(a => a.answer = result) }));
             return result;
         }
         finally

@@ -45,13 +45,12 @@ public class HomeScreenshotTests
         Seed(dataDir);
         var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Shots[0].width, WindowHeight = Shots[0].height, Today = new DateTime(2026, 1, 1) };
         var director = new Director(dataDir);
-        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
         {
             // No house ad fills: an interstitial would cover the tabs being captured.
             GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
             scene.CreateNode("Director").AddBehaviour<DirectorBehaviour>(d => d.director = director);
-        } }).Run();
-        Assert.Equal(0, exit);
+        } }));
         Assert.Equal(Shots.Length, director.taken.Count);
 
         foreach (var (_, file, _) in director.taken) Screenshots.Keep(file);

@@ -22,14 +22,13 @@ public class MemoryCycleWindowTests
         using var temp = new TempFolder();
         var seen = new Seen();
         var options = new DesktopOptions { DataDir = temp.Path, WindowWidth = 540, WindowHeight = 960 };
-        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
         {
             // No house ad fills: an interstitial would cover the board.
             GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
             scene.CreateNode("Cycles").AddBehaviour<CyclesBehaviour>(b => b.seen = seen);
-        } }).Run();
+        } }));
 
-        Assert.Equal(0, exit);
         Assert.True(seen.error is null, seen.error);
         Assert.True(seen.texturesOpen > seen.texturesBefore, $"the board drew no textures of its own ({seen.texturesOpen} with it open, {seen.texturesBefore} before)");
         // Nothing of the pictures is left (the home screen may show less than at its start, never more).

@@ -18,14 +18,13 @@ public class RestWindowTests
         using var temp = new TempFolder();
         var watch = new ClickWatch { folder = temp.Path };
         var options = new DesktopOptions { DataDir = temp["data"], WindowWidth = 540, WindowHeight = 960 };
-        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
         {
             // No house ad fills: an interstitial would answer the tab click.
             GameScene.Build(scene, new GameSceneOptions { Configure = c => c.adFillRate = 0 });
             scene.CreateNode("ClickWatch").AddBehaviour<ClickWatchBehaviour>(b => b.watch = watch);
-        } }).Run();
+        } }));
 
-        Assert.Equal(0, exit);
         Assert.True(watch.error is null, watch.error);
         Assert.True(watch.drawnAtRest == 0, $"{watch.drawnAtRest} frames drawn while the game was at rest");
         Assert.True(watch.wokenByClick, "the frame that took the click was not started by it");

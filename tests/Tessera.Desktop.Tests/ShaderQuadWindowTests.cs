@@ -31,7 +31,7 @@ public class ShaderQuadWindowTests
             RgbaImage? first = null, second = null;
 
             var options = new DesktopOptions { DataDir = dataDir, WindowWidth = Width, WindowHeight = Height };
-            int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+            InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
             {
                 // Five world units above and below the centre: 40 pixels a unit, the quad 160 pixels square in the middle.
                 scene.CreateNode("Camera").AddBehaviour<OrthoCamera>(c => { c.orthographicSize = 5; c.isMain = true; c.backgroundColor = Color.white; });
@@ -42,8 +42,7 @@ public class ShaderQuadWindowTests
                     // One texel changes; the renderer sends just that block again.
                     checker.SetPixel32(0, 0, Blue);
                 };
-            } }).Run();
-            Assert.Equal(0, exit);
+            } }));
             Assert.NotNull(first);
             Assert.NotNull(second);
 

@@ -23,13 +23,12 @@ public class WideWindowPlayTests
         File.WriteAllBytes(photo, SamplePhoto.Jpeg(SamplePhoto.Make(1600, 1200, seed: 3)));
         var director = new Director(photo);
         var options = new DesktopOptions { DataDir = temp["data"], WindowWidth = Width, WindowHeight = Height };
-        int exit = new SdlHost(options, new Action<Scene>[] { scene =>
+        InProcessWindow.RunToCleanExit(new SdlHost(options, new Action<Scene>[] { scene =>
         {
             // No interstitial may cover what the player clicks.
             Tessera.Screens.GameScene.Build(scene, new Tessera.Screens.GameSceneOptions { Configure = c => c.adFillRate = 0 });
             scene.CreateNode("Director").AddBehaviour<Walker>(w => w.director = director);
-        } }).Run();
-        Assert.Equal(0, exit);
+        } }));
         Assert.True(director.failures.Count == 0, string.Join("\n", director.failures));
         Assert.Equal(new[] { "track", "fast drag", "slow drag", "create screen kept its clicks", "create tab alive" }, director.passed);
     }
