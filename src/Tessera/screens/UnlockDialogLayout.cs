@@ -27,6 +27,7 @@ public static class UnlockDialogLayout
             t.fontStyle = FontStyle.Bold;
             t.color = Theme.ink;
             t.alignment = TextAnchor.MiddleCenter;
+            t.ellipsis = true;
         });
 
         float side = 340;
@@ -53,6 +54,7 @@ public static class UnlockDialogLayout
             t.color = Theme.ink;
             t.alignment = TextAnchor.MiddleCenter;
             t.wrap = true;
+            t.ellipsis = true;
         });
 
         var buttonPlace = new RectF((w - 560) / 2f, 124, 560, DialogTemplates.ButtonHeight);

@@ -85,4 +85,25 @@ public class BannerRoomTests
         }
         Assert.False(scene.Find("ToolRow")!.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void In_a_wide_window_the_banner_names_its_picture_on_a_line_of_its_own(int width, int height, bool wide)
+    {
+        using var rig = new AdRig(width: width, height: height);
+        NoInterstitial();
+        var item = rig.Game.LibraryItem("lighthouse");
+        rig.Game.Open(item);
+        Assert.True(rig.Host.RunUntil(() => rig.Client.bannerView.IsShowing, 1500), "the banner did not show");
+        var caption = rig.Client.bannerView.caption;
+        var taglines = new[] { HouseAdPictures.NewTagline, HouseAdPictures.PaintingTagline, HouseAdPictures.CompleteTagline, HouseAdPictures.UnlockTagline };
+        Assert.Single(taglines, t => caption.text.StartsWith(t + (wide ? ":\n" : ": "), StringComparison.Ordinal));
+        // Laid out as written: the tagline ("New to paint: Mushroom" wrapped by words would split it) and the name each whole on their line.
+        rig.Client.bannerView.Present(new FeaturedPicture("lighthouse", "Lighthouse", HouseAdPictures.NewTagline, item.colorImage!, item.grayImage!, null), () => { });
+        rig.Host.Step();
+        Assert.Equal(wide ? "New to paint:\nLighthouse" : "New to paint: Lighthouse", caption.text);
+        Assert.Equal(wide ? 2 : 1, caption.LineCount);
+    }
 }

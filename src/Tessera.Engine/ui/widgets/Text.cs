@@ -24,6 +24,12 @@ public sealed class Text : Behaviour, IWidgetDrawable, IWidgetRaycastTarget
     /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
     public bool wrap;
 
+    /// <summary>
+    /// Ends what does not fit the rectangle with "…": a line wider than it, and the last line that fits its
+    /// height when more follow. For names that come from outside and may be of any length.
+    /// </summary>
+    public bool ellipsis;
+
     public bool raycastTarget;
 
     private TextLines layout = new();
@@ -49,8 +55,10 @@ public sealed class Text : Behaviour, IWidgetDrawable, IWidgetRaycastTarget
 
     private TextLines Layout()
     {
-        float width = wrap && node.RectTransform is { } rt ? rt.Size.X : 0;
-        layout.Ensure(text ?? "", fontSize, fontStyle, width, App.Fonts);
+        var rt = node.RectTransform;
+        float width = rt?.Size.X ?? 0;
+        int maxLines = ellipsis && rt is not null ? Math.Max(1, (int)MathF.Floor(rt.Size.Y / LineHeight + 0.001f)) : 0;
+        layout.Ensure(text ?? "", fontSize, fontStyle, wrap ? width : 0, App.Fonts, ellipsis ? width : 0, maxLines);
         return layout;
     }
 

@@ -1,8 +1,9 @@
 namespace Tessera.Platform;
 
 /// <summary>
-/// The lines of a text and their widths, broken at '\n' and, given a width, between words. Rebuilt only
-/// when the text, size, style, width or font changes, so drawing the same text allocates nothing.
+/// The lines of a text and their widths, broken at '\n' and, given a width, between words, and cut with "…"
+/// to a width and a number of lines when asked. Rebuilt only when one of those or the font changes, so
+/// drawing the same text allocates nothing.
 /// </summary>
 internal sealed class TextLines
 {
@@ -12,7 +13,12 @@ internal sealed class TextLines
     private float fontSize = float.NaN;
     private FontStyle style;
     private float maxWidth = float.NaN;
+    private float cutWidth = float.NaN;
+    private int maxLines;
     private IFontMetrics? fonts;
+
+    /// <summary>What ends a cut line.</summary>
+    public const string Ellipsis = "…";
 
     public int Count => lines.Count;
     public string this[int index] => lines[index];
@@ -30,16 +36,54 @@ internal sealed class TextLines
         }
     }
 
-    /// <summary>Lays the text out; <paramref name="wrapWidth"/> of zero or less keeps lines whole.</summary>
-    public void Ensure(string value, float size, FontStyle fontStyle, float wrapWidth, IFontMetrics metrics)
+    /// <summary>
+    /// Lays the text out; <paramref name="wrapWidth"/> of zero or less keeps lines whole. With a
+    /// <paramref name="cut"/> width, a wider line ends in "…" within it; with <paramref name="lineLimit"/>
+    /// lines or more, the lines after the limit go and the last one kept ends in "…".
+    /// </summary>
+    public void Ensure(string value, float size, FontStyle fontStyle, float wrapWidth, IFontMetrics metrics, float cut = 0, int lineLimit = 0)
     {
         if (wrapWidth <= 0) wrapWidth = 0;
-        if (value == text && size == fontSize && fontStyle == style && wrapWidth == maxWidth && metrics == fonts) return;
-        text = value; fontSize = size; style = fontStyle; maxWidth = wrapWidth; fonts = metrics;
+        if (cut <= 0) cut = 0;
+        if (cut == 0 || lineLimit < 0) lineLimit = 0;
+        if (value == text && size == fontSize && fontStyle == style && wrapWidth == maxWidth && cut == cutWidth && lineLimit == maxLines && metrics == fonts) return;
+        text = value; fontSize = size; style = fontStyle; maxWidth = wrapWidth; cutWidth = cut; maxLines = lineLimit; fonts = metrics;
         lines.Clear();
         widths.Clear();
         if (value.Length == 0) return;
         foreach (var paragraph in value.Split('\n')) Break(paragraph);
+        if (cutWidth > 0) Cut();
+    }
+
+    private void Cut()
+    {
+        bool more = maxLines > 0 && lines.Count > maxLines;
+        if (more)
+        {
+            lines.RemoveRange(maxLines, lines.Count - maxLines);
+            widths.RemoveRange(maxLines, widths.Count - maxLines);
+        }
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bool followed = more && i == lines.Count - 1;
+            if (widths[i] <= cutWidth && !followed) continue;
+            lines[i] = Shortened(lines[i], followed);
+            widths[i] = Measure(lines[i]);
+        }
+    }
+
+    /// <summary>The longest start of <paramref name="line"/> that fits the cut width with "…" after it.</summary>
+    private string Shortened(string line, bool followed)
+    {
+        int n = line.Length;
+        if (!followed) n--; // a line that is too wide loses at least one character
+        for (; n > 0; n--)
+        {
+            if (n < line.Length && char.IsLowSurrogate(line[n])) continue; // never half a character
+            string start = line[..n].TrimEnd();
+            if (start.Length > 0 && Measure(start + Ellipsis) <= cutWidth) return start + Ellipsis;
+        }
+        return Ellipsis;
     }
 
     private void Break(string paragraph)

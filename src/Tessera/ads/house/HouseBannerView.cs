@@ -15,6 +15,8 @@ public sealed class HouseBannerView : Behaviour
 
     private Action? onClick;
     private double shownAt = double.NegativeInfinity;
+    private FeaturedPicture? picture;
+    private bool stacked;
 
     public bool IsShowing => node.ActiveSelf;
 
@@ -22,16 +24,36 @@ public sealed class HouseBannerView : Behaviour
     public float HeightInPixels =>
         node.RectTransform is { } rect && node.GetBehaviourInParent<Canvas>() is { } canvas ? rect.Size.Y * canvas.ScaleFactor : 0f;
 
+    /// <summary>
+    /// Whether the picture's name goes on a line of its own under the tagline, as in the slim bar of a wide
+    /// window, where a break the words chose could split the tagline ("New to" / "paint: Mushroom").
+    /// </summary>
+    public bool Stacked
+    {
+        get => stacked;
+        set
+        {
+            stacked = value;
+            ShowCaption();
+        }
+    }
+
     public void Present(FeaturedPicture picture, Action click)
     {
+        this.picture = picture;
         thumbnail.sprite = picture.colorImage;
-        caption.text = picture.tagline + ": " + picture.title;
+        ShowCaption();
         onClick = click;
         shownAt = App.Clock.Time;
         node.SetActive(true);
     }
 
     public void Dismiss() => node.SetActive(false);
+
+    private void ShowCaption()
+    {
+        if (picture is not null) caption.text = picture.tagline + (stacked ? ":\n" : ": ") + picture.title;
+    }
 
     /// <summary>Bound to the strip's button.</summary>
     public void OnClick()
