@@ -99,7 +99,7 @@ public static partial class AdLayout
         var caption = Widgets.CreateLabel(textArea.node, "Caption", "", Theme.bodySize - 2, Theme.ink, TextAnchor.MiddleLeft);
         caption.fontStyle = FontStyle.Bold;
         // Pictures' names run to fifty letters and more: the strip ends them with "…".
-        caption.ellipsis = true;
+        caption.cut = TextCut.End;
         // In the slim bar the line wraps beside the picture, and the whole strip is the button.
         poses.Add(textArea, RectPose.Stretched(136, 0, 84, 0));
         poses.OnChange(wide =>
@@ -154,7 +154,7 @@ public static partial class AdLayout
             t.color = Theme.ink;
             t.fontStyle = FontStyle.Bold;
             t.alignment = TextAnchor.MiddleCenter;
-            t.ellipsis = true;
+            t.cut = TextCut.End;
         });
         var adTag = Widgets.CreateRect(card.node, "AdTag", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(64, 44), new Vector2(32, -36));
         adTag.node.AddBehaviour<Image>(i => { i.color = Theme.surfaceAlt; i.cornerRadius = 12; i.raycastTarget = false; });
@@ -236,7 +236,7 @@ public static partial class AdLayout
             t.color = Theme.surface;
             t.alignment = TextAnchor.MiddleCenter;
             t.wrap = true;
-            t.ellipsis = true;
+            t.cut = TextCut.End;
         });
         var track = Widgets.CreateRect(stage.node, "Progress", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(0, 48));
         track.node.AddBehaviour<Image>(i => { i.color = new Color(1, 1, 1, 0.18f); i.cornerRadius = 8; i.raycastTarget = false; });

@@ -60,6 +60,8 @@ public static class PhotoPickerScreen
             t.fontSize = Theme.smallSize;
             t.color = Theme.inkSoft;
             t.alignment = TextAnchor.MiddleLeft;
+            // A deep folder keeps the end of its path in view: where the player is.
+            t.cut = TextCut.Start;
         });
 
         var picker = canvas.node.AddBehaviour<PhotoPicker>(p =>

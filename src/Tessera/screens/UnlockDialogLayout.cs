@@ -27,7 +27,7 @@ public static class UnlockDialogLayout
             t.fontStyle = FontStyle.Bold;
             t.color = Theme.ink;
             t.alignment = TextAnchor.MiddleCenter;
-            t.ellipsis = true;
+            t.cut = TextCut.End;
         });
 
         float side = 340;
@@ -54,7 +54,7 @@ public static class UnlockDialogLayout
             t.color = Theme.ink;
             t.alignment = TextAnchor.MiddleCenter;
             t.wrap = true;
-            t.ellipsis = true;
+            t.cut = TextCut.End;
         });
 
         var buttonPlace = new RectF((w - 560) / 2f, 124, 560, DialogTemplates.ButtonHeight);

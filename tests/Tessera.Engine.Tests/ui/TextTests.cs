@@ -114,24 +114,29 @@ public class TextTests
 
     [Theory]
     // Too wide for one line: the longest start that fits with the mark (580.4 of 600 units).
-    [InlineData("Smiling face with smiling eyes and hand covering mouth", false, 600f, 300f, new[] { "Smiling face with smiling e…" })]
+    [InlineData("Smiling face with smiling eyes and hand covering mouth", false, 600f, 300f, TextCut.End, new[] { "Smiling face with smiling e…" })]
     // Wrapped into more lines than 100 units hold (two of 48): the second ends the text.
-    [InlineData("New to paint: Smiling face with open mouth", true, 300f, 100f, new[] { "New to paint:", "Smiling face…" })]
+    [InlineData("New to paint: Smiling face with open mouth", true, 300f, 100f, TextCut.End, new[] { "New to paint:", "Smiling face…" })]
     // What fits stays as it is.
-    [InlineData("Watch to the end", false, 600f, 300f, new[] { "Watch to the end" })]
-    [InlineData("New to paint:\nMushroom", true, 300f, 100f, new[] { "New to paint:", "Mushroom" })]
+    [InlineData("Watch to the end", false, 600f, 300f, TextCut.End, new[] { "Watch to the end" })]
+    [InlineData("New to paint:\nMushroom", true, 300f, 100f, TextCut.End, new[] { "New to paint:", "Mushroom" })]
     // A cut never halves a character made of two (the third face would leave half of one at 150 units).
-    [InlineData("Hi \U0001F600\U0001F600\U0001F600", false, 150f, 100f, new[] { "Hi \U0001F600…" })]
-    public void What_does_not_fit_its_rectangle_ends_in_an_ellipsis(string words, bool wrap, float width, float height, string[] expected)
+    [InlineData("Hi \U0001F600\U0001F600\U0001F600", false, 150f, 100f, TextCut.End, new[] { "Hi \U0001F600…" })]
+    // A path keeps its end: the longest that fits after the mark (578.4 of 600 units).
+    [InlineData("/home/player/Pictures/Holidays/Summer in Portugal/Day 3", false, 600f, 100f, TextCut.Start, new[] { "…s/Summer in Portugal/Day 3" })]
+    // Lines past the height go from the start, and the first one kept is marked.
+    [InlineData("one\ntwo\nthree", false, 600f, 100f, TextCut.Start, new[] { "…two", "three" })]
+    [InlineData("\U0001F600\U0001F600\U0001F600 ok", false, 150f, 100f, TextCut.Start, new[] { "…\U0001F600 ok" })]
+    public void What_does_not_fit_its_rectangle_is_cut_with_an_ellipsis(string words, bool wrap, float width, float height, TextCut cut, string[] expected)
     {
-        using var host = Build(out var text, t => { t.text = words; t.wrap = wrap; t.ellipsis = true; });
+        using var host = Build(out var text, t => { t.text = words; t.wrap = wrap; t.cut = cut; });
         text.node.RectTransform!.SetSize(new Vector2(width, height));
         host.Step();
         Assert.Equal(expected, Lines(host).Select(l => l.text));
         Assert.Equal(expected.Length, text.LineCount);
         // Without the cut the same text runs on.
-        text.ellipsis = false;
+        text.cut = TextCut.None;
         host.Step();
-        Assert.DoesNotContain(Lines(host), l => l.text!.EndsWith('…'));
+        Assert.DoesNotContain(Lines(host), l => l.text!.Contains('…'));
     }
 }

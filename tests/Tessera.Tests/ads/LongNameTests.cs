@@ -1,4 +1,5 @@
 using Tessera.Ads;
+using Tessera.Tests.UI;
 
 namespace Tessera.Tests.Ads;
 
@@ -50,18 +51,8 @@ public class LongNameTests
     /// <summary>The lines drawn for <paramref name="text"/> fit its box and read as the start of <paramref name="whole"/>.</summary>
     private static void AssertShownInside(HeadlessHost host, Text text, string whole)
     {
-        // Draw commands carry their node's name, which other labels share ("Title", "Caption").
-        string name = text.node.name;
-        text.node.name = "Text under test";
-        host.Step();
-        var lines = host.DrawList.Commands.ToArray()
-            .Where(c => c.kind == DrawKind.Text && c.origin == text.node.name).Select(c => c.text!).ToList();
-        text.node.name = name;
-        Assert.NotEmpty(lines);
-        var box = text.node.RectTransform!.Size;
-        foreach (var line in lines)
-            Assert.True(App.Fonts.MeasureWidth(line, text.fontSize, text.fontStyle) <= box.X + 0.5f, $"\"{line}\" is wider than its box ({box.X})");
-        Assert.True(lines.Count * text.fontSize * text.lineSpacing <= box.Y + 0.5f, $"{lines.Count} lines of {text.fontSize} do not fit a box {box.Y} high");
+        var lines = DrawnText.Lines(host, text);
+        DrawnText.AssertInsideItsBox(text, lines);
         string shown = string.Join(" ", lines), written = whole.Replace('\n', ' ');
         if (shown != written)
         {
@@ -69,6 +60,4 @@ public class LongNameTests
             Assert.StartsWith(shown[..^1].TrimEnd(), written);
         }
     }
-
-
 }

@@ -25,10 +25,10 @@ public sealed class Text : Behaviour, IWidgetDrawable, IWidgetRaycastTarget
     public bool wrap;
 
     /// <summary>
-    /// Ends what does not fit the rectangle with "…": a line wider than it, and the last line that fits its
-    /// height when more follow. For names that come from outside and may be of any length.
+    /// Cuts what does not fit the rectangle, marked "…": a line wider than it, and the lines past its height.
+    /// For names and paths that come from outside and may be of any length.
     /// </summary>
-    public bool ellipsis;
+    public TextCut cut;
 
     public bool raycastTarget;
 
@@ -57,8 +57,9 @@ public sealed class Text : Behaviour, IWidgetDrawable, IWidgetRaycastTarget
     {
         var rt = node.RectTransform;
         float width = rt?.Size.X ?? 0;
-        int maxLines = ellipsis && rt is not null ? Math.Max(1, (int)MathF.Floor(rt.Size.Y / LineHeight + 0.001f)) : 0;
-        layout.Ensure(text ?? "", fontSize, fontStyle, wrap ? width : 0, App.Fonts, ellipsis ? width : 0, maxLines);
+        bool cuts = cut != TextCut.None;
+        int maxLines = cuts && rt is not null ? Math.Max(1, (int)MathF.Floor(rt.Size.Y / LineHeight + 0.001f)) : 0;
+        layout.Ensure(text ?? "", fontSize, fontStyle, wrap ? width : 0, App.Fonts, cuts ? width : 0, maxLines, cut == TextCut.Start);
         return layout;
     }
 

@@ -15,6 +15,7 @@ internal sealed class TextLines
     private float maxWidth = float.NaN;
     private float cutWidth = float.NaN;
     private int maxLines;
+    private bool cutStart;
     private IFontMetrics? fonts;
 
     /// <summary>What ends a cut line.</summary>
@@ -38,16 +39,19 @@ internal sealed class TextLines
 
     /// <summary>
     /// Lays the text out; <paramref name="wrapWidth"/> of zero or less keeps lines whole. With a
-    /// <paramref name="cut"/> width, a wider line ends in "…" within it; with <paramref name="lineLimit"/>
-    /// lines or more, the lines after the limit go and the last one kept ends in "…".
+    /// <paramref name="cut"/> width, a wider line loses its end (or, <paramref name="fromStart"/>, its start)
+    /// to "…" within it; past <paramref name="lineLimit"/> lines, the lines after the limit (or before the
+    /// last ones) go and the line beside the gap is marked.
     /// </summary>
-    public void Ensure(string value, float size, FontStyle fontStyle, float wrapWidth, IFontMetrics metrics, float cut = 0, int lineLimit = 0)
+    public void Ensure(string value, float size, FontStyle fontStyle, float wrapWidth, IFontMetrics metrics, float cut = 0, int lineLimit = 0, bool fromStart = false)
     {
         if (wrapWidth <= 0) wrapWidth = 0;
         if (cut <= 0) cut = 0;
         if (cut == 0 || lineLimit < 0) lineLimit = 0;
-        if (value == text && size == fontSize && fontStyle == style && wrapWidth == maxWidth && cut == cutWidth && lineLimit == maxLines && metrics == fonts) return;
-        text = value; fontSize = size; style = fontStyle; maxWidth = wrapWidth; cutWidth = cut; maxLines = lineLimit; fonts = metrics;
+        if (cut == 0) fromStart = false;
+        if (value == text && size == fontSize && fontStyle == style && wrapWidth == maxWidth && cut == cutWidth && lineLimit == maxLines
+            && fromStart == cutStart && metrics == fonts) return;
+        text = value; fontSize = size; style = fontStyle; maxWidth = wrapWidth; cutWidth = cut; maxLines = lineLimit; cutStart = fromStart; fonts = metrics;
         lines.Clear();
         widths.Clear();
         if (value.Length == 0) return;
@@ -60,28 +64,41 @@ internal sealed class TextLines
         bool more = maxLines > 0 && lines.Count > maxLines;
         if (more)
         {
-            lines.RemoveRange(maxLines, lines.Count - maxLines);
-            widths.RemoveRange(maxLines, widths.Count - maxLines);
+            int from = cutStart ? 0 : maxLines, count = lines.Count - maxLines;
+            lines.RemoveRange(from, count);
+            widths.RemoveRange(from, count);
         }
+        int beside = cutStart ? 0 : lines.Count - 1;
         for (int i = 0; i < lines.Count; i++)
         {
-            bool followed = more && i == lines.Count - 1;
-            if (widths[i] <= cutWidth && !followed) continue;
-            lines[i] = Shortened(lines[i], followed);
+            bool gap = more && i == beside;
+            if (widths[i] <= cutWidth && !gap) continue;
+            lines[i] = cutStart ? WithoutStart(lines[i], gap) : WithoutEnd(lines[i], gap);
             widths[i] = Measure(lines[i]);
         }
     }
 
     /// <summary>The longest start of <paramref name="line"/> that fits the cut width with "…" after it.</summary>
-    private string Shortened(string line, bool followed)
+    private string WithoutEnd(string line, bool whole)
     {
-        int n = line.Length;
-        if (!followed) n--; // a line that is too wide loses at least one character
-        for (; n > 0; n--)
+        // A line that is too wide loses one character at least.
+        for (int n = whole ? line.Length : line.Length - 1; n > 0; n--)
         {
             if (n < line.Length && char.IsLowSurrogate(line[n])) continue; // never half a character
             string start = line[..n].TrimEnd();
             if (start.Length > 0 && Measure(start + Ellipsis) <= cutWidth) return start + Ellipsis;
+        }
+        return Ellipsis;
+    }
+
+    /// <summary>The longest end of <paramref name="line"/> that fits the cut width with "…" before it.</summary>
+    private string WithoutStart(string line, bool whole)
+    {
+        for (int n = whole ? 0 : 1; n < line.Length; n++)
+        {
+            if (char.IsLowSurrogate(line[n])) continue;
+            string end = line[n..].TrimStart();
+            if (end.Length > 0 && Measure(Ellipsis + end) <= cutWidth) return Ellipsis + end;
         }
         return Ellipsis;
     }
