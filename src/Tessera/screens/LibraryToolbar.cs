@@ -79,6 +79,8 @@ public static class LibraryToolbar
             t.fontSize = Theme.smallSize + 2;
             t.color = Theme.ink;
             t.alignment = TextAnchor.MiddleLeft;
+            // A search longer than the field keeps its end, where the caret is, in view.
+            t.cut = TextCut.Start;
         });
         var placeholder = Widgets.CreateStretched(rect.node, "Placeholder", 100, 0, 30, 0).node.AddBehaviour<Text>(t =>
         {

@@ -1,4 +1,5 @@
 using Tessera.Tests.Home;
+using Tessera.Tests.UI;
 
 namespace Tessera.Tests.Library;
 
@@ -290,5 +291,28 @@ public class LibraryScreenTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)] // the wide field holds it all
+    public void A_search_longer_than_the_field_keeps_its_end_and_the_caret_in_view(int width, int height, bool cut)
+    {
+        using var rig = new GameRig(width: width, height: height);
+        const string typed = "mushroom cupcake strawberry watermelon";
+        rig.Host.Type(typed);
+        rig.Host.Step();
+        var field = rig.Controller.librarySearch!;
+        Assert.Equal(typed, field.Value);
+        var lines = DrawnText.Lines(rig.Host, field.text);
+        DrawnText.AssertInsideItsBox(field.text, lines);
+        string shown = Assert.Single(lines);
+        if (!cut)
+        {
+            Assert.Equal(typed + "|", shown);
+            return;
+        }
+        Assert.StartsWith("…", shown);
+        Assert.EndsWith(shown[1..], typed + "|");
     }
 }
