@@ -100,13 +100,7 @@ public static partial class AdLayout
         caption.fontStyle = FontStyle.Bold;
         // Pictures' names run to fifty letters and more: the strip ends them with "…".
         caption.cut = TextCut.End;
-        // In the slim bar the line wraps beside the picture, and the whole strip is the button.
         poses.Add(textArea, RectPose.Stretched(136, 0, 84, 0));
-        poses.OnChange(wide =>
-        {
-            caption.fontSize = wide ? Theme.smallSize - 2 : Theme.bodySize - 2;
-            caption.wrap = wide;
-        });
 
         var right = new Vector2(1, 0.5f);
         var chip = Widgets.CreateRect(strip.node, "Paint", right, right, right, new Vector2(150, 72), new Vector2(-84, 0));
@@ -122,7 +116,13 @@ public static partial class AdLayout
             v.thumbnail = thumbnail;
             v.caption = caption;
         });
-        poses.OnChange(wide => view.Stacked = wide);
+        // In the slim bar the name goes under the tagline and wraps beside the picture, and the whole strip is the button.
+        poses.OnChange(wide =>
+        {
+            caption.fontSize = wide ? Theme.smallSize - 2 : Theme.bodySize - 2;
+            caption.wrap = wide;
+            view.Stacked = wide;
+        });
         strip.node.AddBehaviour<Button>(b => b.targetGraphic = face).onClick.AddListener(view.OnClick);
         strip.node.SetActive(false);
         return view;

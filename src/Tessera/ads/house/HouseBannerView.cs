@@ -16,7 +16,6 @@ public sealed class HouseBannerView : Behaviour
     private Action? onClick;
     private double shownAt = double.NegativeInfinity;
     private FeaturedPicture? picture;
-    private bool stacked;
 
     public bool IsShowing => node.ActiveSelf;
 
@@ -30,10 +29,10 @@ public sealed class HouseBannerView : Behaviour
     /// </summary>
     public bool Stacked
     {
-        get => stacked;
+        get;
         set
         {
-            stacked = value;
+            field = value;
             ShowCaption();
         }
     }
@@ -52,7 +51,7 @@ public sealed class HouseBannerView : Behaviour
 
     private void ShowCaption()
     {
-        if (picture is not null) caption.text = picture.tagline + (stacked ? ":\n" : ": ") + picture.title;
+        if (picture is not null) caption.text = picture.tagline + (Stacked ? ":\n" : ": ") + picture.title;
     }
 
     /// <summary>Bound to the strip's button.</summary>
